@@ -1,0 +1,135 @@
+using System.Collections;
+using System.Numerics;
+
+namespace Velmorra.Engine;
+
+/// <summary>
+/// Behaviour attached to an object. The runtime calls these moments, in this order within a frame:
+/// <list type="number">
+/// <item><see cref="Awake"/> once, when the component comes into being (for a scene: after the whole scene is built;
+/// for an inactive object: when it is first activated);</item>
+/// <item><see cref="Start"/> once, before the component's first per-frame or physics call;</item>
+/// <item><see cref="FixedUpdate"/> at each fixed physics step, then the physics step itself with its trigger and
+/// collision notifications — as many steps as the elapsed game time needs;</item>
+/// <item><see cref="Update"/> each frame, after that frame's physics steps; timed sequences resume after it;</item>
+/// <item><see cref="LateUpdate"/> after every component's per-frame call;</item>
+/// <item><see cref="OnDestroy"/> when destroyed (at the end of the step in which it was asked for).</item>
+/// </list>
+/// Disabled components, and components of inactive objects, receive none of the per-frame moments.
+/// </summary>
+public abstract class Component
+{
+    bool _enabled = true;
+    bool _enableNotified;
+    GameObject? _gameObject;
+
+    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("Component is not attached.");
+    public Transform Transform => GameObject.Transform;
+    public bool IsAttached => _gameObject is not null;
+    public Runtime Runtime => GameObject.Runtime;
+
+    /// <summary>Shortcuts to the runtime's services, for the game's components.</summary>
+    public GameTime Time => Runtime.Time;
+    public GameRandom Random => Runtime.Random;
+    public EngineLog Log => Runtime.Log;
+
+    public string Name => GameObject.Name;
+    public string Tag => GameObject.Tag;
+    public bool CompareTag(string tag) => GameObject.Tag == tag;
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            OnActivationChanged();
+        }
+    }
+
+    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && _gameObject is { ActiveInHierarchy: true };
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>Timed sequences and timers run while the object is active, even when the component is disabled.</summary>
+    internal bool OwnerActive => !IsDestroyed && _gameObject is { ActiveInHierarchy: true };
+    internal bool Awoken { get; set; }
+    internal bool Started { get; set; }
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void OnDestroy() { }
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+    public IEnumerable<T> GetComponents<T>() where T : class => GameObject.GetComponents<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        GameObject.GetComponentInChildren<T>(includeInactive);
+    public IEnumerable<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class =>
+        GameObject.GetComponentsInChildren<T>(includeInactive);
+    public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
+
+    /// <summary>Starts a timed sequence owned by this component; it ends when the component is destroyed.</summary>
+    public Sequence StartSequence(IEnumerator routine) => Runtime.Sequences.Start(this, routine);
+
+    public void StopSequence(Sequence sequence) => sequence.Stop();
+
+    public void StopAllSequences() => Runtime.Sequences.StopAll(this);
+
+    /// <summary>Calls <paramref name="action"/> once after <paramref name="delay"/> seconds of game time.</summary>
+    public void Invoke(Action action, float delay) => Runtime.Timers.Add(this, action, delay, period: null);
+
+    /// <summary>Calls <paramref name="action"/> after <paramref name="firstDelay"/>, then every
+    /// <paramref name="period"/> seconds, until cancelled or the component is destroyed.</summary>
+    public void InvokeRepeating(Action action, float firstDelay, float period) =>
+        Runtime.Timers.Add(this, action, firstDelay, period);
+
+    /// <summary>Cancels every pending call of <see cref="Invoke"/> and <see cref="InvokeRepeating"/>.</summary>
+    public void CancelInvoke() => Runtime.Timers.CancelAll(this);
+
+    public GameObject Instantiate(GameObject template) =>
+        Runtime.Instantiate(template, template.Transform.Position, template.Transform.Rotation);
+
+    public GameObject Instantiate(GameObject template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Runtime.Instantiate(template, position, rotation, parent);
+
+    public void Destroy(GameObject target, float delay = 0f) => Runtime.Destroy(target, delay);
+
+    public void Destroy(Component target) => Runtime.Destroy(target);
+
+    internal void Attach(GameObject owner) => _gameObject = owner;
+
+    internal void Detach() => _gameObject = null;
+
+    /// <summary>Runs the creation moment if it is due, then enable or disable notifications to match.</summary>
+    internal void OnActivationChanged()
+    {
+        if (_gameObject is null || IsDestroyed || !Runtime.CanAwake(this)) return;
+        if (!Awoken)
+        {
+            if (!GameObject.ActiveInHierarchy) return;
+            Awoken = true;
+            Awake();
+            if (IsDestroyed) return;
+        }
+        bool shouldBeEnabled = IsActiveAndEnabled;
+        if (shouldBeEnabled == _enableNotified) return;
+        _enableNotified = shouldBeEnabled;
+        if (shouldBeEnabled) OnEnable();
+        else OnDisable();
+    }
+
+    internal void NotifyDestroyed()
+    {
+        if (_enableNotified)
+        {
+            _enableNotified = false;
+            OnDisable();
+        }
+        if (Awoken) OnDestroy();
+    }
+}

@@ -1,0 +1,329 @@
+using System.Numerics;
+using Velmorra.Engine.Scenes;
+using Velmorra.Engine.Storage;
+
+namespace Velmorra.Engine;
+
+/// <summary>
+/// One running game world: its objects, clocks, random numbers, log, preferences store, scenes and systems, and
+/// the frame loop that drives them. Nothing here is process-wide, so tests can run many runtimes side by side.
+/// </summary>
+public sealed class Runtime
+{
+    readonly List<GameObject> _objects = new();
+    readonly List<Component> _components = new();
+    readonly List<Component> _awaitingStart = new();
+    readonly List<Component> _builtWhileLoading = new();
+    readonly List<GameObject> _destroyQueue = new();
+    readonly List<Component> _componentDestroyQueue = new();
+    readonly List<(GameObject Target, float Due)> _delayedDestroys = new();
+    readonly List<EngineSystem> _systems = new();
+    float _fixedAccumulator;
+    int _buildDepth;
+
+    public Runtime(IPreferences? preferences = null, int seed = 0)
+    {
+        Time = new GameTime();
+        Random = new GameRandom(seed);
+        Log = new EngineLog();
+        Prefs = preferences ?? new MemoryPreferences();
+        Sequences = new SequenceRunner(Time);
+        Timers = new TimerRunner(Time);
+        Scenes = new SceneManager(this);
+    }
+
+    public GameTime Time { get; }
+    public GameRandom Random { get; }
+    public EngineLog Log { get; }
+    public IPreferences Prefs { get; }
+    public SceneManager Scenes { get; }
+    public SequenceRunner Sequences { get; }
+    public TimerRunner Timers { get; }
+
+    /// <summary>Physics steps run per frame at most; game time beyond that is dropped.</summary>
+    public int MaxFixedStepsPerFrame { get; set; } = 17;
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the program to end after this frame.</summary>
+    public void Quit() => QuitRequested = true;
+
+    public IReadOnlyList<GameObject> Objects => _objects;
+    public IReadOnlyList<EngineSystem> Systems => _systems;
+
+    // ---- Objects -------------------------------------------------------------------------------------------
+
+    public GameObject CreateObject(string name, Transform? parent = null)
+    {
+        var obj = NewDetachedObject(name);
+        if (parent is not null) obj.Transform.SetParent(parent, keepWorldPlacement: false);
+        return obj;
+    }
+
+    internal GameObject NewDetachedObject(string name)
+    {
+        var obj = new GameObject(this, name);
+        _objects.Add(obj);
+        return obj;
+    }
+
+    /// <summary>The first active object with this name, or null.</summary>
+    public GameObject? Find(string name)
+    {
+        foreach (var o in _objects)
+            if (o.Name == name && o.ActiveInHierarchy) return o;
+        return null;
+    }
+
+    /// <summary>The first active object with this tag, or null.</summary>
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var o in _objects)
+            if (o.Tag == tag && o.ActiveInHierarchy) return o;
+        return null;
+    }
+
+    public IEnumerable<GameObject> FindAllWithTag(string tag) =>
+        _objects.Where(o => o.Tag == tag && o.ActiveInHierarchy).ToArray();
+
+    /// <summary>First live component of this kind on an active object, or null.</summary>
+    public T? FindComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && !c.IsDestroyed && c.GameObject.ActiveInHierarchy) return t;
+        return null;
+    }
+
+    public IEnumerable<T> FindComponents<T>(bool includeInactive = false) where T : class =>
+        _components.Where(c => !c.IsDestroyed && (includeInactive || c.GameObject.ActiveInHierarchy)).OfType<T>()
+            .ToArray();
+
+    /// <summary>Clones a template with its components and children at a placement; the clone's creation moments
+    /// run at once.</summary>
+    public GameObject Instantiate(GameObject template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        var created = new List<Component>();
+        var clone = ObjectCloner.Clone(this, template, created);
+        if (parent is not null) clone.Transform.SetParent(parent, keepWorldPlacement: false);
+        clone.Transform.Position = position;
+        clone.Transform.Rotation = rotation;
+        foreach (var c in created) Register(c);
+        return clone;
+    }
+
+    /// <summary>Destroys an object and its children: at once it stops being found and updated; its destroy moments
+    /// run at the end of the current step. With a delay, after that many seconds of game time.</summary>
+    public void Destroy(GameObject target, float delay = 0f)
+    {
+        if (target.IsDestroyed) return;
+        if (delay > 0f)
+        {
+            _delayedDestroys.Add((target, Time.Time + delay));
+            return;
+        }
+        foreach (var t in target.Transform.SelfAndDescendants()) t.GameObject.IsDestroyed = true;
+        _destroyQueue.Add(target);
+    }
+
+    public void Destroy(Component target)
+    {
+        if (target.IsDestroyed) return;
+        target.IsDestroyed = true;
+        _componentDestroyQueue.Add(target);
+    }
+
+    /// <summary>Keeps an object (a root) when the scene is replaced.</summary>
+    public void KeepAcrossScenes(GameObject obj)
+    {
+        var root = obj.Transform.Root.GameObject;
+        foreach (var t in root.Transform.SelfAndDescendants()) t.GameObject.SurvivesSceneLoad = true;
+    }
+
+    // ---- Systems -------------------------------------------------------------------------------------------
+
+    /// <summary>The runtime's system of this kind, made on first request.</summary>
+    public T GetSystem<T>() where T : EngineSystem, new()
+    {
+        foreach (var s in _systems)
+            if (s is T found) return found;
+        var system = new T { Runtime = this };
+        int index = _systems.FindIndex(s => s.Order > system.Order);
+        _systems.Insert(index < 0 ? _systems.Count : index, system);
+        system.Initialize();
+        return system;
+    }
+
+    public T? TryGetSystem<T>() where T : EngineSystem
+    {
+        foreach (var s in _systems)
+            if (s is T found) return found;
+        return null;
+    }
+
+    // ---- The frame --------------------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Runs one frame. Game time advances by the real time elapsed (capped by <see cref="GameTime.MaxDeltaTime"/>
+    /// and scaled); physics runs in fixed steps of <see cref="GameTime.FixedDeltaTime"/>, as many as the accumulated
+    /// game time allows (at most <see cref="MaxFixedStepsPerFrame"/>), before the per-frame calls. Rendering is the
+    /// program's business and happens after this returns, so physics is never stepped while drawing.
+    /// </summary>
+    public void Frame(float realDeltaSeconds)
+    {
+        Time.BeginFrame(realDeltaSeconds);
+        Scenes.CompletePendingLoad();
+        foreach (var s in _systems) s.FrameStart();
+        RunPendingStarts();
+
+        RunFixedSteps();
+
+        foreach (var s in _systems) s.BeforeUpdate();
+        RunPendingStarts();
+        ForEachStarted(c => c.Update());
+        Timers.RunDue();
+        Sequences.ResumeAll();
+        foreach (var s in _systems) s.AfterUpdate();
+        ForEachStarted(c => c.LateUpdate());
+        foreach (var s in _systems) s.AfterLateUpdate();
+
+        QueueDueDelayedDestroys();
+        FlushDestroyed();
+        Prefs.CommitFrame();
+        Time.EndFrame();
+    }
+
+    void RunFixedSteps()
+    {
+        _fixedAccumulator += Time.FrameDeltaTime;
+        int steps = 0;
+        float dt = Time.FixedDeltaTime;
+        while (_fixedAccumulator >= dt - 1e-6f && steps < MaxFixedStepsPerFrame)
+        {
+            _fixedAccumulator -= dt;
+            steps++;
+            Time.InFixedStep = true;
+            Time.AdvanceFixed();
+            ForEachStarted(c => c.FixedUpdate());
+            foreach (var s in _systems) s.FixedStep(dt);
+            Time.InFixedStep = false;
+            FlushDestroyed();
+            RunPendingStarts();
+        }
+        if (steps == MaxFixedStepsPerFrame) _fixedAccumulator = MathF.Min(_fixedAccumulator, dt);
+    }
+
+    /// <summary>Runs the given moment on every started, enabled component of an active object that existed when
+    /// the pass began; components made during the pass join the next one.</summary>
+    void ForEachStarted(Action<Component> moment)
+    {
+        int count = _components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _components[i];
+            if (c.Started && c.IsActiveAndEnabled) moment(c);
+        }
+    }
+
+    void RunPendingStarts()
+    {
+        if (_awaitingStart.Count == 0) return;
+        // Start may create more components; those wait for the next pass.
+        var batch = _awaitingStart.ToArray();
+        _awaitingStart.Clear();
+        foreach (var c in batch)
+        {
+            if (c.IsDestroyed) continue;
+            if (!c.IsActiveAndEnabled || !c.Awoken)
+            {
+                _awaitingStart.Add(c);
+                continue;
+            }
+            c.Started = true;
+            c.Start();
+        }
+    }
+
+    // ---- Registration and destruction --------------------------------------------------------------------------
+
+    internal bool CanAwake(Component component) => _buildDepth == 0;
+
+    internal void Register(Component component)
+    {
+        _components.Add(component);
+        _awaitingStart.Add(component);
+        if (_buildDepth > 0) _builtWhileLoading.Add(component);
+        else component.OnActivationChanged();
+    }
+
+    /// <summary>Scene building: creation moments wait until the whole scene is in place.</summary>
+    internal void BeginBuild() => _buildDepth++;
+
+    internal void EndBuild()
+    {
+        if (--_buildDepth > 0) return;
+        var built = _builtWhileLoading.ToArray();
+        _builtWhileLoading.Clear();
+        foreach (var c in built) c.OnActivationChanged();
+    }
+
+    void QueueDueDelayedDestroys()
+    {
+        if (_delayedDestroys.Count == 0) return;
+        for (int i = _delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            var (target, due) = _delayedDestroys[i];
+            if (Time.Time < due && !target.IsDestroyed) continue;
+            _delayedDestroys.RemoveAt(i);
+            Destroy(target);
+        }
+    }
+
+    internal void FlushDestroyed()
+    {
+        while (_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0)
+        {
+            var components = _componentDestroyQueue.ToArray();
+            _componentDestroyQueue.Clear();
+            foreach (var c in components)
+            {
+                if (c.GameObject is { } owner) owner.RemoveComponent(c);
+                Retire(c);
+            }
+
+            var objects = _destroyQueue.ToArray();
+            _destroyQueue.Clear();
+            foreach (var root in objects)
+            {
+                var tree = root.Transform.SelfAndDescendants().Reverse().ToArray();
+                foreach (var t in tree)
+                foreach (var c in t.GameObject.Components.ToArray())
+                {
+                    c.IsDestroyed = true;
+                    Retire(c);
+                }
+                root.Transform.SetParent(null);
+                foreach (var t in tree) _objects.Remove(t.GameObject);
+            }
+        }
+        _components.RemoveAll(c => c.IsDestroyed);
+    }
+
+    void Retire(Component c)
+    {
+        c.IsDestroyed = true;
+        c.NotifyDestroyed();
+        foreach (var s in _systems) s.ComponentDestroyed(c);
+    }
+
+    /// <summary>Removes every object that does not survive scene loads, at once.</summary>
+    internal void ClearScene()
+    {
+        foreach (var s in _systems) s.SceneUnloading();
+        foreach (var o in _objects.ToArray())
+            if (!o.SurvivesSceneLoad && o.Transform.Parent is null)
+                Destroy(o);
+        FlushDestroyed();
+        _delayedDestroys.RemoveAll(d => d.Target.IsDestroyed);
+        _awaitingStart.RemoveAll(c => c.IsDestroyed);
+    }
+}

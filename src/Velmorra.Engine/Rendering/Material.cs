@@ -1,0 +1,26 @@
+namespace Velmorra.Engine.Rendering;
+
+/// <summary>How a surface is shaded: a base colour (multiplied with vertex colours), how glossy it is, light it
+/// gives off itself, and whether it is lit at all. Materials are shared between renderers and may be changed at
+/// run time (a character's colour scheme, a translucent button).</summary>
+public sealed class Material
+{
+    public Material(string name, Color color)
+    {
+        Name = name;
+        Color = color;
+    }
+
+    public string Name { get; }
+    public Color Color { get; set; }
+
+    /// <summary>0 matte .. 1 mirror-like highlights.</summary>
+    public float Smoothness { get; set; } = 0.2f;
+
+    public Color Emission { get; set; } = Color.Black;
+
+    /// <summary>Drawn at its colour, ignoring light and fog (sky objects, effects).</summary>
+    public bool Unlit { get; set; }
+
+    public override string ToString() => Name;
+}

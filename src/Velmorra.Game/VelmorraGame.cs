@@ -1,0 +1,15 @@
+using Velmorra.Engine;
+using Velmorra.Game.Scenes;
+
+namespace Velmorra.Game;
+
+/// <summary>The game as the program sees it: its scenes and the one it opens with.</summary>
+public static class VelmorraGame
+{
+    public const string FirstScene = "Demo";
+
+    public static void RegisterScenes(Runtime runtime)
+    {
+        runtime.Scenes.Register(DemoScene.Name, DemoScene.Build);
+    }
+}
