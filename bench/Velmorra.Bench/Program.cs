@@ -1,2 +1,52 @@
-// Benchmarks are added per subsystem; each prints its median figures.
-Console.WriteLine("velmorra benchmarks: none registered yet");
+using System.Diagnostics;
+using System.Reflection;
+
+namespace Velmorra.Bench;
+
+/// <summary>A measurement: runs its workload and reports figures through the report.</summary>
+public interface IBenchmark
+{
+    string Name { get; }
+    void Run(BenchReport report);
+}
+
+/// <summary>Collects and prints a benchmark's figures.</summary>
+public sealed class BenchReport(string benchmark)
+{
+    public void Figure(string what, double value, string unit) =>
+        Console.WriteLine($"{benchmark,-24} {what,-40} {value,12:0.000} {unit}");
+
+    /// <summary>Times <paramref name="work"/> <paramref name="runs"/> times after warm-up and reports the median
+    /// and 95th percentile in milliseconds.</summary>
+    public void Median(string what, int runs, Action work, int warmup = 20)
+    {
+        for (int i = 0; i < warmup; i++) work();
+        var samples = new double[runs];
+        for (int i = 0; i < runs; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            work();
+            samples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        Array.Sort(samples);
+        Figure(what + " (median)", samples[runs / 2], "ms");
+        Figure(what + " (p95)", samples[(int)(runs * 0.95)], "ms");
+    }
+}
+
+public static class Program
+{
+    /// <summary>Runs every benchmark, or those whose name contains one of the arguments.</summary>
+    public static int Main(string[] args)
+    {
+        var benchmarks = Assembly.GetExecutingAssembly().GetTypes()
+            .Where(t => typeof(IBenchmark).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
+            .Select(t => (IBenchmark)Activator.CreateInstance(t)!)
+            .Where(b => args.Length == 0 || args.Any(a => b.Name.Contains(a, StringComparison.OrdinalIgnoreCase)))
+            .OrderBy(b => b.Name)
+            .ToList();
+        if (benchmarks.Count == 0) Console.WriteLine("No benchmark matches.");
+        foreach (var b in benchmarks) b.Run(new BenchReport(b.Name));
+        return 0;
+    }
+}
