@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Velmorra.Engine.Physics;
 
 namespace Velmorra.Engine;
 
@@ -64,6 +65,16 @@ public abstract class Component
     protected internal virtual void Update() { }
     protected internal virtual void LateUpdate() { }
     protected internal virtual void OnDestroy() { }
+
+    /// <summary>Physics notifications, delivered during the physics step after the fixed calls.</summary>
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+    protected internal virtual void OnTriggerStay(Collider other) { }
+    protected internal virtual void OnTriggerExit(Collider other) { }
+    protected internal virtual void OnCollisionEnter(Collision collision) { }
+    protected internal virtual void OnCollisionExit(Collision collision) { }
+
+    /// <summary>Once per frame on an animated object that takes the animation's root motion itself.</summary>
+    protected internal virtual void OnAnimatorMove() { }
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
     public IEnumerable<T> GetComponents<T>() where T : class => GameObject.GetComponents<T>();
