@@ -1,0 +1,175 @@
+using System.Numerics;
+using Velmorra.Engine.Mathematics;
+using Velmorra.Engine.Rendering;
+
+namespace Velmorra.Game.Scenes.World;
+
+/// <summary>
+/// The ground of one island as a height function: an irregular shore around a centre, a land plateau, hills, and
+/// flattened places where buildings and squares stand. The mesh is that function sampled on a grid and painted
+/// by height and slope (seabed, wet sand, beach, grass, rock), with paths painted on top.
+/// </summary>
+public sealed class IslandTerrain
+{
+    readonly List<(Vector2 Centre, float Radius, float Height)> _hills = new();
+    readonly List<(Vector2 Centre, float Radius, float Height)> _flats = new();
+    readonly List<(Vector2 From, Vector2 To, float Width, Color Color)> _paths = new();
+    readonly float[] _shoreWobble;
+
+    public IslandTerrain(Vector2 centre, float radius, float landHeight, int seed)
+    {
+        Centre = centre;
+        Radius = radius;
+        LandHeight = landHeight;
+        var random = new Random(seed);
+        _shoreWobble = Enumerable.Range(0, 6).Select(_ => (float)random.NextDouble()).ToArray();
+    }
+
+    public Vector2 Centre { get; }
+    public float Radius { get; }
+    public float LandHeight { get; }
+
+    /// <summary>Width of the slope from the shore line down to the seabed.</summary>
+    public float BeachWidth { get; init; } = 28f;
+
+    public float SeabedDepth { get; init; } = -9f;
+    public Color GroundColor { get; init; } = Palette.Grass;
+    public Color ShoreColor { get; init; } = Palette.Sand;
+
+    /// <summary>Extent of the sampled square around the centre.</summary>
+    public float Extent => Radius + BeachWidth + 12f;
+
+    public IslandTerrain Hill(Vector2 centre, float radius, float height)
+    {
+        _hills.Add((centre, radius, height));
+        return this;
+    }
+
+    /// <summary>Levels the ground to <paramref name="height"/> within the radius, blending out beyond it.</summary>
+    public IslandTerrain Flatten(Vector2 centre, float radius, float height)
+    {
+        _flats.Add((centre, radius, height));
+        return this;
+    }
+
+    public IslandTerrain Path(Vector2 from, Vector2 to, float width, Color color)
+    {
+        _paths.Add((from, to, width, color));
+        return this;
+    }
+
+    /// <summary>Shore distance from the centre in the direction of (x, z): the radius, wobbled.</summary>
+    float ShoreRadius(float x, float z)
+    {
+        float angle = MathF.Atan2(z - Centre.Y, x - Centre.X);
+        var w = _shoreWobble;
+        return Radius * (1f + 0.12f * MathF.Sin(2f * angle + w[0] * 6.28f) + 0.07f * MathF.Sin(3f * angle + w[1] * 6.28f)
+                         + 0.04f * MathF.Sin(5f * angle + w[2] * 6.28f));
+    }
+
+    public float HeightAt(float x, float z)
+    {
+        var p = new Vector2(x, z);
+        float distance = Vector2.Distance(p, Centre);
+        float shore = ShoreRadius(x, z);
+        float inland = shore - distance; // > 0 on land
+        float height;
+        if (inland >= 0f)
+        {
+            // From the shore (height 0) up to the plateau over the first 18 units.
+            height = LandHeight * Maths.SmoothStep(0f, 1f, inland / 18f) + 0.4f * Gentle(x, z);
+        }
+        else
+        {
+            height = SeabedDepth * Maths.SmoothStep(0f, 1f, -inland / BeachWidth);
+        }
+        foreach (var (centre, radius, h) in _hills)
+        {
+            float d = Vector2.Distance(p, centre) / radius;
+            if (d < 1.6f) height += h * MathF.Exp(-d * d * 2.2f);
+        }
+        foreach (var (centre, radius, h) in _flats)
+        {
+            float d = Vector2.Distance(p, centre);
+            float blend = 1f - Maths.SmoothStep(0f, 1f, (d - radius) / (radius * 0.6f + 4f));
+            height = height + (h - height) * blend;
+        }
+        return height;
+    }
+
+    float Gentle(float x, float z) => MathF.Sin(x * 0.05f + _shoreWobble[3] * 6f) * MathF.Cos(z * 0.043f + _shoreWobble[4] * 6f);
+
+    public Vector3 NormalAt(float x, float z, float step = 1f)
+    {
+        float dx = HeightAt(x + step, z) - HeightAt(x - step, z);
+        float dz = HeightAt(x, z + step) - HeightAt(x, z - step);
+        return Vector3.Normalize(new Vector3(-dx, 2f * step, -dz));
+    }
+
+    /// <summary>The point on the ground at (x, z).</summary>
+    public Vector3 Ground(float x, float z) => new(x, HeightAt(x, z), z);
+
+    public Vector3 Ground(Vector2 p) => Ground(p.X, p.Y);
+
+    Color ColorAt(float x, float z, float height, Vector3 normal)
+    {
+        Color color;
+        if (height < -1.2f) color = Color.Lerp(Palette.WetSand, Palette.Seabed, (-height - 1.2f) / 4f);
+        else if (height < 0.25f) color = Palette.WetSand;
+        else if (height < 1.3f) color = ShoreColor;
+        else color = Color.Lerp(ShoreColor, GroundColor, Maths.Clamp01((height - 1.3f) / 0.9f));
+
+        float steep = 1f - normal.Y;
+        if (height > 1f && steep > 0.18f) color = Color.Lerp(color, Palette.Rock, Maths.Clamp01((steep - 0.18f) * 5f));
+
+        foreach (var (from, to, width, pathColor) in _paths)
+        {
+            float d = DistanceToSegment(new Vector2(x, z), from, to);
+            if (d < width && height > 0.6f) color = Color.Lerp(pathColor, color, Maths.SmoothStep(0f, 1f, d / width));
+        }
+        // A little variation so wide fields do not look painted flat.
+        float speckle = 0.93f + 0.07f * MathF.Sin(x * 0.9f + MathF.Cos(z * 1.3f) * 2f);
+        return color * speckle;
+    }
+
+    static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        float t = Maths.Clamp01(Vector2.Dot(p - a, ab) / MathF.Max(ab.LengthSquared(), 1e-6f));
+        return Vector2.Distance(p, a + ab * t);
+    }
+
+    /// <summary>Samples the ground into a mesh in world coordinates, at most 65,535 vertices.</summary>
+    public Mesh BuildMesh(string name, float cellSize)
+    {
+        int cells = (int)MathF.Ceiling(2f * Extent / cellSize);
+        while ((cells + 1) * (cells + 1) > Mesh.MaxVertices) cells--;
+        float step = 2f * Extent / cells;
+        int side = cells + 1;
+        var vertices = new Vector3[side * side];
+        var normals = new Vector3[side * side];
+        var colors = new Color[side * side];
+        for (int i = 0; i < side; i++)
+        for (int j = 0; j < side; j++)
+        {
+            float x = Centre.X - Extent + j * step, z = Centre.Y - Extent + i * step;
+            float h = HeightAt(x, z);
+            int k = i * side + j;
+            vertices[k] = new Vector3(x, h, z);
+            normals[k] = NormalAt(x, z, step * 0.5f);
+            colors[k] = ColorAt(x, z, h, normals[k]);
+        }
+        var indices = new List<ushort>(cells * cells * 6);
+        for (int i = 0; i < cells; i++)
+        for (int j = 0; j < cells; j++)
+        {
+            int a = i * side + j, b = a + 1, c = a + side, d = c + 1;
+            // Skip cells deep under water far from the shore: nothing sees them through the sea.
+            if (vertices[a].Y < SeabedDepth + 0.5f && vertices[d].Y < SeabedDepth + 0.5f &&
+                vertices[b].Y < SeabedDepth + 0.5f && vertices[c].Y < SeabedDepth + 0.5f) continue;
+            // Up-facing triangles: (a, c, b) and (b, c, d) have normals along +Y.
+            indices.AddRange([(ushort)a, (ushort)c, (ushort)b, (ushort)b, (ushort)c, (ushort)d]);
+        }
+        return new Mesh(name, vertices, normals, indices.ToArray(), colors);
+    }
+}

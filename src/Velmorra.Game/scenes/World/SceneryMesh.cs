@@ -1,0 +1,76 @@
+using System.Numerics;
+using Velmorra.Engine;
+using Velmorra.Engine.Mathematics;
+using Velmorra.Engine.Rendering;
+using Velmorra.Engine.Scenes;
+
+namespace Velmorra.Game.Scenes.World;
+
+/// <summary>
+/// Collects the static geometry of one place, painted with vertex colours, and turns it into as few meshes as
+/// the vertex limit allows: the whole town draws in a handful of calls.
+/// </summary>
+public sealed class SceneryMesh
+{
+    readonly List<MeshBuilder> _chunks = [new()];
+
+    /// <summary>The material every piece of scenery shares: white, so the vertex colours show as they are.</summary>
+    public static Material SharedMaterial(Runtime runtime) => SceneryMaterials.For(runtime).Scenery;
+
+    public SceneryMesh Add(Mesh piece, Matrix4x4 placement, Color color)
+    {
+        if (_chunks[^1].VertexCount + piece.Vertices.Length > Mesh.MaxVertices) _chunks.Add(new MeshBuilder());
+        _chunks[^1].Add(piece, placement, color);
+        return this;
+    }
+
+    public SceneryMesh Add(Mesh piece, Vector3 position, Vector3 scale, Color color, float yaw = 0f) =>
+        Add(piece, Placement(position, Maths.Euler(0f, yaw, 0f), scale), color);
+
+    public SceneryMesh Add(Mesh piece, Vector3 position, Quaternion rotation, Vector3 scale, Color color) =>
+        Add(piece, Placement(position, rotation, scale), color);
+
+    /// <summary>A box of the given size whose centre is at <paramref name="centre"/>.</summary>
+    public SceneryMesh Box(Vector3 centre, Vector3 size, Color color, float yaw = 0f) =>
+        Add(Primitives.Cube, centre, size, color, yaw);
+
+    /// <summary>A box from a local frame: positions relative to <paramref name="frame"/>.</summary>
+    public SceneryMesh Box(Matrix4x4 frame, Vector3 localCentre, Vector3 size, Color color) =>
+        Add(Primitives.Cube, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(localCentre) * frame, color);
+
+    /// <summary>An upright cylinder standing on <paramref name="foot"/>.</summary>
+    public SceneryMesh Post(Vector3 foot, float radius, float height, Color color) =>
+        Add(Primitives.Cylinder, foot + new Vector3(0f, height / 2f, 0f), new Vector3(radius * 2f, height / 2f, radius * 2f), color);
+
+    public static Matrix4x4 Placement(Vector3 position, Quaternion rotation, Vector3 scale) =>
+        Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+
+    /// <summary>Creates the objects that draw this geometry, under <paramref name="parent"/>.</summary>
+    public IReadOnlyList<GameObject> Emit(SceneBuilder scene, string name, Transform? parent = null)
+    {
+        var made = new List<GameObject>();
+        var material = SharedMaterial(scene.Runtime);
+        for (int i = 0; i < _chunks.Count; i++)
+        {
+            if (_chunks[i].VertexCount == 0) continue;
+            var mesh = _chunks[i].Build(_chunks.Count == 1 ? name : $"{name}{i}");
+            var obj = scene.Object(mesh.Name, parent).With<MeshRenderer>(r =>
+            {
+                r.Mesh = mesh;
+                r.Material = material;
+            });
+            made.Add(obj);
+        }
+        return made;
+    }
+}
+
+/// <summary>Materials shared by the scenery of one runtime.</summary>
+public sealed class SceneryMaterials : EngineSystem
+{
+    public Material Scenery { get; } = new("Scenery", Color.White) { Smoothness = 0.1f };
+    public Material Terrain { get; } = new("Terrain", Color.White) { Smoothness = 0.02f };
+    public Material Glossy { get; } = new("GlossyScenery", Color.White) { Smoothness = 0.6f };
+
+    public static SceneryMaterials For(Runtime runtime) => runtime.GetSystem<SceneryMaterials>();
+}

@@ -1,0 +1,259 @@
+using System.Numerics;
+using Velmorra.Engine;
+using Velmorra.Engine.Mathematics;
+using Velmorra.Engine.Rendering;
+using Velmorra.Engine.Scenes;
+
+namespace Velmorra.Game.Scenes.World;
+
+/// <summary>What a ship model offers to the components that sail it: its deck, its sails (scaled in height to
+/// furl them: the pivot is at the top yard), its flag and helm, and where its cannons and ladders are (local to
+/// the ship object).</summary>
+public sealed record ShipParts(
+    Transform Deck,
+    Transform Sails,
+    Transform Flag,
+    Transform Helm,
+    float DeckHeight,
+    float Length,
+    float Beam,
+    IReadOnlyList<Vector3> CannonMounts,
+    IReadOnlyList<Vector3> LadderPoints);
+
+/// <summary>How one ship looks: size, rig and colours.</summary>
+public sealed record ShipDesign(
+    string Name,
+    float Length,
+    float Beam,
+    float Depth,
+    int Masts,
+    Color HullColor,
+    Color TrimColor,
+    Color SailColor,
+    int CannonsPerSide,
+    bool RaisedDecks = true);
+
+/// <summary>
+/// The ships of the game built from primitives: hull, deck, raised decks, rails, masts, yards, sails, flag, helm
+/// and cannons. The model hangs under a ship object made by the scene; its keel is at the object's origin, so a
+/// ship floating with its origin at −3 shows its deck a few units above the water.
+/// </summary>
+public static class ShipModels
+{
+    public static readonly ShipDesign PirateShip =
+        new("BarcoPirata", 22f, 6.4f, 4.2f, 2, Palette.Hull, Palette.HullStripe, Palette.Sail, 3);
+
+    public static readonly ShipDesign Galleon =
+        new("MegaGaleon", 32f, 8.6f, 5.2f, 3, Color.FromHex(0x5A1F1A), Palette.Gold, Color.FromHex(0xF4EEDC), 5);
+
+    public static readonly ShipDesign SmallBoat =
+        new("Barquita", 7f, 2.4f, 1.6f, 1, Palette.LightWood, Palette.Awning2, Palette.Sail, 0, RaisedDecks: false);
+
+    public static readonly ShipDesign Corsair =
+        new("Corsario", 20f, 6f, 4f, 2, Color.FromHex(0x2B2623), Color.FromHex(0x8C1C13), Palette.SailDark, 3);
+
+    public static ShipParts Build(SceneBuilder scene, Transform ship, ShipDesign design)
+    {
+        var hull = new SceneryMesh();
+        float deckY = design.Depth;
+        float L = design.Length, B = design.Beam;
+
+        hull.Add(Shapes.Hull, Matrix4x4.CreateScale(B, design.Depth, L) * Matrix4x4.CreateTranslation(0f, deckY, 0f), design.HullColor);
+        // A painted band just under the rail, and the waterline.
+        hull.Add(Shapes.Hull, Matrix4x4.CreateScale(B * 1.012f, design.Depth * 0.12f, L * 1.004f) *
+                              Matrix4x4.CreateTranslation(0f, deckY - design.Depth * 0.1f, 0f), design.TrimColor);
+        hull.Add(Shapes.Deck, Matrix4x4.CreateScale(B * 0.97f, 1f, L * 0.98f) * Matrix4x4.CreateTranslation(0f, deckY + 0.02f, 0f), Palette.LightWood);
+
+        Rails(hull, design, deckY);
+        if (design.RaisedDecks) RaisedDecks(hull, design, deckY);
+
+        var mastFeet = new List<Vector3>();
+        for (int m = 0; m < design.Masts; m++)
+        {
+            float z = design.Masts == 1 ? 0.05f * L : (0.3f - 0.55f * m / (design.Masts - 1)) * L;
+            mastFeet.Add(new Vector3(0f, deckY, z));
+        }
+        float mastHeight = design.Masts == 1 ? L * 0.8f : L * 0.95f;
+        foreach (var foot in mastFeet)
+        {
+            float height = foot == mastFeet[0] && design.Masts > 1 ? mastHeight * 0.88f : mastHeight;
+            hull.Post(foot, design.Beam * 0.045f, height, Palette.DarkWood);
+            foreach (float at in YardHeights(height, design))
+                hull.Add(Primitives.Cylinder, foot + new Vector3(0f, at, 0.25f), Maths.Euler(0f, 0f, 90f),
+                    new Vector3(0.22f, B * 0.75f, 0.22f), Palette.DarkWood);
+            if (design.Masts > 1)
+                hull.Box(foot + new Vector3(0f, height * 0.72f, 0f), new Vector3(1.6f, 0.25f, 1.6f), Palette.Wood); // crow's nest
+            // Shrouds down to the rails.
+            foreach (float side in new[] { -1f, 1f })
+            {
+                var from = foot + new Vector3(side * B * 0.48f, 0.9f, 0f);
+                var to = foot + new Vector3(0f, height * 0.7f, 0f);
+                Rope(hull, from, to);
+            }
+        }
+        // Bowsprit and the stay to the foremast.
+        var bowTip = new Vector3(0f, deckY + design.Depth * 0.5f, L * 0.5f + L * 0.15f);
+        Rope(hull, new Vector3(0f, deckY + 0.3f, L * 0.42f), bowTip, 0.18f * B / 6f, Palette.DarkWood);
+        Rope(hull, bowTip, mastFeet[0] + new Vector3(0f, mastHeight * 0.8f, 0f));
+
+        var cannons = new List<Vector3>();
+        for (int i = 0; i < design.CannonsPerSide; i++)
+        {
+            float z = (-0.2f + 0.45f * i / Math.Max(1, design.CannonsPerSide - 1)) * L;
+            float halfBeam = Shapes.HalfBeam(z / L + 0.5f, 1f) * B;
+            foreach (float side in new[] { -1f, 1f })
+            {
+                var mount = new Vector3(side * (halfBeam - 0.9f), deckY, z);
+                Cannon(hull, mount, side);
+                cannons.Add(mount);
+            }
+        }
+        hull.Emit(scene, $"{design.Name}Casco", ship);
+
+        var deck = scene.Object(design.Name == "Barquita" ? "Suelobarquita" : "Suelo" + DeckSuffix(design), ship)
+            .At(0f, deckY, 0f);
+        var sails = Sails(scene, ship, design, mastFeet, mastHeight);
+        var flag = Flag(scene, ship, mastFeet[Math.Min(1, mastFeet.Count - 1)] + new Vector3(0f, mastHeight + 0.1f, 0f), design);
+        var helm = Helm(scene, ship, design, deckY);
+
+        var ladders = new List<Vector3>();
+        foreach (float side in new[] { -1f, 1f })
+            ladders.Add(new Vector3(side * (Shapes.HalfBeam(0.5f, 1f) * B + 0.15f), deckY * 0.5f, 0f));
+        return new ShipParts(deck.Transform, sails, flag, helm, deckY, L, B, cannons, ladders);
+    }
+
+    static string DeckSuffix(ShipDesign design) => design.Name == "BarcoPirata" ? "Barco" : design.Name;
+
+    static IEnumerable<float> YardHeights(float height, ShipDesign design) =>
+        design.Masts == 1 ? [height * 0.92f] : [height * 0.42f, height * 0.68f, height * 0.9f];
+
+    static void Rails(SceneryMesh m, ShipDesign design, float deckY)
+    {
+        const int stations = 12;
+        float L = design.Length, B = design.Beam;
+        for (int s = 0; s < stations; s++)
+        {
+            float a0 = s / (float)stations, a1 = (s + 1) / (float)stations;
+            foreach (float side in new[] { -1f, 1f })
+            {
+                var p0 = new Vector3(side * Shapes.HalfBeam(a0, 1f) * B, deckY + Shapes.Sheer(a0) * design.Depth, (a0 - 0.5f) * L);
+                var p1 = new Vector3(side * Shapes.HalfBeam(a1, 1f) * B, deckY + Shapes.Sheer(a1) * design.Depth, (a1 - 0.5f) * L);
+                Beam(m, p0 + new Vector3(0f, 0.45f, 0f), p1 + new Vector3(0f, 0.45f, 0f), 0.22f, 0.9f, design.HullColor * 1.15f);
+                Beam(m, p0 + new Vector3(0f, 0.95f, 0f), p1 + new Vector3(0f, 0.95f, 0f), 0.3f, 0.12f, design.TrimColor);
+            }
+        }
+    }
+
+    static void RaisedDecks(SceneryMesh m, ShipDesign design, float deckY)
+    {
+        float L = design.Length, B = design.Beam;
+        // Quarterdeck at the stern, with the captain's cabin windows below it.
+        float qLength = L * 0.24f, qHeight = 1.6f;
+        float qWidth = Shapes.HalfBeam(0.12f, 1f) * B * 2f * 0.95f;
+        var qCentre = new Vector3(0f, deckY + qHeight / 2f, -L * 0.5f + qLength / 2f + 0.3f);
+        m.Box(qCentre, new Vector3(qWidth, qHeight, qLength), design.HullColor * 1.1f);
+        m.Box(qCentre + new Vector3(0f, qHeight / 2f + 0.05f, 0f), new Vector3(qWidth * 1.02f, 0.1f, qLength * 1.02f), Palette.LightWood);
+        for (int w = -2; w <= 2; w++)
+            m.Box(new Vector3(w * qWidth / 6f, deckY + 0.2f, -L * 0.5f + 0.05f), new Vector3(qWidth / 8f, 0.9f, 0.1f), Palette.Gold * 0.9f);
+        m.Box(new Vector3(0f, deckY + qHeight + 0.5f, qCentre.Z - qLength / 2f + 0.1f), new Vector3(qWidth, 1f, 0.15f), design.TrimColor);
+        // Forecastle.
+        float fLength = L * 0.14f;
+        float fWidth = Shapes.HalfBeam(0.8f, 1f) * B * 2f * 0.9f;
+        var fCentre = new Vector3(0f, deckY + 0.5f, L * 0.5f - fLength / 2f - 1.2f);
+        m.Box(fCentre, new Vector3(fWidth, 1f, fLength), design.HullColor * 1.1f);
+        m.Box(fCentre + new Vector3(0f, 0.55f, 0f), new Vector3(fWidth, 0.1f, fLength), Palette.LightWood);
+        // Stern lanterns.
+        foreach (float side in new[] { -1f, 1f })
+            m.Box(new Vector3(side * qWidth * 0.4f, deckY + qHeight + 1.3f, -L * 0.5f + 0.3f), new Vector3(0.35f, 0.55f, 0.35f), Palette.Gold);
+    }
+
+    static void Cannon(SceneryMesh m, Vector3 mount, float side)
+    {
+        m.Box(mount + new Vector3(0f, 0.25f, 0f), new Vector3(0.9f, 0.5f, 0.9f), Palette.DarkWood);
+        m.Add(Primitives.Cylinder, mount + new Vector3(side * 0.45f, 0.65f, 0f), Maths.Euler(0f, 0f, 90f),
+            new Vector3(0.42f, 0.8f, 0.42f), Palette.Iron);
+    }
+
+    /// <summary>A thin round rope or spar between two points.</summary>
+    static void Rope(SceneryMesh m, Vector3 from, Vector3 to, float thickness = 0.06f, Color? color = null)
+    {
+        var delta = to - from;
+        float length = delta.Length();
+        if (length < 1e-3f) return;
+        var rotation = FromUp(delta / length);
+        m.Add(Primitives.Cylinder, (from + to) / 2f, rotation, new Vector3(thickness, length / 2f, thickness), color ?? Palette.Rope);
+    }
+
+    /// <summary>A box stretched from one point to another, of the given width and height.</summary>
+    static void Beam(SceneryMesh m, Vector3 from, Vector3 to, float width, float height, Color color)
+    {
+        var delta = to - from;
+        float length = delta.Length();
+        if (length < 1e-3f) return;
+        var rotation = Maths.LookRotation(delta, Vector3.UnitY);
+        m.Add(Primitives.Cube, (from + to) / 2f, rotation, new Vector3(width, height, length + width), color);
+    }
+
+    static Quaternion FromUp(Vector3 up)
+    {
+        var axis = Vector3.Cross(Vector3.UnitY, up);
+        float angle = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.UnitY, up), -1f, 1f));
+        return axis.LengthSquared() < 1e-8f
+            ? (up.Y < 0f ? Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI) : Quaternion.Identity)
+            : Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), angle);
+    }
+
+    /// <summary>The sails hang from a pivot at the top yard of the tallest mast, so scaling the pivot in height
+    /// furls them up towards the yards.</summary>
+    static Transform Sails(SceneBuilder scene, Transform ship, ShipDesign design, List<Vector3> mastFeet, float mastHeight)
+    {
+        float top = design.Depth + mastHeight * 0.92f;
+        var pivot = scene.Object("Velas", ship).At(0f, top, 0f);
+        var cloth = new SceneryMesh();
+        foreach (var foot in mastFeet)
+        {
+            float height = foot == mastFeet[0] && design.Masts > 1 ? mastHeight * 0.88f : mastHeight;
+            var yards = YardHeights(height, design).ToArray();
+            for (int i = 0; i < yards.Length; i++)
+            {
+                float upper = yards[i];
+                float lower = i == 0 ? MathF.Max(2.6f, upper * 0.35f) : yards[i - 1] + 0.3f;
+                float width = design.Beam * (design.Masts == 1 ? 0.9f : 0.72f - 0.08f * i);
+                var centre = new Vector3(0f, (upper + lower) / 2f + design.Depth - top, foot.Z + 0.35f);
+                cloth.Add(Shapes.Sail, centre, Quaternion.Identity, new Vector3(width, upper - lower, design.Beam * 0.5f), design.SailColor);
+            }
+        }
+        if (design.Masts > 1)
+        {
+            // A triangular jib ahead of the foremast, drawn as a narrow sail.
+            var jibCentre = new Vector3(0f, design.Depth + mastHeight * 0.35f - top, design.Length * 0.45f);
+            cloth.Add(Shapes.Sail, jibCentre, Maths.Euler(0f, 90f, -18f), new Vector3(design.Length * 0.16f, mastHeight * 0.35f, 0.8f), design.SailColor);
+        }
+        cloth.Emit(scene, design.Name + "Velas", pivot.Transform);
+        return pivot.Transform;
+    }
+
+    static Transform Flag(SceneBuilder scene, Transform ship, Vector3 at, ShipDesign design)
+    {
+        var flag = scene.Object("Bandera", ship).At(at);
+        var cloth = new SceneryMesh();
+        cloth.Add(Shapes.Sail, new Vector3(0f, -0.6f, -1.1f), Maths.Euler(0f, 90f, 0f), new Vector3(2.2f, 1.4f, 0.3f),
+            design.SailColor == Palette.SailDark ? Palette.Sail : Palette.SailDark);
+        cloth.Emit(scene, design.Name + "Bandera", flag.Transform);
+        return flag.Transform;
+    }
+
+    static Transform Helm(SceneBuilder scene, Transform ship, ShipDesign design, float deckY)
+    {
+        float z = design.RaisedDecks ? -design.Length * 0.5f + design.Length * 0.24f * 0.45f : -design.Length * 0.35f;
+        float y = deckY + (design.RaisedDecks ? 1.7f : 0.1f);
+        var helm = scene.Object("RuedaTimon", ship).At(0f, y, z);
+        var wheel = new SceneryMesh();
+        wheel.Box(new Vector3(0f, 0.6f, 0f), new Vector3(0.3f, 1.2f, 0.3f), Palette.DarkWood);
+        wheel.Add(Primitives.Cylinder, new Vector3(0f, 1.4f, 0.2f), Maths.Euler(90f, 0f, 0f), new Vector3(1.3f, 0.05f, 1.3f), Palette.Wood);
+        for (int spoke = 0; spoke < 8; spoke++)
+            wheel.Add(Primitives.Cube, new Vector3(0f, 1.4f, 0.24f), Maths.Euler(0f, 0f, spoke * 22.5f), new Vector3(0.07f, 1.8f, 0.07f), Palette.LightWood);
+        wheel.Emit(scene, design.Name + "Rueda", helm.Transform);
+        return helm.Transform;
+    }
+}
