@@ -11,5 +11,6 @@ public static class VelmorraGame
     public static void RegisterScenes(Runtime runtime)
     {
         runtime.Scenes.Register(DemoScene.Name, DemoScene.Build);
+        runtime.Scenes.Register(GameplayScene.Name, GameplayScene.Build);
     }
 }

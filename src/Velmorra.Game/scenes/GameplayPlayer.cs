@@ -1,0 +1,67 @@
+using Velmorra.Engine;
+using Velmorra.Engine.Rendering;
+using Velmorra.Engine.Scenes;
+using Velmorra.Game.Combat.Foot;
+using Velmorra.Game.Player;
+using Velmorra.Game.Sailing;
+using Velmorra.Game.State;
+
+namespace Velmorra.Game.Scenes;
+
+/// <summary>The object "Player" of a play scene: the pirate with his belongings, ship command, controller and
+/// attacks, the eight character models (one shown at a time), the chest on his back and the items in his hand.</summary>
+public sealed class GameplayPlayer
+{
+    GameplayPlayer(GameObject obj, Pertenencias belongings, GameObject[] models, Material[] materials)
+    {
+        Object = obj;
+        Belongings = belongings;
+        Models = models;
+        Materials = materials;
+    }
+
+    public GameObject Object { get; }
+    public Pertenencias Belongings { get; }
+    public GameObject[] Models { get; }
+    public Material[] Materials { get; }
+
+    public static GameplayPlayer Build(SceneBuilder scene)
+    {
+        var player = scene.Object("Player").At(GameplayScene.Muelle).Tagged("Player");
+        var belongings = player.Add<Pertenencias>(p =>
+        {
+            p.Vida = GameplayScene.VidaInicial;
+            p.Monedas = GameplayScene.MonedasIniciales;
+            p.Gemas = GameplayScene.GemasIniciales;
+            p.Balas = GameplayScene.BalasIniciales;
+            p.BolasCanon = GameplayScene.BolasCanonIniciales;
+        });
+        player.With<Navegacion>().With<ThirdPersonCharacter>().With<ThirdPersonUserControl>().With<HitEnemigo>();
+
+        var materials = Enumerable.Range(0, 13)
+            .Select(i => new Material($"Pirata{i}", Color.FromHex(0x8B5A2B + (uint)i * 0x0A0B0C))).ToArray();
+        var models = Enumerable.Range(0, 8).Select(i =>
+        {
+            var model = scene.Object($"Personaje{i}", player).Tagged("PirataBorrachin").Inactive();
+            model.Add<MeshRenderer>(r => { r.Mesh = Primitives.Capsule; r.Material = materials[0]; });
+            return model.GameObject;
+        }).ToArray();
+
+        scene.Object("CofreEspalda", player).At(0f, 1.2f, -0.35f);
+
+        GameObject Item(string name) => scene.Object(name, player).At(0.35f, 0.9f, 0.2f).Inactive();
+        belongings.EspadaPrefab = Item("EspadaMano");
+        belongings.PistolaPrefab = Item("PistolaMano");
+        belongings.PalaPrefab = Item("PalaMano");
+        belongings.EspadaGrandePrefab = Item("EspadaGrandeMano");
+        belongings.RiflePrefab = Item("RifleMano");
+        belongings.MazaPrefab = Item("MazaMano");
+        belongings.CatalejoPrefab = Item("CatalejoMano");
+        belongings.LoroPrefab = Item("LoroHombro");
+        belongings.PosicionAguila = scene.Object("PosicionAguila", player).At(0.25f, 1.75f, 0f).Transform;
+
+        belongings.PuntoConfre = scene.Object("PuntoConfre", player).At(0f, 0f, 1.2f).Transform;
+
+        return new GameplayPlayer(player, belongings, models, materials);
+    }
+}

@@ -1,0 +1,85 @@
+using Velmorra.Engine;
+using Velmorra.Engine.Storage;
+using Velmorra.Game.Economy;
+using Velmorra.Game.State;
+
+namespace Velmorra.Game.Tests.Scenes;
+
+/// <summary>A store that remembers every write in order, so tests can read back what a save wrote.</summary>
+public sealed class RecordingPreferences : IPreferences
+{
+    readonly MemoryPreferences _store = new();
+
+    public List<(string Key, object Value)> Writes { get; } = new();
+    public IReadOnlyDictionary<string, object> Values => _store.Values;
+
+    public bool HasKey(string key) => _store.HasKey(key);
+    public int GetInt(string key, int defaultValue = 0) => _store.GetInt(key, defaultValue);
+    public float GetFloat(string key, float defaultValue = 0f) => _store.GetFloat(key, defaultValue);
+    public string GetString(string key, string defaultValue = "") => _store.GetString(key, defaultValue);
+    public void SetInt(string key, int value) => Write(key, value, () => _store.SetInt(key, value));
+    public void SetFloat(string key, float value) => Write(key, value, () => _store.SetFloat(key, value));
+    public void SetString(string key, string value) => Write(key, value, () => _store.SetString(key, value));
+    public void CommitFrame() { }
+
+    void Write(string key, object value, Action set)
+    {
+        Writes.Add((key, value));
+        set();
+    }
+}
+
+/// <summary>The real play scene, loaded into its own runtime over a store the test seeds, driven frame by frame.</summary>
+public sealed class GameplayRun
+{
+    public const float FrameTime = 1f / 60f;
+
+    public GameplayRun(RecordingPreferences? store = null, string scene = "Gameplay")
+    {
+        Store = store ?? new RecordingPreferences();
+        Runtime = new Runtime(Store);
+        VelmorraGame.RegisterScenes(Runtime);
+        // The other play scenes share the loader; the Gameplay scene stands in for their content here.
+        if (!Runtime.Scenes.Contains(scene)) Runtime.Scenes.Register(scene, Velmorra.Game.Scenes.GameplayScene.Build);
+        Runtime.Scenes.Load(scene);
+        Frame();
+    }
+
+    public RecordingPreferences Store { get; }
+    public Runtime Runtime { get; }
+
+    public GameObject Object(string name) =>
+        Runtime.Objects.FirstOrDefault(o => o.Name == name && !o.IsDestroyed)
+        ?? throw new InvalidOperationException($"The scene has no object '{name}'.");
+
+    public GameObject Player => Object("Player");
+    public Pertenencias Belongings => Player.GetComponent<Pertenencias>()!;
+    public Historias Story => Object("ControladorHistoria").GetComponent<Historias>()!;
+    public CragaPersonaje Loader => Runtime.FindComponents<CragaPersonaje>(includeInactive: true).Single();
+
+    public void Frame(int count = 1)
+    {
+        for (int i = 0; i < count; i++) Runtime.Frame(FrameTime);
+    }
+
+    public void Seconds(float seconds) => Frame((int)MathF.Ceiling(seconds / FrameTime));
+
+    /// <summary>A store holding a saved game whose first mission was won.</summary>
+    public static RecordingPreferences SavedGame(params (string Key, object Value)[] values)
+    {
+        var store = new RecordingPreferences();
+        store.SetInt("PrimeraVez", 1);
+        foreach (var (key, value) in values)
+        {
+            switch (value)
+            {
+                case int i: store.SetInt(key, i); break;
+                case float f: store.SetFloat(key, f); break;
+                case string s: store.SetString(key, s); break;
+                default: throw new ArgumentException($"Unsupported value for {key}.");
+            }
+        }
+        store.Writes.Clear();
+        return store;
+    }
+}
