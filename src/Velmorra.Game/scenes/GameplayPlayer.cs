@@ -25,9 +25,9 @@ public sealed class GameplayPlayer
     public GameObject[] Models { get; }
     public Material[] Materials { get; }
 
-    public static GameplayPlayer Build(SceneBuilder scene)
+    public static GameplayPlayer Build(SceneBuilder scene, System.Numerics.Vector3 at)
     {
-        var player = scene.Object("Player").At(GameplayScene.Muelle).Tagged("Player");
+        var player = scene.Object("Player").At(at).Tagged("Player");
         var belongings = player.Add<Pertenencias>(p =>
         {
             p.Vida = GameplayScene.VidaInicial;

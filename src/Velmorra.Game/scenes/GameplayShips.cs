@@ -1,0 +1,46 @@
+using System.Numerics;
+using Velmorra.Engine;
+using Velmorra.Engine.Scenes;
+using Velmorra.Game.Scenes.World;
+using Velmorra.Game.State;
+using static Velmorra.Game.Scenes.World.WorldLayout;
+
+namespace Velmorra.Game.Scenes;
+
+/// <summary>The player's ships as the scene places them.</summary>
+public sealed record GameplayShipObjects(GameObject PirateShip, GameObject Galleon, GameObject FakeGalleon, GameObject Barrier);
+
+/// <summary>The pirate ship at its mooring, the galleon for sale (a look-alike shown until it is bought, behind a
+/// boom that blocks its berth) and the small boat.</summary>
+public static class GameplayShips
+{
+    public static GameplayShipObjects Build(SceneBuilder scene)
+    {
+        var pirate = scene.Object("BarcoPirata").At(CragaPersonaje.PuntoBarco).Turned(0f, PirateShipYaw, 0f).Tagged("Barco");
+        ShipModels.Build(scene, pirate.Transform, ShipModels.PirateShip);
+
+        var galleon = scene.Object("MegaGaleon").At(GalleonMooring).Turned(0f, GalleonYaw, 0f).Tagged("MegaGaleon");
+        ShipModels.Build(scene, galleon.Transform, ShipModels.Galleon);
+        galleon.GameObject.SetActive(false);
+
+        var fake = scene.Object("FakeGaleon").At(GalleonMooring).Turned(0f, GalleonYaw, 0f);
+        ShipModels.Build(scene, fake.Transform, ShipModels.Galleon);
+
+        var barrier = scene.Object("BloqueaGaleon").At(GalleonMooring + BarrierOffset()).Turned(0f, GalleonYaw + 90f, 0f);
+        var boom = new SceneryMesh();
+        for (int i = -3; i <= 3; i++)
+            boom.Add(Engine.Rendering.Primitives.Cylinder, new Vector3(i * 3.1f, 0.05f, 0f),
+                Engine.Mathematics.Maths.Euler(0f, 0f, 90f), new Vector3(0.55f, 1.5f, 0.55f), Palette.DarkWood);
+        foreach (float x in new[] { -11.5f, 11.5f }) boom.Post(new Vector3(x, -2.5f, 0f), 0.35f, 4.2f, Palette.WeatheredWood);
+        boom.Emit(scene, "BarreraGaleon", barrier.Transform);
+
+        var boat = scene.Object("Barquita").At(SmallBoatMooring).Turned(0f, SmallBoatYaw, 0f).Tagged("Barquita");
+        ShipModels.Build(scene, boat.Transform, ShipModels.SmallBoat);
+
+        return new GameplayShipObjects(pirate, galleon, fake, barrier);
+    }
+
+    /// <summary>The boom floats across the berth's mouth, ahead of the galleon's bow.</summary>
+    static Vector3 BarrierOffset() =>
+        Vector3.Transform(new Vector3(0f, 3.4f, 22f), Engine.Mathematics.Maths.Euler(0f, GalleonYaw, 0f));
+}
