@@ -1,0 +1,44 @@
+using Velmorra.Engine.Storage;
+
+namespace Velmorra.Engine.Tests.Storage;
+
+/// <summary>A fresh folder for one test's save files, removed afterwards.</summary>
+public sealed class SaveFolder : IDisposable
+{
+    public SaveFolder() => Directory.CreateDirectory(Path);
+
+    public string Path { get; } =
+        System.IO.Path.Combine(System.IO.Path.GetTempPath(), "velmorra-tests", Guid.NewGuid().ToString("N"));
+
+    public string SaveFile => DataDirectory.PreferencesPath(Path);
+
+    public List<string> Reports { get; } = new();
+
+    public SqlitePreferences Open() => SqlitePreferences.Open(SaveFile, Reports.Add);
+
+    /// <summary>What a crash at this moment would leave on disk: a copy of the save and its log, opened elsewhere.</summary>
+    public string CopyFilesAsOfNow(string label = "copy")
+    {
+        string copy = System.IO.Path.Combine(Path, label);
+        Directory.CreateDirectory(copy);
+        foreach (string suffix in new[] { "", "-wal" })
+            if (File.Exists(SaveFile + suffix)) File.Copy(SaveFile + suffix, DataDirectory.PreferencesPath(copy) + suffix);
+        return DataDirectory.PreferencesPath(copy);
+    }
+
+    public void Dispose()
+    {
+        foreach (string dir in Directory.EnumerateDirectories(Path, "*", SearchOption.AllDirectories).Prepend(Path))
+            File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        Directory.Delete(Path, recursive: true);
+    }
+}
+
+/// <summary>A test that needs file permissions to be enforced, which they are not for root.</summary>
+public sealed class NeedsPermissionsFactAttribute : FactAttribute
+{
+    public NeedsPermissionsFactAttribute()
+    {
+        if (Environment.IsPrivilegedProcess) Skip = "file permissions do not bind a privileged process";
+    }
+}
