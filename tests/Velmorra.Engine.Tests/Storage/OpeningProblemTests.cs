@@ -105,7 +105,7 @@ public sealed class OpeningProblemTests : IDisposable
         var store = _folder.Open();
         store.SetInt("Monedas", 1900);
         store.Dispose();
-        File.SetUnixFileMode(_folder.Path, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        SaveFolder.SetMode(_folder.Path, UnixFileMode.UserRead | UnixFileMode.UserExecute);
 
         using var readOnly = _folder.Open();
 
@@ -123,7 +123,7 @@ public sealed class OpeningProblemTests : IDisposable
         var store = _folder.Open();
         store.SetInt("Monedas", 1900);
         store.Dispose();
-        File.SetUnixFileMode(_folder.SaveFile, UnixFileMode.UserRead);
+        SaveFolder.SetMode(_folder.SaveFile, UnixFileMode.UserRead);
 
         using var readOnly = _folder.Open();
 
@@ -136,7 +136,7 @@ public sealed class OpeningProblemTests : IDisposable
     public void A_broken_save_in_a_read_only_folder_stays_where_it_is()
     {
         File.WriteAllText(_folder.SaveFile, "garbage");
-        File.SetUnixFileMode(_folder.Path, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        SaveFolder.SetMode(_folder.Path, UnixFileMode.UserRead | UnixFileMode.UserExecute);
 
         using var store = _folder.Open();
 
@@ -149,7 +149,7 @@ public sealed class OpeningProblemTests : IDisposable
     public void An_unreadable_save_is_moved_aside()
     {
         File.WriteAllText(_folder.SaveFile, "secret");
-        File.SetUnixFileMode(_folder.SaveFile, UnixFileMode.None);
+        SaveFolder.SetMode(_folder.SaveFile, UnixFileMode.None);
 
         using var store = _folder.Open();
 

@@ -26,19 +26,28 @@ public sealed class SaveFolder : IDisposable
         return DataDirectory.PreferencesPath(copy);
     }
 
+    /// <summary>Sets a file's or folder's permissions (Unix only; the tests that use it skip elsewhere).</summary>
+    public static void SetMode(string path, UnixFileMode mode)
+    {
+        if (OperatingSystem.IsWindows()) throw new PlatformNotSupportedException("Unix permissions only");
+        File.SetUnixFileMode(path, mode);
+    }
+
     public void Dispose()
     {
-        foreach (string dir in Directory.EnumerateDirectories(Path, "*", SearchOption.AllDirectories).Prepend(Path))
-            File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        if (!OperatingSystem.IsWindows())
+            foreach (string dir in Directory.EnumerateDirectories(Path, "*", SearchOption.AllDirectories).Prepend(Path))
+                SetMode(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         Directory.Delete(Path, recursive: true);
     }
 }
 
-/// <summary>A test that needs file permissions to be enforced, which they are not for root.</summary>
+/// <summary>A test that needs Unix file permissions to be enforced, which they are not for root.</summary>
 public sealed class NeedsPermissionsFactAttribute : FactAttribute
 {
     public NeedsPermissionsFactAttribute()
     {
-        if (Environment.IsPrivilegedProcess) Skip = "file permissions do not bind a privileged process";
+        if (OperatingSystem.IsWindows()) Skip = "Unix file permissions only";
+        else if (Environment.IsPrivilegedProcess) Skip = "file permissions do not bind a privileged process";
     }
 }
