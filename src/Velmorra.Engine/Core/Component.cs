@@ -76,6 +76,10 @@ public abstract class Component
     /// <summary>Once per frame on an animated object that takes the animation's root motion itself.</summary>
     protected internal virtual void OnAnimatorMove() { }
 
+    /// <summary>Once per frame for each animation layer that runs an inverse-kinematics pass, after the pose is
+    /// made: the moment to set hand goals and the look target.</summary>
+    protected internal virtual void OnAnimatorIK(int layerIndex) { }
+
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
     public IEnumerable<T> GetComponents<T>() where T : class => GameObject.GetComponents<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>

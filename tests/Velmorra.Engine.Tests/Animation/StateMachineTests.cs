@@ -1,0 +1,147 @@
+using Velmorra.Engine.Animation;
+
+namespace Velmorra.Engine.Tests.Animation;
+
+public sealed class StateMachineTests
+{
+    static AnimatorController Controller()
+    {
+        var c = new AnimatorController("Test").Bool("Moving").Trigger("Punch").Trigger("Die").Float("Speed");
+        var layer = c.AddLayer("Base", BoneMask.FullBody);
+        layer.AddState("Idle", AnimationFixture.Still("Idle"))
+            .To("Walk", 0f, AnimatorCondition.If("Moving"));
+        layer.AddState("Walk", AnimationFixture.Still("Walk", armPitch: 30f))
+            .To("Idle", 0f, AnimatorCondition.IfNot("Moving"));
+        layer.AddState("Punch", AnimationFixture.Still("Punch", length: 0.5f, loop: false, armPitch: -80f))
+            .To("Idle", 0f, 1f);
+        layer.AddState("Dead", AnimationFixture.Still("Dead", loop: false)).Interruptible = false;
+        layer.FromAnyState("Punch", 0f, false, AnimatorCondition.If("Punch"));
+        layer.FromAnyState("Dead", 0f, false, AnimatorCondition.If("Die"));
+        return c;
+    }
+
+    [Fact]
+    public void Starts_in_the_default_state_and_follows_a_bool_both_ways()
+    {
+        var f = new AnimationFixture(Controller());
+        f.Runtime.Frame(0.02f);
+        Assert.True(f.Animator.IsInState(0, "Idle"));
+        f.Animator.SetBool("Moving", true);
+        f.Runtime.Frame(0.02f);
+        Assert.Equal("Walk", f.Animator.GetCurrentStateName(0));
+        Assert.Equal(30f, f.Pitch(HumanBone.RightUpperArm), 2);
+        f.Animator.SetBool("Moving", false);
+        f.Runtime.Frame(0.02f);
+        Assert.True(f.Animator.IsInState(0, "Idle"));
+    }
+
+    [Fact]
+    public void A_trigger_is_consumed_by_the_transition_it_fires_and_the_state_leaves_at_its_exit_time()
+    {
+        var f = new AnimationFixture(Controller());
+        f.Animator.SetTrigger("Punch");
+        f.Runtime.Frame(0.02f);
+        Assert.True(f.Animator.IsInState(0, "Punch"));
+        Assert.False(f.Animator.GetBool("Punch"));
+        f.Advance(0.4f, 0.02f);
+        Assert.True(f.Animator.IsInState(0, "Punch"));
+        f.Advance(0.2f, 0.02f);
+        Assert.True(f.Animator.IsInState(0, "Idle"));
+        f.Advance(1f, 0.02f);
+        Assert.True(f.Animator.IsInState(0, "Idle"));
+    }
+
+    [Fact]
+    public void A_trigger_set_where_no_transition_takes_it_waits_until_one_can()
+    {
+        var f = new AnimationFixture(Controller());
+        f.Animator.SetTrigger("Die");
+        f.Runtime.Frame(0.02f);
+        f.Animator.SetTrigger("Punch");
+        f.Advance(1f, 0.02f);
+        Assert.True(f.Animator.IsInState(0, "Dead"));
+        Assert.True(f.Animator.GetBool("Punch"));
+        f.Animator.ResetTrigger("Punch");
+        Assert.False(f.Animator.GetBool("Punch"));
+    }
+
+    [Fact]
+    public void An_exit_time_on_a_looping_state_is_taken_when_a_pass_crosses_it()
+    {
+        var c = new AnimatorController("Loop").Bool("Go");
+        var layer = c.AddLayer("Base", BoneMask.FullBody);
+        layer.AddState("Loop", AnimationFixture.Still("Loop")).To("Next", 0f, 0.75f, AnimatorCondition.If("Go"));
+        layer.AddState("Next", AnimationFixture.Still("Next"));
+        var f = new AnimationFixture(c);
+        f.Advance(1.0f, 0.05f);
+        f.Animator.SetBool("Go", true);
+        f.Advance(0.6f, 0.05f);
+        Assert.True(f.Animator.IsInState(0, "Loop"));
+        f.Advance(0.3f, 0.05f);
+        Assert.True(f.Animator.IsInState(0, "Next"));
+    }
+
+    [Fact]
+    public void A_cross_fade_blends_the_two_states_over_its_duration()
+    {
+        var c = new AnimatorController("Fade").Bool("Raise");
+        var layer = c.AddLayer("Base", BoneMask.FullBody);
+        layer.AddState("Down", AnimationFixture.Still("Down")).To("Up", 0.4f, AnimatorCondition.If("Raise"));
+        layer.AddState("Up", AnimationFixture.Still("Up", armPitch: -80f));
+        var f = new AnimationFixture(c);
+        f.Runtime.Frame(0.1f);
+        f.Animator.SetBool("Raise", true);
+        f.Runtime.Frame(0.2f);
+        Assert.True(f.Animator.IsInTransition(0));
+        Assert.Equal(-40f, f.Pitch(HumanBone.RightUpperArm), 1);
+        f.Runtime.Frame(0.3f);
+        Assert.False(f.Animator.IsInTransition(0));
+        Assert.Equal(-80f, f.Pitch(HumanBone.RightUpperArm), 1);
+    }
+
+    [Fact]
+    public void Normalised_time_counts_passes_and_scales_with_the_state_speed()
+    {
+        var c = new AnimatorController("Time");
+        c.AddLayer("Base", BoneMask.FullBody).AddState("Loop", AnimationFixture.Still("Loop", length: 2f)).Speed = 0.5f;
+        var f = new AnimationFixture(c);
+        f.Advance(6f, 0.1f);
+        Assert.Equal(1.5f, f.Animator.GetNormalizedTime(0), 3);
+    }
+
+    [Fact]
+    public void A_blend_tree_mixes_its_neighbouring_clips_by_the_parameter()
+    {
+        var c = new AnimatorController("Blend").Float("Speed");
+        c.AddLayer("Base", BoneMask.FullBody).AddState("Move", new BlendTree("Speed",
+            (0f, AnimationFixture.Still("Idle")), (0.5f, AnimationFixture.Still("Walk", armPitch: 40f)),
+            (1f, AnimationFixture.Still("Run", armPitch: 80f))));
+        var f = new AnimationFixture(c);
+        f.Animator.SetFloat("Speed", 0.75f);
+        f.Runtime.Frame(0.02f);
+        Assert.Equal(60f, f.Pitch(HumanBone.RightUpperArm), 1);
+        f.Animator.SetFloat("Speed", 5f);
+        f.Runtime.Frame(0.02f);
+        Assert.Equal(80f, f.Pitch(HumanBone.RightUpperArm), 1);
+    }
+
+    [Fact]
+    public void Setting_an_undeclared_parameter_changes_nothing_and_warns_once()
+    {
+        var f = new AnimationFixture(Controller());
+        f.Animator.SetBool("Mooving", true);
+        f.Animator.SetBool("Mooving", true);
+        f.Animator.SetFloat("Moving", 1f);
+        Assert.False(f.Animator.GetBool("Moving"));
+        Assert.Equal(2, f.Runtime.Log.Recent.Count(e => e.Level == LogLevel.Warning));
+    }
+
+    [Fact]
+    public void A_transition_to_a_missing_state_is_refused_when_the_controller_is_given()
+    {
+        var c = new AnimatorController("Broken").Bool("Go");
+        c.AddLayer("Base", BoneMask.FullBody).AddState("A", null).To("Nowhere", 0f, AnimatorCondition.If("Go"));
+        var animator = new Runtime().CreateObject("X").AddComponent<Animator>();
+        Assert.Throws<InvalidOperationException>(() => animator.Controller = c);
+    }
+}
