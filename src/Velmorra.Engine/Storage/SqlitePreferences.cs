@@ -33,6 +33,9 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     public string FilePath { get; }
     public StoreAccess Access { get; }
 
+    /// <summary>The open save file, for tests that make it misbehave.</summary>
+    internal SqliteConnection? Connection => _connection;
+
     /// <summary>Every key with its value: an <see cref="int"/>, <see cref="float"/> or <see cref="string"/>.</summary>
     public IReadOnlyDictionary<string, object> Values => _values;
 

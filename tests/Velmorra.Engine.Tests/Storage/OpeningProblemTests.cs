@@ -65,9 +65,9 @@ public sealed class OpeningProblemTests : IDisposable
     [Fact]
     public void A_save_held_by_another_running_game_is_left_alone_and_this_game_plays_unsaved()
     {
+        using (var earlier = _folder.Open()) earlier.SetInt("Monedas", 100);
+        // Held from the moment it opens, before it writes anything.
         using var running = _folder.Open();
-        running.SetInt("Monedas", 100);
-        running.CommitFrame();
 
         using (var second = _folder.Open())
         {

@@ -155,6 +155,43 @@ public sealed class SqlitePreferencesTests : IDisposable
     }
 
     [Fact]
+    public void A_frame_that_cannot_be_written_is_reported_once_and_written_when_it_can()
+    {
+        using var store = _folder.Open();
+        store.SetInt("Monedas", 10);
+        store.CommitFrame();
+        LimitSaveSize(store);
+
+        for (int frame = 0; frame < 3; frame++)
+        {
+            for (int i = 0; i < 40; i++) store.SetString($"Big{i}", new string('x', 1000 + frame));
+            store.SetInt("Monedas", 20 + frame);
+            store.CommitFrame();
+        }
+        string report = Assert.Single(_folder.Reports);
+        Assert.Contains("could not be saved", report);
+        Assert.Equal(22, store.GetInt("Monedas"));
+        using (var meanwhile = SqlitePreferences.Open(_folder.CopyFilesAsOfNow("full")))
+            Assert.Equal((10, false), (meanwhile.GetInt("Monedas"), meanwhile.HasKey("Big0")));
+
+        LimitSaveSize(store, pages: 1_000_000);
+        store.CommitFrame();
+
+        using var afterRoom = SqlitePreferences.Open(_folder.CopyFilesAsOfNow("room"));
+        Assert.Equal((22, new string('x', 1002)), (afterRoom.GetInt("Monedas"), afterRoom.GetString("Big39")));
+    }
+
+    /// <summary>Makes the save "full": it may not grow beyond <paramref name="pages"/>, or beyond its current size.</summary>
+    static void LimitSaveSize(SqlitePreferences store, long? pages = null)
+    {
+        using var command = store.Connection!.CreateCommand();
+        command.CommandText = "PRAGMA page_count";
+        long limit = pages ?? (long)command.ExecuteScalar()!;
+        command.CommandText = $"PRAGMA max_page_count = {limit}";
+        command.ExecuteNonQuery();
+    }
+
+    [Fact]
     public void A_frame_that_changes_nothing_writes_nothing()
     {
         using var store = _folder.Open();
