@@ -1,4 +1,5 @@
 using Velmorra.Engine;
+using Velmorra.Engine.Animation;
 using Velmorra.Engine.Rendering;
 using Velmorra.Engine.Scenes;
 using Velmorra.Game.Combat.Foot;
@@ -36,7 +37,7 @@ public sealed class GameplayPlayer
             p.Balas = GameplayScene.BalasIniciales;
             p.BolasCanon = GameplayScene.BolasCanonIniciales;
         });
-        player.With<Navegacion>().With<ThirdPersonCharacter>().With<ThirdPersonUserControl>().With<HitEnemigo>();
+        player.With<Animator>().With<Navegacion>().With<ThirdPersonCharacter>().With<ThirdPersonUserControl>().With<HitEnemigo>();
 
         var materials = Enumerable.Range(0, 13)
             .Select(i => new Material($"Pirata{i}", Color.FromHex(0x8B5A2B + (uint)i * 0x0A0B0C))).ToArray();

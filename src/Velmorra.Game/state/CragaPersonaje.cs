@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velmorra.Engine;
+using Velmorra.Engine.Animation;
 using Velmorra.Engine.Rendering;
 using Velmorra.Game.Combat.Foot;
 using Velmorra.Game.Economy;
@@ -72,6 +73,7 @@ public sealed class CragaPersonaje : Component
         else
         {
             PlaceAtGallows();
+            PersonajeJuego!.GetComponent<Animator>()?.SetTrigger("ahorcado");
         }
         PlaceShip();
     }

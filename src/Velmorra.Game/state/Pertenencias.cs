@@ -1,4 +1,5 @@
 using Velmorra.Engine;
+using Velmorra.Engine.Animation;
 using Velmorra.Engine.Physics;
 using Velmorra.Game.Combat.Foot;
 using Velmorra.Game.Player;
@@ -76,12 +77,14 @@ public sealed class Pertenencias : Component
     public GameObject? panelSalida;
 
     Navegacion? NAV;
+    Animator? ANIM;
 
     protected override void Awake()
     {
         var prefs = Runtime.Prefs;
         if (!prefs.HasKey(SavedGameKeys.Peces)) prefs.SetInt(SavedGameKeys.Peces, 0);
         NAV = GetComponent<Navegacion>();
+        ANIM = GetComponent<Animator>();
 
         Cofre = Runtime.Find("CofreEspalda");
         if (nombreCofreActivo == "") Cofre?.SetActive(false);
@@ -170,6 +173,11 @@ public sealed class Pertenencias : Component
         PutAway(Rifle, RiflePrefab);
         var player = Runtime.Find("Player");
         if (player is null) return;
+        if (player.GetComponent<Animator>() is { } animator)
+        {
+            animator.SetBool("Rifle", false);
+            animator.SetLayerWeight(1, 0f);
+        }
         if (player.GetComponent<ThirdPersonCharacter>() is { } character) character.EstaConElRifle = false;
         if (player.GetComponent<HitEnemigo>() is { } hits) hits.ApuntaRifle = 0;
     }
@@ -184,6 +192,9 @@ public sealed class Pertenencias : Component
 
     public void ponfuego() => fuego?.SetActive(!fuego.ActiveSelf);
 
+    /// <summary>The fishing pose; the fishing game ends it.</summary>
+    public void pesca() => ANIM?.SetBool("pesca", true);
+
     /// <summary>The release from the gallows at the end of the introduction's hanging.</summary>
     public void EnevtoDescuelgaAhorcado()
     {
@@ -196,6 +207,7 @@ public sealed class Pertenencias : Component
     {
         if (Tesoro == "TesoroShipwreck" && !tesoroShiprekConseguido)
         {
+            ANIM?.SetTrigger("Bailar");
             Uncover("Shipwreck");
             tesoroShiprekConseguido = true;
         }
