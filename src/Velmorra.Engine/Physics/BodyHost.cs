@@ -1,0 +1,272 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Velmorra.Engine.Physics;
+
+/// <summary>
+/// One simulated body and the colliders that make its shape: either a <see cref="Physics.Rigidbody"/> with the
+/// colliders on its object and below it, or a single static collider. Holds what the physics step needs between
+/// steps: pending forces, a kinematic move target, the carrier below a carried body, and the transform version
+/// last seen, so moves made by game code are noticed.
+/// </summary>
+internal sealed class BodyHost
+{
+    readonly List<Collider> _colliders = new();
+    Vector3 _force;
+    Vector3 _acceleration;
+    Vector3 _torque;
+    Vector3 _angularAcceleration;
+
+    public BodyHost(PhysicsWorld world, RigidBody body, Rigidbody? rigidbody, Transform transform, int serial)
+    {
+        World = world;
+        Body = body;
+        Rigidbody = rigidbody;
+        Transform = transform;
+        Serial = serial;
+        body.Damping = (0f, 0f);
+        body.AffectedByGravity = false;
+        body.Tag = this;
+        ApplyMotionType();
+        ApplyConstraints();
+        SyncedVersion = transform.Version - 1;
+    }
+
+    public PhysicsWorld World { get; }
+    public RigidBody Body { get; }
+    public Rigidbody? Rigidbody { get; }
+    public Transform Transform { get; }
+    public int Serial { get; }
+    public IReadOnlyList<Collider> Colliders => _colliders;
+
+    public bool IsStatic => Rigidbody is null;
+    public bool IsDynamic => Rigidbody is { IsKinematic: false };
+
+    /// <summary>Centre of mass in the body's own axes (the object's, without scale).</summary>
+    public Vector3 CenterOfMass { get; private set; }
+
+    public bool ShapesDirty { get; set; } = true;
+
+    /// <summary>The transform version written by (or synchronised into) the body last.</summary>
+    public int SyncedVersion { get; set; }
+
+    /// <summary>The body this one stands on through the hierarchy, and that body's velocity at this one's centre
+    /// during the current step.</summary>
+    public BodyHost? Carrier { get; set; }
+    public Vector3 CarrierVelocity { get; set; }
+    public int Depth { get; set; }
+
+    /// <summary>World velocity just before the current step, for the relative velocity of a new contact.</summary>
+    public Vector3 VelocityBeforeStep { get; private set; }
+
+    public Vector3? TargetPosition { get; set; }
+    public Quaternion? TargetRotation { get; set; }
+
+    public Vector3 WorldCenter => Body.Position;
+
+    public Vector3 Velocity
+    {
+        get => Body.Velocity;
+        set
+        {
+            Body.Velocity = Mask(value, linear: true);
+            Body.SetActivationState(true);
+        }
+    }
+
+    public Vector3 AngularVelocity
+    {
+        get => Body.AngularVelocity;
+        set
+        {
+            Body.AngularVelocity = Mask(value, linear: false);
+            Body.SetActivationState(true);
+        }
+    }
+
+    public Vector3 PointVelocity(Vector3 worldPoint) =>
+        Velocity + Vector3.Cross(AngularVelocity, worldPoint - WorldCenter);
+
+    public void Attach(Collider collider)
+    {
+        int index = _colliders.FindIndex(c => c.Serial > collider.Serial);
+        _colliders.Insert(index < 0 ? _colliders.Count : index, collider);
+        collider.Host = this;
+        ShapesDirty = true;
+    }
+
+    public void Detach(Collider collider)
+    {
+        _colliders.Remove(collider);
+        if (collider.Host == this) collider.Host = null;
+        ShapesDirty = true;
+    }
+
+    public void ApplyMotionType()
+    {
+        var wanted = Rigidbody switch
+        {
+            null => MotionType.Static,
+            { IsKinematic: true } => MotionType.Kinematic,
+            _ => MotionType.Dynamic,
+        };
+        if (Body.MotionType == wanted) return;
+        if (wanted != MotionType.Static && Body.MotionType != MotionType.Static)
+        {
+            Body.Velocity = JVector.Zero;
+            Body.AngularVelocity = JVector.Zero;
+        }
+        Body.MotionType = wanted;
+        if (wanted != MotionType.Static) Body.SetActivationState(true);
+    }
+
+    /// <summary>Frozen rotations go to the solver; frozen positions too, except for a carried body, whose
+    /// positions are held relative to its carrier by the step itself.</summary>
+    public void ApplyConstraints()
+    {
+        var c = Rigidbody?.Constraints ?? RigidbodyConstraints.None;
+        var allowed = MotionAxes.All;
+        if (Carrier is null)
+        {
+            if (c.HasFlag(RigidbodyConstraints.FreezePositionX)) allowed &= ~MotionAxes.LinearX;
+            if (c.HasFlag(RigidbodyConstraints.FreezePositionY)) allowed &= ~MotionAxes.LinearY;
+            if (c.HasFlag(RigidbodyConstraints.FreezePositionZ)) allowed &= ~MotionAxes.LinearZ;
+        }
+        if (c.HasFlag(RigidbodyConstraints.FreezeRotationX)) allowed &= ~MotionAxes.AngularX;
+        if (c.HasFlag(RigidbodyConstraints.FreezeRotationY)) allowed &= ~MotionAxes.AngularY;
+        if (c.HasFlag(RigidbodyConstraints.FreezeRotationZ)) allowed &= ~MotionAxes.AngularZ;
+        if (Body.AllowedMotion != allowed) Body.AllowedMotion = allowed;
+    }
+
+    /// <summary>Zeroes the world components a constraint freezes.</summary>
+    public Vector3 Mask(Vector3 v, bool linear)
+    {
+        var c = Rigidbody?.Constraints ?? RigidbodyConstraints.None;
+        if (c == RigidbodyConstraints.None) return v;
+        var x = linear ? RigidbodyConstraints.FreezePositionX : RigidbodyConstraints.FreezeRotationX;
+        var y = linear ? RigidbodyConstraints.FreezePositionY : RigidbodyConstraints.FreezeRotationY;
+        var z = linear ? RigidbodyConstraints.FreezePositionZ : RigidbodyConstraints.FreezeRotationZ;
+        return new Vector3(c.HasFlag(x) ? 0f : v.X, c.HasFlag(y) ? 0f : v.Y, c.HasFlag(z) ? 0f : v.Z);
+    }
+
+    // ---- Pushes ------------------------------------------------------------------------------------------------
+
+    public void AddForce(Vector3 force, ForceMode mode)
+    {
+        if (!IsDynamic) return;
+        switch (mode)
+        {
+            case ForceMode.Force: _force += force; break;
+            case ForceMode.Acceleration: _acceleration += force; break;
+            case ForceMode.Impulse: Velocity += force / Rigidbody!.Mass; break;
+            case ForceMode.VelocityChange: Velocity += force; break;
+        }
+        Body.SetActivationState(true);
+    }
+
+    public void AddTorque(Vector3 torque, ForceMode mode)
+    {
+        if (!IsDynamic) return;
+        switch (mode)
+        {
+            case ForceMode.Force: _torque += torque; break;
+            case ForceMode.Acceleration: _angularAcceleration += torque; break;
+            case ForceMode.Impulse: AngularVelocity += ApplyInverseInertia(torque); break;
+            case ForceMode.VelocityChange: AngularVelocity += torque; break;
+        }
+        Body.SetActivationState(true);
+    }
+
+    /// <summary>Turns the pushes gathered since the last step into velocity, with gravity, for a step of
+    /// <paramref name="dt"/>.</summary>
+    public void ApplyPendingPushes(Vector3 gravity, float dt)
+    {
+        bool pushed = _force != Vector3.Zero || _acceleration != Vector3.Zero || _torque != Vector3.Zero ||
+                      _angularAcceleration != Vector3.Zero;
+        if (IsDynamic && (pushed || Body.IsActive))
+        {
+            var dv = (_force / Rigidbody!.Mass + _acceleration) * dt;
+            if (Rigidbody.UseGravity) dv += gravity * dt;
+            if (dv != Vector3.Zero) Body.Velocity = (Vector3)Body.Velocity + Mask(dv, linear: true);
+            var dw = (ApplyInverseInertia(_torque) + _angularAcceleration) * dt;
+            if (dw != Vector3.Zero) Body.AngularVelocity = (Vector3)Body.AngularVelocity + Mask(dw, linear: false);
+        }
+        _force = _acceleration = _torque = _angularAcceleration = Vector3.Zero;
+    }
+
+    public void RememberVelocityBeforeStep() => VelocityBeforeStep = Body.Velocity;
+
+    Vector3 ApplyInverseInertia(Vector3 worldTorque)
+    {
+        Quaternion rotation = Body.Orientation;
+        var local = Vector3.Transform(worldTorque, Quaternion.Inverse(rotation));
+        var inverse = Body.InverseInertia;
+        var turned = JVector.Transform(local, inverse);
+        return Vector3.Transform(turned, rotation);
+    }
+
+    // ---- Placement -----------------------------------------------------------------------------------------------
+
+    /// <summary>The body's frame: the object's position and rotation, without scale.</summary>
+    public Matrix4x4 InverseFrame =>
+        Matrix4x4.CreateTranslation(-Transform.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(Transform.Rotation));
+
+    /// <summary>Puts the body where its object now is.</summary>
+    public void Teleport()
+    {
+        Quaternion rotation = Transform.Rotation;
+        Body.Orientation = rotation;
+        Body.Position = Transform.Position + Vector3.Transform(CenterOfMass, rotation);
+        SyncedVersion = Transform.Version;
+    }
+
+    /// <summary>Puts the object where the body now is.</summary>
+    public void WriteBack()
+    {
+        Quaternion rotation = Quaternion.Normalize(Body.Orientation);
+        Transform.SetPositionAndRotation((Vector3)Body.Position - Vector3.Transform(CenterOfMass, rotation), rotation);
+        SyncedVersion = Transform.Version;
+    }
+
+    /// <summary>Remakes the body's shapes from its colliders, then its mass and centre.</summary>
+    public void RebuildShapes(Action<Collider, IReadOnlyList<RigidBodyShape>> shapesMade)
+    {
+        var inverseFrame = InverseFrame;
+        foreach (var c in _colliders) c.RecordPlacement(c.Transform.WorldMatrix * inverseFrame);
+
+        CenterOfMass = Rigidbody?.CustomCenterOfMass ?? ComputedCenter();
+        Body.ClearShapes(MassInertiaUpdateMode.Preserve);
+        var solid = new List<(Collider, RigidBodyShape[])>();
+        var rest = new List<(Collider, RigidBodyShape[])>();
+        foreach (var c in _colliders)
+            (c.HasVolume ? solid : rest).Add((c, c.CreateShapes(c.BuiltPlacement, CenterOfMass).ToArray()));
+
+        foreach (var (_, shapes) in solid) Body.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
+        if (Rigidbody is not null) Body.SetMassInertia(Rigidbody.Mass);
+        foreach (var (_, shapes) in rest) Body.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
+        foreach (var (c, shapes) in solid.Concat(rest)) shapesMade(c, shapes);
+
+        ShapesDirty = false;
+        Teleport();
+    }
+
+    Vector3 ComputedCenter()
+    {
+        if (Rigidbody is null) return Vector3.Zero;
+        var sum = Vector3.Zero;
+        float total = 0f;
+        foreach (var c in _colliders)
+        {
+            if (!c.HasVolume) continue;
+            foreach (var shape in c.CreateShapes(c.BuiltPlacement, Vector3.Zero))
+            {
+                shape.CalculateMassInertia(out _, out var center, out float mass);
+                sum += (Vector3)center * mass;
+                total += mass;
+            }
+        }
+        return total > 0f ? sum / total : Vector3.Zero;
+    }
+}

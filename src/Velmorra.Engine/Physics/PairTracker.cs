@@ -1,0 +1,73 @@
+using System.Numerics;
+
+namespace Velmorra.Engine.Physics;
+
+/// <summary>Two colliders in touch during a step (A has the lower registration number), with the objects whose
+/// bodies carried them and, for solid contacts, the contact points with normals pointing from A to B.</summary>
+internal sealed class ColliderPair(Collider a, Collider b)
+{
+    public Collider A { get; } = a;
+    public Collider B { get; } = b;
+    public GameObject? BodyOfA { get; set; }
+    public GameObject? BodyOfB { get; set; }
+    public List<(Vector3 Point, Vector3 Normal)> Contacts { get; } = new();
+}
+
+/// <summary>
+/// The pairs found in this step against those of the previous one: new pairs entered, kept pairs stayed, missing
+/// pairs left. Pairs are reported in order of their colliders' registration, so runs repeat exactly.
+/// </summary>
+internal sealed class PairTracker
+{
+    Dictionary<long, ColliderPair> _previous = new();
+    Dictionary<long, ColliderPair> _current = new();
+    readonly List<long> _order = new();
+
+    public List<ColliderPair> Entered { get; } = new();
+    public List<ColliderPair> Stayed { get; } = new();
+    public List<ColliderPair> Exited { get; } = new();
+
+    public void Begin()
+    {
+        (_previous, _current) = (_current, _previous);
+        _current.Clear();
+    }
+
+    public bool Contains(Collider a, Collider b) => _current.ContainsKey(Key(a, b));
+
+    /// <summary>The pair of this step, made on first sight; <paramref name="isNew"/> says whether it was made now.</summary>
+    public ColliderPair Record(Collider a, Collider b, out bool isNew)
+    {
+        long key = Key(a, b);
+        isNew = !_current.TryGetValue(key, out var pair);
+        if (pair is null)
+        {
+            pair = a.Serial < b.Serial ? new ColliderPair(a, b) : new ColliderPair(b, a);
+            pair.BodyOfA = pair.A.AttachedRigidbody?.GameObject;
+            pair.BodyOfB = pair.B.AttachedRigidbody?.GameObject;
+            _current[key] = pair;
+        }
+        return pair;
+    }
+
+    /// <summary>Sorts this step's pairs into entered, stayed and exited.</summary>
+    public void Compare()
+    {
+        Entered.Clear();
+        Stayed.Clear();
+        Exited.Clear();
+        _order.Clear();
+        foreach (long key in _previous.Keys)
+            if (!_current.ContainsKey(key)) _order.Add(key);
+        _order.Sort();
+        foreach (long key in _order) Exited.Add(_previous[key]);
+
+        _order.Clear();
+        _order.AddRange(_current.Keys);
+        _order.Sort();
+        foreach (long key in _order) (_previous.ContainsKey(key) ? Stayed : Entered).Add(_current[key]);
+    }
+
+    static long Key(Collider a, Collider b) =>
+        a.Serial < b.Serial ? ((long)a.Serial << 32) | (uint)b.Serial : ((long)b.Serial << 32) | (uint)a.Serial;
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Velmorra.Engine.Physics;
+
+/// <summary>Ray, sphere and overlap queries. Layers filter by <see cref="GameObject.Layer"/> (bit n of the mask
+/// admits layer n); triggers are skipped unless asked for; a collider the query starts inside is not hit.</summary>
+public sealed partial class PhysicsWorld
+{
+    /// <summary>The nearest collider along the ray within <paramref name="maxDistance"/>, or null.</summary>
+    public RaycastHit? Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
+        int layerMask = AllLayers, bool hitTriggers = false)
+    {
+        if (!TryDirection(direction, out var dir)) return null;
+        Prepare();
+        DynamicTree.RayCastFilterPre pre = proxy => Admits(proxy, layerMask, hitTriggers);
+        DynamicTree.RayCastFilterPost post = result => result.Lambda > 0f;
+        bool hit = float.IsPositiveInfinity(maxDistance)
+            ? _world.DynamicTree.RayCast(origin, dir, pre, post, out var proxy, out var normal, out float lambda)
+            : _world.DynamicTree.RayCast(origin, dir, maxDistance, pre, post, out proxy, out normal, out lambda);
+        if (!hit || proxy is not IColliderShape shape) return null;
+        return new RaycastHit(origin + dir * lambda, normal, lambda, shape.Collider);
+    }
+
+    /// <summary>Every collider along the ray within <paramref name="maxDistance"/>, nearest first (one hit per
+    /// collider).</summary>
+    public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
+        int layerMask = AllLayers, bool hitTriggers = false)
+    {
+        if (!TryDirection(direction, out var dir)) return [];
+        Prepare();
+        var nearest = new Dictionary<Collider, RaycastHit>();
+        JVector from = origin, along = dir;
+        DynamicTree.RayCastFilterPre visit = proxy =>
+        {
+            if (!Admits(proxy, layerMask, hitTriggers) || proxy is not RigidBodyShape candidate) return false;
+            if (!candidate.RayCast(from, along, out var normal, out float lambda) || lambda <= 0f || lambda > maxDistance)
+                return false;
+            var collider = ((IColliderShape)candidate).Collider;
+            if (!nearest.TryGetValue(collider, out var known) || lambda < known.Distance)
+                nearest[collider] = new RaycastHit(origin + dir * lambda, normal, lambda, collider);
+            return false;
+        };
+        _world.DynamicTree.RayCast(origin, dir, visit, null, out _, out _, out _);
+        return nearest.Values.OrderBy(h => h.Distance).ThenBy(h => h.Collider.Serial).ToArray();
+    }
+
+    /// <summary>Sweeps a sphere of <paramref name="radius"/> from <paramref name="origin"/> along the direction and
+    /// returns the first collider it meets, with the point on that collider and its surface normal.</summary>
+    public RaycastHit? SphereCast(Vector3 origin, float radius, Vector3 direction,
+        float maxDistance = float.PositiveInfinity, int layerMask = AllLayers, bool hitTriggers = false)
+    {
+        if (!TryDirection(direction, out var dir) || radius <= 0f) return null;
+        Prepare();
+        JVector position = origin, along = dir;
+        DynamicTree.SweepCastFilterPre pre = proxy => Admits(proxy, layerMask, hitTriggers);
+        DynamicTree.SweepCastFilterPost post = result => result.Lambda > 0f;
+        bool hit = float.IsPositiveInfinity(maxDistance)
+            ? _world.DynamicTree.SweepCastSphere(radius, position, along, pre, post, out var proxy, out _,
+                out var pointB, out var normal, out float lambda)
+            : _world.DynamicTree.SweepCastSphere(radius, position, along, maxDistance, pre, post, out proxy, out _,
+                out pointB, out normal, out lambda);
+        if (!hit || proxy is not IColliderShape shape) return null;
+        return new RaycastHit(pointB, -(Vector3)normal, lambda, shape.Collider);
+    }
+
+    /// <summary>The colliders that overlap a sphere, in a stable order.</summary>
+    public Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = AllLayers, bool hitTriggers = false)
+    {
+        Prepare();
+        var probe = new SphereShape(MathF.Max(radius, 1e-4f));
+        var box = new JBoundingBox(center - new Vector3(radius), center + new Vector3(radius));
+        var candidates = new List<IDynamicTreeProxy>();
+        _world.DynamicTree.Query(candidates, box);
+        var found = new HashSet<Collider>();
+        JVector position = center;
+        foreach (var proxy in candidates)
+        {
+            if (!Admits(proxy, layerMask, hitTriggers) || proxy is not RigidBodyShape shape) continue;
+            var collider = ((IColliderShape)shape).Collider;
+            if (found.Contains(collider)) continue;
+            var body = shape.RigidBody;
+            if (NarrowPhase.Overlap(probe, shape, JQuaternion.Identity, body.Orientation, position, body.Position))
+                found.Add(collider);
+        }
+        return found.OrderBy(c => c.Serial).ToArray();
+    }
+
+    /// <summary>The point of a body's colliders nearest to <paramref name="point"/> (the point itself when inside).</summary>
+    internal Vector3? NearestPointOf(BodyHost host, Vector3 point)
+    {
+        Prepare();
+        DynamicTree.FindNearestFilterPre pre = proxy => proxy is RigidBodyShape shape && shape.RigidBody == host.Body;
+        if (!_world.DynamicTree.FindNearestPoint(point, pre, null, out _, out _, out var nearest, out _, out float distance))
+            return null;
+        return distance <= 0f ? point : nearest;
+    }
+
+    static bool Admits(IDynamicTreeProxy proxy, int layerMask, bool hitTriggers) =>
+        proxy is IColliderShape { Collider: var c } shape && (hitTriggers || !shape.IsTrigger) &&
+        (layerMask & (1 << (c.GameObject.Layer & 31))) != 0 && c.IsActiveAndEnabled;
+
+    static bool TryDirection(Vector3 direction, out Vector3 normalized)
+    {
+        float length = direction.Length();
+        normalized = length > 1e-8f ? direction / length : Vector3.Zero;
+        return length > 1e-8f;
+    }
+}

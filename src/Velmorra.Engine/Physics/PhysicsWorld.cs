@@ -1,0 +1,437 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Velmorra.Engine.Physics;
+
+/// <summary>
+/// The runtime's rigid-body simulation, on Jitter2. Each physics step, after the components' fixed calls:
+/// <list type="number">
+/// <item>bodies and colliders that went away leave the world; colliders find their body; shapes changed by game
+/// code are rebuilt; objects moved by game code (or by a moved parent) put their bodies where they now are;</item>
+/// <item>gathered pushes, gravity and kinematic moves become velocities; carried bodies take their carrier's
+/// velocity;</item>
+/// <item>the solver steps (two substeps, deterministic solve order);</item>
+/// <item>drag is applied and the bodies' placements are written to their objects, parents before children;</item>
+/// <item>trigger overlaps and solid contacts are compared with the previous step's, and components hear of pairs
+/// that left, entered and stayed.</item>
+/// </list>
+/// A collider or body that is disabled, deactivated or destroyed leaves the world at once: its partners hear it
+/// leave at the next step; its own components hear nothing more.
+/// </summary>
+public sealed partial class PhysicsWorld : EngineSystem
+{
+    readonly World _world = new();
+    readonly List<BodyHost> _hosts = new();
+    readonly List<BodyHost> _byDepth = new();
+    readonly List<Collider> _colliders = new();
+    readonly Dictionary<Rigidbody, BodyHost> _bodyHosts = new();
+    readonly Dictionary<ulong, Collider> _shapeOwners = new();
+    readonly Dictionary<Rigidbody, int> _bodySerials = new();
+    readonly PairTracker _triggers = new();
+    readonly PairTracker _contacts = new();
+    readonly List<IDynamicTreeProxy> _candidates = new();
+    readonly List<(ulong Key1, ulong Key2, Arbiter Arbiter)> _arbiters = new();
+    int _nextSerial = 1;
+    bool _orderChanged = true;
+
+    /// <summary>Acceleration of falling bodies; a scene may change it.</summary>
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    /// <summary>Steps the solver on worker threads (still deterministic).</summary>
+    public bool MultiThreaded { get; set; }
+
+    public const int AllLayers = ~0;
+
+    protected internal override void Initialize()
+    {
+        _world.SubstepCount = 2;
+        _world.SolveMode = SolveMode.Deterministic;
+        _world.Gravity = JVector.Zero;
+        _world.NarrowPhaseFilter = new TriggerContactFilter(_world.NarrowPhaseFilter);
+    }
+
+    protected internal override void FixedStep(float dt)
+    {
+        Prepare();
+        foreach (var host in _byDepth) BeforeStep(host, dt);
+        _world.Step(dt, MultiThreaded);
+        for (int i = _byDepth.Count - 1; i >= 0; i--) AfterStep(_byDepth[i], dt);
+        foreach (var host in _byDepth) WriteBack(host);
+        FindTriggerOverlaps();
+        FindContacts();
+        Notify();
+    }
+
+    // ---- Registration (from the components' enable and disable moments) ------------------------------------------
+
+    internal void Add(Rigidbody rigidbody)
+    {
+        if (_bodyHosts.ContainsKey(rigidbody)) return;
+        if (!_bodySerials.TryGetValue(rigidbody, out int serial)) _bodySerials[rigidbody] = serial = _nextSerial++;
+        var host = new BodyHost(this, _world.CreateRigidBody(), rigidbody, rigidbody.Transform, serial);
+        rigidbody.Host = host;
+        host.Velocity = rigidbody.Velocity;
+        host.AngularVelocity = rigidbody.AngularVelocity;
+        _bodyHosts[rigidbody] = host;
+        InsertHost(host);
+    }
+
+    internal void Remove(Rigidbody rigidbody)
+    {
+        if (!_bodyHosts.Remove(rigidbody, out var host)) return;
+        rigidbody.Host = null;
+        rigidbody.RememberMotion(host.Velocity, host.AngularVelocity);
+        foreach (var c in host.Colliders.ToArray()) ReleaseShapes(c);
+        foreach (var c in host.Colliders.ToArray()) host.Detach(c);
+        RemoveHost(host);
+        if (rigidbody.IsDestroyed) _bodySerials.Remove(rigidbody);
+    }
+
+    internal void Add(Collider collider)
+    {
+        if (_colliders.Contains(collider)) return;
+        if (collider.Serial == 0) collider.Serial = _nextSerial++;
+        int index = _colliders.FindIndex(c => c.Serial > collider.Serial);
+        _colliders.Insert(index < 0 ? _colliders.Count : index, collider);
+    }
+
+    internal void Remove(Collider collider)
+    {
+        if (!_colliders.Remove(collider)) return;
+        ReleaseShapes(collider);
+        if (collider.Host is { } host)
+        {
+            host.Detach(collider);
+            if (host.IsStatic) RemoveHost(host);
+        }
+    }
+
+    void InsertHost(BodyHost host)
+    {
+        int index = _hosts.FindIndex(h => h.Serial > host.Serial);
+        _hosts.Insert(index < 0 ? _hosts.Count : index, host);
+        _orderChanged = true;
+    }
+
+    void RemoveHost(BodyHost host)
+    {
+        _world.Remove(host.Body);
+        _hosts.Remove(host);
+        foreach (var h in _hosts)
+            if (h.Carrier == host) h.Carrier = null;
+        _orderChanged = true;
+    }
+
+    void ReleaseShapes(Collider collider)
+    {
+        foreach (var shape in collider.Shapes) _shapeOwners.Remove(shape.ShapeId);
+        collider.Shapes = [];
+    }
+
+    // ---- Getting the world in step with the scene --------------------------------------------------------------------
+
+    /// <summary>Brings bodies and shapes up to date with the objects: run before each step and each query.</summary>
+    void Prepare()
+    {
+        DropLapsed();
+        AssignColliders();
+        FindCarriers();
+        if (_orderChanged) SortByDepth();
+        foreach (var host in _hosts)
+        {
+            if (host.ShapesDirty || NeedsRebuild(host)) Rebuild(host);
+            else if (host.Transform.Version != host.SyncedVersion) host.Teleport();
+        }
+    }
+
+    /// <summary>Destroyed objects are marked at once but told at the end of the step: leave the world now.</summary>
+    void DropLapsed()
+    {
+        for (int i = _hosts.Count - 1; i >= 0; i--)
+            if (i < _hosts.Count && _hosts[i].Rigidbody is { IsActiveAndEnabled: false } rigidbody) Remove(rigidbody);
+        for (int i = _colliders.Count - 1; i >= 0; i--)
+            if (i < _colliders.Count && !_colliders[i].IsActiveAndEnabled) Remove(_colliders[i]);
+    }
+
+    void AssignColliders()
+    {
+        foreach (var c in _colliders)
+        {
+            var body = BodyAbove(c.Transform);
+            if (body is null)
+            {
+                if (c.Host is { IsStatic: true }) continue;
+                c.Host?.Detach(c);
+                var host = new BodyHost(this, _world.CreateRigidBody(), null, c.Transform, c.Serial);
+                host.Attach(c);
+                InsertHost(host);
+            }
+            else if (c.Host != body)
+            {
+                if (c.Host is { IsStatic: true } own)
+                {
+                    own.Detach(c);
+                    RemoveHost(own);
+                }
+                else c.Host?.Detach(c);
+                body.Attach(c);
+            }
+        }
+    }
+
+    /// <summary>The body of the nearest <see cref="Rigidbody"/> on this object or above it.</summary>
+    BodyHost? BodyAbove(Transform? t)
+    {
+        for (; t is not null; t = t.Parent)
+            foreach (var c in t.GameObject.Components)
+                if (c is Rigidbody { Host: { } host }) return host;
+        return null;
+    }
+
+    void FindCarriers()
+    {
+        foreach (var host in _hosts)
+        {
+            if (host.IsStatic) continue;
+            var carrier = BodyAbove(host.Transform.Parent);
+            if (carrier == host.Carrier) continue;
+            host.Carrier = carrier;
+            host.ApplyConstraints();
+            _orderChanged = true;
+        }
+    }
+
+    void SortByDepth()
+    {
+        foreach (var host in _hosts)
+        {
+            int depth = 0;
+            for (var t = host.Transform.Parent; t is not null; t = t.Parent) depth++;
+            host.Depth = depth;
+        }
+        _byDepth.Clear();
+        _byDepth.AddRange(_hosts);
+        _byDepth.Sort((a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Serial.CompareTo(b.Serial));
+        _orderChanged = false;
+    }
+
+    static bool NeedsRebuild(BodyHost host)
+    {
+        if (host.Colliders.Count == 0) return false;
+        var inverseFrame = host.InverseFrame;
+        foreach (var c in host.Colliders)
+            if (c.NeedsRebuild(inverseFrame)) return true;
+        return false;
+    }
+
+    void Rebuild(BodyHost host)
+    {
+        foreach (var c in host.Colliders) ReleaseShapes(c);
+        host.RebuildShapes((collider, shapes) =>
+        {
+            collider.Shapes = shapes;
+            foreach (var shape in shapes) _shapeOwners[shape.ShapeId] = collider;
+        });
+    }
+
+    // ---- The step ------------------------------------------------------------------------------------------------------
+
+    void BeforeStep(BodyHost host, float dt)
+    {
+        if (host.IsStatic) return;
+        if (!host.IsDynamic) MoveKinematic(host, dt);
+        else
+        {
+            host.ApplyPendingPushes(Gravity, dt);
+            if (host.Carrier is { } carrier)
+            {
+                var carried = carrier.PointVelocity(host.WorldCenter);
+                host.CarrierVelocity = carried;
+                host.Body.Velocity = host.Mask(host.Body.Velocity, linear: true) + carried;
+                if (carried != Vector3.Zero) host.Body.SetActivationState(true);
+            }
+        }
+        host.RememberVelocityBeforeStep();
+    }
+
+    static void MoveKinematic(BodyHost host, float dt)
+    {
+        var velocity = Vector3.Zero;
+        var angular = Vector3.Zero;
+        Quaternion current = host.Body.Orientation;
+        var rotation = host.TargetRotation ?? current;
+        if (host.TargetPosition is { } position)
+            velocity = (position + Vector3.Transform(host.CenterOfMass, rotation) - host.Body.Position) / dt;
+        if (host.TargetRotation is { } target)
+        {
+            var delta = Quaternion.Normalize(target * Quaternion.Inverse(current));
+            if (delta.W < 0f) delta = Quaternion.Negate(delta);
+            float half = MathF.Acos(Math.Clamp(delta.W, -1f, 1f));
+            float sin = MathF.Sin(half);
+            if (sin > 1e-6f) angular = new Vector3(delta.X, delta.Y, delta.Z) / sin * (2f * half / dt);
+        }
+        host.Body.Velocity = velocity;
+        host.Body.AngularVelocity = angular;
+        if (velocity != Vector3.Zero || angular != Vector3.Zero) host.Body.SetActivationState(true);
+    }
+
+    static void AfterStep(BodyHost host, float dt)
+    {
+        if (!host.IsDynamic) return;
+        var body = host.Body;
+        if (host.Carrier is { } carrier)
+            body.Velocity = host.Mask((Vector3)body.Velocity - carrier.PointVelocity(host.WorldCenter), linear: true);
+        var rigidbody = host.Rigidbody!;
+        if (rigidbody.Drag > 0f) body.Velocity *= 1f / (1f + rigidbody.Drag * dt);
+        if (rigidbody.AngularDrag > 0f) body.AngularVelocity *= 1f / (1f + rigidbody.AngularDrag * dt);
+    }
+
+    static void WriteBack(BodyHost host)
+    {
+        if (host.IsStatic) return;
+        if (host.IsDynamic)
+        {
+            host.WriteBack();
+            return;
+        }
+        if (host.TargetPosition is null && host.TargetRotation is null) return;
+        host.WriteBack();
+        host.TargetPosition = null;
+        host.TargetRotation = null;
+        host.Body.Velocity = JVector.Zero;
+        host.Body.AngularVelocity = JVector.Zero;
+    }
+
+    // ---- Overlaps and contacts ------------------------------------------------------------------------------------------
+
+    /// <summary>Every trigger shape against what its box touches, tested exactly: positions after the step, asleep
+    /// or awake, whatever moves the bodies. Pairs of two static colliders, or within one body, are not reported.</summary>
+    void FindTriggerOverlaps()
+    {
+        _triggers.Begin();
+        foreach (var trigger in _colliders)
+        {
+            if (!trigger.IsTrigger || trigger.Host is not { } host) continue;
+            foreach (var shape in trigger.Shapes)
+            {
+                _candidates.Clear();
+                _world.DynamicTree.Query(_candidates, shape.WorldBoundingBox);
+                foreach (var proxy in _candidates)
+                {
+                    if (proxy is not IColliderShape { Collider: var other } || other.Host is not { } otherHost) continue;
+                    if (otherHost == host || (host.IsStatic && otherHost.IsStatic)) continue;
+                    if (other.IsTrigger && other.Serial < trigger.Serial) continue;
+                    if (_triggers.Contains(trigger, other)) continue;
+                    if (Overlap(shape, (RigidBodyShape)proxy)) _triggers.Record(trigger, other, out _);
+                }
+            }
+        }
+        _triggers.Compare();
+    }
+
+    static bool Overlap(RigidBodyShape a, RigidBodyShape b)
+    {
+        var bodyA = a.RigidBody;
+        var bodyB = b.RigidBody;
+        return NarrowPhase.Overlap(a, b, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position);
+    }
+
+    /// <summary>Solid contacts from the solver's arbiters, in the order of their shapes so runs repeat.</summary>
+    void FindContacts()
+    {
+        _contacts.Begin();
+        _arbiters.Clear();
+        foreach (var host in _hosts)
+        foreach (var arbiter in host.Body.Contacts)
+        {
+            if (arbiter.Body1 != host.Body) continue;
+            ref var data = ref arbiter.Handle.Data;
+            if ((data.UsageMask & ContactData.MaskContactAll) == 0) continue;
+            _arbiters.Add((data.Key.Key1, data.Key.Key2, arbiter));
+        }
+        _arbiters.Sort((x, y) => x.Key1 != y.Key1 ? x.Key1.CompareTo(y.Key1) : x.Key2.CompareTo(y.Key2));
+
+        foreach (var (key1, key2, arbiter) in _arbiters)
+        {
+            if (!_shapeOwners.TryGetValue(key1, out var first) || !_shapeOwners.TryGetValue(key2, out var second)) continue;
+            if (first.Host?.Body != arbiter.Body1) (first, second) = (second, first);
+            var pair = _contacts.Record(first, second, out _);
+            float sense = pair.A == first ? 1f : -1f;
+            ref var data = ref arbiter.Handle.Data;
+            Vector3 origin = arbiter.Body1.Position;
+            AddContact(pair, data, 0, ref data.Contact0, origin, sense);
+            AddContact(pair, data, 1, ref data.Contact1, origin, sense);
+            AddContact(pair, data, 2, ref data.Contact2, origin, sense);
+            AddContact(pair, data, 3, ref data.Contact3, origin, sense);
+        }
+        _contacts.Compare();
+    }
+
+    static void AddContact(ColliderPair pair, in ContactData data, int slot, ref ContactData.Contact contact,
+        Vector3 origin, float sense)
+    {
+        if ((data.UsageMask & (1 << slot)) == 0) return;
+        pair.Contacts.Add((origin + (Vector3)contact.RelativePosition1, (Vector3)contact.Normal * sense));
+    }
+
+    // ---- Notifications ------------------------------------------------------------------------------------------------
+
+    enum Moment { TriggerEnter, TriggerStay, TriggerExit, CollisionEnter, CollisionExit }
+
+    void Notify()
+    {
+        foreach (var pair in _triggers.Exited) Tell(pair, Moment.TriggerExit);
+        foreach (var pair in _triggers.Entered) Tell(pair, Moment.TriggerEnter);
+        foreach (var pair in _triggers.Stayed) Tell(pair, Moment.TriggerStay);
+        foreach (var pair in _contacts.Exited) Tell(pair, Moment.CollisionExit);
+        foreach (var pair in _contacts.Entered) Tell(pair, Moment.CollisionEnter);
+    }
+
+    void Tell(ColliderPair pair, Moment moment)
+    {
+        Tell(pair.A, pair.BodyOfA, pair.B, moment, () => Collision(pair, forA: true, moment));
+        Tell(pair.B, pair.BodyOfB, pair.A, moment, () => Collision(pair, forA: false, moment));
+    }
+
+    static Collision Collision(ColliderPair pair, bool forA, Moment moment)
+    {
+        var self = forA ? pair.A : pair.B;
+        var other = forA ? pair.B : pair.A;
+        if (moment == Moment.CollisionExit) return new Collision(other);
+        float sense = forA ? -1f : 1f;
+        var contacts = pair.Contacts.Select(c => new ContactPoint(c.Point, c.Normal * sense, self, other)).ToArray();
+        var relative = (other.Host?.VelocityBeforeStep ?? Vector3.Zero) - (self.Host?.VelocityBeforeStep ?? Vector3.Zero);
+        return new Collision(other, contacts, relative);
+    }
+
+    static void Tell(Collider self, GameObject? body, Collider other, Moment moment, Func<Collision> collision)
+    {
+        Collision? made = null;
+        TellObject(self.GameObject, other, moment, collision, ref made);
+        if (body is not null && body != self.GameObject) TellObject(body, other, moment, collision, ref made);
+    }
+
+    static void TellObject(GameObject target, Collider other, Moment moment, Func<Collision> collision, ref Collision? made)
+    {
+        if (!target.ActiveInHierarchy) return;
+        var components = target.Components;
+        int count = components.Count;
+        for (int i = 0; i < count && i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.IsActiveAndEnabled) continue;
+            switch (moment)
+            {
+                case Moment.TriggerEnter: c.OnTriggerEnter(other); break;
+                case Moment.TriggerStay: c.OnTriggerStay(other); break;
+                case Moment.TriggerExit: c.OnTriggerExit(other); break;
+                case Moment.CollisionEnter: c.OnCollisionEnter(made ??= collision()); break;
+                case Moment.CollisionExit: c.OnCollisionExit(made ??= collision()); break;
+            }
+        }
+    }
+}

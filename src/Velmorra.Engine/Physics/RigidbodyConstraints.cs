@@ -1,0 +1,20 @@
+namespace Velmorra.Engine.Physics;
+
+/// <summary>Motions a body may not make, along and about the world axes.</summary>
+[Flags]
+public enum RigidbodyConstraints
+{
+    None = 0,
+    FreezePositionX = 1 << 1,
+    FreezePositionY = 1 << 2,
+    FreezePositionZ = 1 << 3,
+    FreezeRotationX = 1 << 4,
+    FreezeRotationY = 1 << 5,
+    FreezeRotationZ = 1 << 6,
+    FreezePosition = FreezePositionX | FreezePositionY | FreezePositionZ,
+    FreezeRotation = FreezeRotationX | FreezeRotationY | FreezeRotationZ,
+    FreezeAll = FreezePosition | FreezeRotation,
+
+    /// <summary>The walking pirate standing still: no turning, and no sliding along the ground.</summary>
+    Standstill = FreezeRotation | FreezePositionX | FreezePositionZ,
+}
