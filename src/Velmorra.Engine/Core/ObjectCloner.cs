@@ -75,6 +75,8 @@ internal static class ObjectCloner
                 return map.TryGetValue(value, out var mapped) ? mapped : value;
             case string:
                 return value;
+            case Delegate operation:
+                return RemapDelegate(operation, map);
             case Array array:
             {
                 var copy = (Array)array.Clone();
@@ -91,6 +93,15 @@ internal static class ObjectCloner
             default:
                 return value;
         }
+    }
+
+    /// <summary>An operation wired to a component of the template (a button's click) is wired to the clone's copy.</summary>
+    static Delegate RemapDelegate(Delegate operation, Dictionary<object, object> map)
+    {
+        var parts = operation.GetInvocationList();
+        if (parts.Length > 1) return Delegate.Combine(parts.Select(p => RemapDelegate(p, map)).ToArray())!;
+        if (operation.Target is not Component target || !map.TryGetValue(target, out var copy)) return operation;
+        return Delegate.CreateDelegate(operation.GetType(), copy, operation.Method);
     }
 
     static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();

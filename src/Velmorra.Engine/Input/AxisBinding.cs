@@ -1,0 +1,36 @@
+namespace Velmorra.Engine.Input;
+
+/// <summary>A stick axis of the gamepad.</summary>
+public enum StickAxis
+{
+    None,
+    LeftX,
+    LeftY,
+    RightX,
+    RightY,
+}
+
+/// <summary>A mouse movement direction; it feeds an axis while the right button is held (the mouse's left button is
+/// the pointer that presses the on-screen controls).</summary>
+public enum MouseAxis
+{
+    None,
+    X,
+    Y,
+}
+
+/// <summary>
+/// What feeds one named axis from the devices: a pair of key sets (−1 and +1), a gamepad stick axis and mouse
+/// movement. The axis reads the strongest of these and of the value an on-screen control last gave it.
+/// </summary>
+public sealed class AxisBinding
+{
+    public Key[] Negative { get; init; } = [];
+    public Key[] Positive { get; init; } = [];
+    public StickAxis Stick { get; init; }
+    public float StickScale { get; init; } = 1f;
+    public MouseAxis Mouse { get; init; }
+
+    /// <summary>Axis units per pixel of mouse movement in one frame.</summary>
+    public float MouseScale { get; init; } = 0.1f;
+}

@@ -1,0 +1,207 @@
+using System.Numerics;
+
+namespace Velmorra.Engine.Input;
+
+/// <summary>
+/// The input of one runtime, sampled from its <see cref="Source"/> at the start of every frame: keys, touches, the
+/// primary pointer, named axes and named buttons. Everything read during a frame describes that frame, so "went down
+/// this frame" is true for one frame only, whichever component asks and whenever. On-screen controls feed the same
+/// axes and buttons through <see cref="SetVirtualAxis"/> and <see cref="SetVirtualButton"/>.
+/// </summary>
+public sealed class InputSystem : EngineSystem
+{
+    const float StickDeadZone = 0.15f;
+
+    readonly InputSample _sample = new();
+    readonly HashSet<Key> _held = new();
+    readonly HashSet<Key> _heldBefore = new();
+    readonly List<Touch> _touches = new();
+    readonly List<int> _touchOrder = new();
+    readonly Dictionary<int, Vector2> _lastContact = new();
+    readonly Dictionary<string, float> _virtualAxes = new(StringComparer.Ordinal);
+    readonly HashSet<string> _virtualButtons = new(StringComparer.Ordinal);
+    readonly HashSet<string> _virtualButtonsBefore = new(StringComparer.Ordinal);
+    Vector2 _lastMouse;
+    bool _hadMouse;
+    bool _pointerHeldBefore;
+
+    public override int Order => -1000;
+
+    /// <summary>Where input comes from; nothing (all at rest) until the program or a test sets one.</summary>
+    public IInputSource? Source { get; set; }
+
+    /// <summary>Axis names and what feeds each; starts with the game's standard controls.</summary>
+    public Dictionary<string, AxisBinding> Axes { get; } = ControlScheme.DefaultAxes();
+
+    /// <summary>Button names and the keys that press each.</summary>
+    public Dictionary<string, Key[]> Buttons { get; } = ControlScheme.DefaultButtons();
+
+    public Vector2 ScreenSize { get; private set; } = new(1280, 720);
+
+    public bool HasMouse => _sample.HasMouse;
+    public Vector2 MousePosition => _sample.MousePosition;
+
+    /// <summary>Mouse movement since the last frame, in pixels.</summary>
+    public Vector2 MouseDelta { get; private set; }
+
+    public bool MouseRightHeld => _sample.MouseRight;
+
+    public Vector2 LeftStick { get; private set; }
+    public Vector2 RightStick { get; private set; }
+
+    // ---- Touches and the primary pointer ------------------------------------------------------------------
+
+    /// <summary>Fingers this frame, in the order they went down; those lifted this frame are still listed, in
+    /// their ended phase.</summary>
+    public IReadOnlyList<Touch> Touches => _touches;
+
+    public int TouchCount => _touches.Count;
+
+    public Touch GetTouch(int index) => _touches[index];
+
+    /// <summary>The primary pointer: the mouse where there is one, otherwise the first finger.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    public bool PointerHeld { get; private set; }
+    public bool PointerDown => PointerHeld && !_pointerHeldBefore;
+    public bool PointerUp => !PointerHeld && _pointerHeldBefore;
+
+    // ---- Keys, buttons, axes ------------------------------------------------------------------------------------
+
+    public bool GetKey(Key key) => _held.Contains(key);
+    public bool GetKeyDown(Key key) => _held.Contains(key) && !_heldBefore.Contains(key);
+    public bool GetKeyUp(Key key) => !_held.Contains(key) && _heldBefore.Contains(key);
+
+    public bool AnyKeyDown => _held.Any(k => !_heldBefore.Contains(k));
+
+    /// <summary>A named button is held while any of its keys is, or while an on-screen control holds it.</summary>
+    public bool GetButton(string name) => ButtonHeld(name, _held, _virtualButtons);
+    public bool GetButtonDown(string name) => GetButton(name) && !ButtonHeld(name, _heldBefore, _virtualButtonsBefore);
+    public bool GetButtonUp(string name) => !GetButton(name) && ButtonHeld(name, _heldBefore, _virtualButtonsBefore);
+
+    /// <summary>The value of a named axis: the strongest of its devices and of its on-screen control; 0 for a name
+    /// nothing feeds.</summary>
+    public float GetAxis(string name)
+    {
+        float device = GetDeviceAxis(name);
+        float screen = _virtualAxes.GetValueOrDefault(name);
+        return MathF.Abs(screen) > MathF.Abs(device) ? screen : device;
+    }
+
+    /// <summary>The part of a named axis that comes from the keyboard, mouse and gamepad alone.</summary>
+    public float GetDeviceAxis(string name)
+    {
+        if (!Axes.TryGetValue(name, out var binding)) return 0f;
+        float keys = (binding.Positive.Any(_held.Contains) ? 1f : 0f) - (binding.Negative.Any(_held.Contains) ? 1f : 0f);
+        float stick = binding.Stick switch
+        {
+            StickAxis.LeftX => LeftStick.X,
+            StickAxis.LeftY => LeftStick.Y,
+            StickAxis.RightX => RightStick.X,
+            StickAxis.RightY => RightStick.Y,
+            _ => 0f,
+        } * binding.StickScale;
+        float mouse = !_sample.MouseRight
+            ? 0f
+            : binding.Mouse switch
+            {
+                MouseAxis.X => MouseDelta.X * binding.MouseScale,
+                // Screen y grows downwards; pushing the mouse away reads as up, as on a stick.
+                MouseAxis.Y => -MouseDelta.Y * binding.MouseScale,
+                _ => 0f,
+            };
+        return Strongest(Strongest(keys, stick), mouse);
+    }
+
+    /// <summary>An on-screen control's value for a named axis; it holds until the control sets it again.</summary>
+    public void SetVirtualAxis(string name, float value) => _virtualAxes[name] = value;
+
+    /// <summary>An on-screen control holds or releases a named button.</summary>
+    public void SetVirtualButton(string name, bool held)
+    {
+        if (held) _virtualButtons.Add(name);
+        else _virtualButtons.Remove(name);
+    }
+
+    // ---- Sampling -----------------------------------------------------------------------------------------------
+
+    protected internal override void FrameStart()
+    {
+        _sample.Clear();
+        Source?.Sample(_sample);
+        ScreenSize = _sample.ScreenSize;
+
+        _heldBefore.Clear();
+        _heldBefore.UnionWith(_held);
+        _held.Clear();
+        _held.UnionWith(_sample.HeldKeys);
+        _virtualButtonsBefore.Clear();
+        _virtualButtonsBefore.UnionWith(_virtualButtons);
+
+        MouseDelta = _sample.HasMouse && _hadMouse ? _sample.MousePosition - _lastMouse : Vector2.Zero;
+        _lastMouse = _sample.MousePosition;
+        _hadMouse = _sample.HasMouse;
+        LeftStick = DeadZone(_sample.LeftStick);
+        RightStick = DeadZone(_sample.RightStick);
+
+        UpdateTouches();
+        UpdatePointer();
+    }
+
+    void UpdateTouches()
+    {
+        var contacts = _sample.Contacts;
+        if (contacts.Count == 0 && _sample.HasMouse && _sample.MouseLeft) contacts.Add((0, _sample.MousePosition));
+
+        _touches.Clear();
+        foreach (int id in _touchOrder.ToArray())
+        {
+            int index = contacts.FindIndex(c => c.Id == id);
+            var last = _lastContact[id];
+            if (index < 0)
+            {
+                _touches.Add(new Touch(id, TouchPhase.Ended, last, Vector2.Zero));
+                _touchOrder.Remove(id);
+                _lastContact.Remove(id);
+                continue;
+            }
+            var now = contacts[index].Position;
+            _touches.Add(new Touch(id, now == last ? TouchPhase.Stationary : TouchPhase.Moved, now, now - last));
+            _lastContact[id] = now;
+        }
+        foreach (var (id, position) in contacts)
+        {
+            if (_lastContact.ContainsKey(id)) continue;
+            _touches.Add(new Touch(id, TouchPhase.Began, position, Vector2.Zero));
+            _touchOrder.Add(id);
+            _lastContact[id] = position;
+        }
+    }
+
+    void UpdatePointer()
+    {
+        _pointerHeldBefore = PointerHeld;
+        if (_sample.HasMouse)
+        {
+            PointerPosition = _sample.MousePosition;
+            PointerHeld = _sample.MouseLeft;
+            return;
+        }
+        PointerHeld = _touches.Any(t => t.IsDown);
+        if (_touches.Count > 0) PointerPosition = _touches[0].Position;
+    }
+
+    bool ButtonHeld(string name, HashSet<Key> keys, HashSet<string> virtualButtons) =>
+        virtualButtons.Contains(name) || (Buttons.TryGetValue(name, out var bound) && bound.Any(keys.Contains));
+
+    static float Strongest(float a, float b) => MathF.Abs(b) > MathF.Abs(a) ? b : a;
+
+    static Vector2 DeadZone(Vector2 stick)
+    {
+        float length = stick.Length();
+        if (length < StickDeadZone) return Vector2.Zero;
+        // Rescale so the value starts from zero at the edge of the dead zone and still reaches one.
+        float scaled = MathF.Min(1f, (length - StickDeadZone) / (1f - StickDeadZone));
+        return stick / length * scaled;
+    }
+}

@@ -1,0 +1,232 @@
+using System.Numerics;
+using Velmorra.Engine.Input;
+using Velmorra.Engine.Rendering;
+using Velmorra.Engine.Scenes;
+
+namespace Velmorra.Engine.UI;
+
+/// <summary>
+/// The scene kit's interface words, so a screen reads like its description:
+/// <code>
+/// var hud = scene.Canvas("HUD");
+/// scene.Button("BtnGuardar", hud, Box.TopRight(20, 20, 180, 60), "Save").OnClick(guardado.GuardarTodo);
+/// </code>
+/// Every widget is an object with a <see cref="RectTransform"/> under its parent, named as given.
+/// </summary>
+public static class UiKit
+{
+    public static Canvas Canvas(this SceneBuilder scene, string name, int sortOrder = 0) =>
+        scene.Object(name).Add<Canvas>(c => c.SortOrder = sortOrder);
+
+    /// <summary>A canvas standing in the world at a point of <paramref name="parent"/> (or of the world), facing
+    /// the viewer; <paramref name="width"/> and <paramref name="height"/> are canvas units of
+    /// <paramref name="unitsPerUnit"/> world units each.</summary>
+    public static Canvas WorldCanvas(this SceneBuilder scene, string name, Transform? parent, Vector3 localPosition,
+        float width, float height, float unitsPerUnit = 0.01f)
+    {
+        var obj = scene.Object(name, parent).At(localPosition);
+        return obj.Add<Canvas>(c =>
+        {
+            c.Mode = CanvasMode.World;
+            c.WorldSize = new Vector2(width, height);
+            c.WorldUnitsPerUnit = unitsPerUnit;
+        });
+    }
+
+    /// <summary>An empty rectangle that groups widgets (or marks a screen point).</summary>
+    public static RectTransform Group(this SceneBuilder scene, string name, Component parent, Box box) =>
+        NewRect(scene, name, parent, box);
+
+    /// <summary>A rounded panel of ship's wood.</summary>
+    public static Image Panel(this SceneBuilder scene, string name, Component parent, Box box, Color? color = null,
+        float cornerRadius = 16f) =>
+        scene.Image(name, parent, box, Sprite.Rounded(cornerRadius), color ?? UiTheme.Wood);
+
+    public static Image Image(this SceneBuilder scene, string name, Component parent, Box box, Sprite sprite,
+        Color? color = null) =>
+        NewRect(scene, name, parent, box).GameObject.AddComponent<Image>().With(i =>
+        {
+            i.Sprite = sprite;
+            i.Color = color ?? Rendering.Color.White;
+        });
+
+    public static Image Icon(this SceneBuilder scene, string name, Component parent, Box box, Icon icon,
+        Color? color = null) =>
+        scene.Image(name, parent, box, Sprite.Of(icon), color);
+
+    public static Text Text(this SceneBuilder scene, string name, Component parent, Box box, string content,
+        float size = 26f, TextAlign align = TextAlign.Center, Color? color = null) =>
+        NewRect(scene, name, parent, box).GameObject.AddComponent<Text>().With(t =>
+        {
+            t.Content = content;
+            t.FontSize = size;
+            t.Alignment = align;
+            t.Color = color ?? UiTheme.Parchment;
+            t.Outline = 2f;
+            t.Shadow = true;
+        });
+
+    /// <summary>A rounded button with a label, and an icon before it when one is given; its label is the child
+    /// "Text" and its icon the child "Icon".</summary>
+    public static Button Button(this SceneBuilder scene, string name, Component parent, Box box, string label,
+        Icon icon = UI.Icon.None)
+    {
+        var background = scene.Panel(name, parent, box, UiTheme.WoodLight, 14f);
+        var button = background.GameObject.AddComponent<Button>().With(b => b.TargetGraphic = background);
+        var height = box.SizeDelta.Y > 0 ? box.SizeDelta.Y : 60f;
+        float textLeft = 12f;
+        if (icon != UI.Icon.None)
+        {
+            float side = height * 0.7f;
+            bool iconOnly = label.Length == 0;
+            scene.Icon("Icon", background, iconOnly ? Box.Center(side, side) : Box.Left(height * 0.15f, side, side), icon);
+            textLeft = height * 0.15f + side + 6f;
+        }
+        if (label.Length > 0)
+            scene.Text("Text", background, Box.Fill(textLeft, 4, 12, 4), label, MathF.Min(28f, height * 0.45f));
+        return button;
+    }
+
+    /// <summary>A round button showing only an icon (the on-screen action buttons).</summary>
+    public static Button RoundButton(this SceneBuilder scene, string name, Component parent, Box box, Icon icon,
+        Color? color = null)
+    {
+        var background = scene.Image(name, parent, box, Sprite.Circle, color ?? UiTheme.Wood);
+        var button = background.GameObject.AddComponent<Button>().With(b => b.TargetGraphic = background);
+        float side = MathF.Min(box.SizeDelta.X, box.SizeDelta.Y) * 0.62f;
+        scene.Icon("Icon", background, Box.Center(side, side), icon);
+        return button;
+    }
+
+    /// <summary>An on/off switch with its label to the right; the label is the child "Label".</summary>
+    public static Toggle Toggle(this SceneBuilder scene, string name, Component parent, Box box, string label,
+        bool isOn = true)
+    {
+        var rect = NewRect(scene, name, parent, box);
+        var toggle = rect.GameObject.AddComponent<Toggle>();
+        toggle.SetIsOnWithoutNotify(isOn);
+        float height = box.SizeDelta.Y > 0 ? box.SizeDelta.Y : 44f;
+        scene.Text("Label", rect, Box.Fill(height * 2f + 14f), label, MathF.Min(26f, height * 0.55f), TextAlign.Left);
+        return toggle;
+    }
+
+    public static Slider Slider(this SceneBuilder scene, string name, Component parent, Box box, float min, float max,
+        float value) =>
+        NewRect(scene, name, parent, box).GameObject.AddComponent<Slider>().With(s =>
+        {
+            s.MinValue = min;
+            s.MaxValue = max;
+            s.SetValueWithoutNotify(value);
+        });
+
+    /// <summary>A bar the player cannot drag: life, reload, progress.</summary>
+    public static Slider Bar(this SceneBuilder scene, string name, Component parent, Box box, float min, float max,
+        float value, Color fill) =>
+        scene.Slider(name, parent, box, min, max, value).With(s =>
+        {
+            s.Interactable = false;
+            s.ShowHandle = false;
+            s.FillColor = fill;
+            s.DisabledTint = Rendering.Color.White;
+        });
+
+    public static Dropdown Dropdown(this SceneBuilder scene, string name, Component parent, Box box,
+        params string[] options) =>
+        NewRect(scene, name, parent, box).GameObject.AddComponent<Dropdown>().With(d =>
+        {
+            d.Options = options.ToList();
+            d.TextSize = MathF.Min(26f, (box.SizeDelta.Y > 0 ? box.SizeDelta.Y : 50f) * 0.5f);
+        });
+
+    /// <summary>An on-screen stick that starts wherever a finger goes down inside <paramref name="zone"/>.</summary>
+    public static FloatingJoystick Joystick(this SceneBuilder scene, string name, Component parent, Box zone) =>
+        NewRect(scene, name, parent, zone).GameObject.AddComponent<FloatingJoystick>();
+
+    /// <summary>A text floating at a point of a world object (a distance over the compass, a name over a head).</summary>
+    public static Text WorldText(this SceneBuilder scene, string name, Transform parent, Vector3 localPosition,
+        string content, float size = 40f, float width = 320f) =>
+        scene.Text(name, scene.WorldCanvas(name + "Canvas", parent, localPosition, width, size * 1.6f),
+            Box.Fill(), content, size);
+
+    // ---- Wiring ----------------------------------------------------------------------------------------------
+
+    public static Button OnClick(this Button button, params Action[] operations)
+    {
+        button.OnClick.AddRange(operations);
+        return button;
+    }
+
+    public static Toggle OnChanged(this Toggle toggle, Action operation)
+    {
+        toggle.OnValueChanged.Add(operation);
+        return toggle;
+    }
+
+    public static Slider OnChanged(this Slider slider, Action operation)
+    {
+        slider.OnValueChanged.Add(operation);
+        return slider;
+    }
+
+    public static Dropdown OnChanged(this Dropdown dropdown, Action operation)
+    {
+        dropdown.OnValueChanged.Add(operation);
+        return dropdown;
+    }
+
+    /// <summary>Keys that work the widget as a finger would (see <see cref="KeyShortcut"/>).</summary>
+    public static T Shortcut<T>(this T widget, params Key[] keys) where T : Component
+    {
+        var shortcut = widget.GetComponent<KeyShortcut>() ?? widget.GameObject.AddComponent<KeyShortcut>();
+        shortcut.Keys.AddRange(keys);
+        return widget;
+    }
+
+    public static T Interactable<T>(this T selectable, bool interactable) where T : Selectable
+    {
+        selectable.Interactable = interactable;
+        return selectable;
+    }
+
+    /// <summary>Starts the widget's object hidden.</summary>
+    public static T Hidden<T>(this T widget) where T : Component
+    {
+        widget.GameObject.SetActive(false);
+        return widget;
+    }
+
+    /// <summary>Binds the text to a key of the text table.</summary>
+    public static Text Localized(this Text text, string key)
+    {
+        text.LocalizationKey = key;
+        return text;
+    }
+
+    /// <summary>Binds the button's label to a key of the text table.</summary>
+    public static Button Localized(this Button button, string key)
+    {
+        button.Transform.Find("Text")?.GameObject.GetComponent<Text>()?.Localized(key);
+        return button;
+    }
+
+    /// <summary>Binds the switch's label to a key of the text table.</summary>
+    public static Toggle Localized(this Toggle toggle, string key)
+    {
+        toggle.Transform.Find("Label")?.GameObject.GetComponent<Text>()?.Localized(key);
+        return toggle;
+    }
+
+    /// <summary>Sets up a widget inline and keeps the chain going.</summary>
+    public static T With<T>(this T widget, Action<T> setup) where T : Component
+    {
+        setup(widget);
+        return widget;
+    }
+
+    static RectTransform NewRect(SceneBuilder scene, string name, Component parent, Box box)
+    {
+        var rect = scene.Object(name, parent.Transform).Add<RectTransform>();
+        rect.Place(box);
+        return rect;
+    }
+}

@@ -1,0 +1,238 @@
+using System.Numerics;
+using Velmorra.Engine.Input;
+using Velmorra.Engine.Rendering;
+
+namespace Velmorra.Engine.UI;
+
+/// <summary>
+/// Delivers the pointers to the interface before the components' per-frame calls, as a touch screen's event system
+/// does. Each finger (the mouse's left button is finger 0) that goes down hits the topmost widget under it — the
+/// canvas with the highest sort order, then the last drawn in its tree — and that press belongs to the nearest
+/// object up the tree that takes it: pointer-down handlers are told at once, drag handlers as the finger moves,
+/// pointer-up handlers when it lifts, and a click is raised only when it lifts over the object it went down on.
+/// Keys of <see cref="KeyShortcut"/>s press their controls in the same way.
+/// </summary>
+public sealed class UiSystem : EngineSystem
+{
+    sealed class Press
+    {
+        public required PointerEventData Data;
+        public GameObject? Target;
+        public GameObject? DragTarget;
+        public bool StartedOnUi;
+    }
+
+    readonly Dictionary<int, Press> _presses = new();
+    readonly List<RectTransform> _drawOrder = new();
+    readonly HashSet<Selectable> _pressedNow = new();
+    Selectable? _hovered;
+
+    public override int Order => 100;
+
+    public Vector2 ScreenSize => Runtime.Input.ScreenSize;
+
+    /// <summary>The open drop-down list, drawn over everything and first to take a press.</summary>
+    public Dropdown? OpenDropdown { get; private set; }
+
+    /// <summary>Whether the primary pointer is over a widget that stops pointers.</summary>
+    public bool IsPointerOverUi => HitTest(Runtime.Input.PointerPosition) is not null;
+
+    /// <summary>Whether the finger with this id went down on the interface (so the world should ignore it).</summary>
+    public bool TouchStartedOnUi(int touchId) => _presses.TryGetValue(touchId, out var p) && p.StartedOnUi;
+
+    /// <summary>Fits every canvas to the screen and the main camera, and lists the interface objects in drawing
+    /// order: canvases by sort order, each tree parents first, children in order.</summary>
+    public IReadOnlyList<RectTransform> BuildDrawOrder()
+    {
+        var screen = ScreenSize;
+        var camera = Camera.Main(Runtime);
+        _drawOrder.Clear();
+        var canvases = Runtime.FindComponents<Canvas>()
+            .Where(c => c.IsActiveAndEnabled && c.GetComponentInParentCanvas() is null)
+            .OrderBy(c => c.SortOrder);
+        foreach (var canvas in canvases)
+        {
+            canvas.Fit(screen, camera);
+            if (!canvas.IsVisible) continue;
+            foreach (var child in canvas.Transform.Children) Collect(child);
+        }
+        return _drawOrder;
+    }
+
+    /// <summary>The topmost object that stops pointers at a screen point, or null.</summary>
+    public GameObject? HitTest(Vector2 point)
+    {
+        if (_drawOrder.Count == 0) BuildDrawOrder();
+        for (int i = _drawOrder.Count - 1; i >= 0; i--)
+        {
+            var rect = _drawOrder[i];
+            if (rect.IsDestroyed || !rect.GameObject.ActiveInHierarchy || !StopsPointers(rect.GameObject)) continue;
+            if (rect.GetScreenRect(ScreenSize).Contains(point)) return rect.GameObject;
+        }
+        return null;
+    }
+
+    protected internal override void BeforeUpdate()
+    {
+        var input = Runtime.Input;
+        BuildDrawOrder();
+        foreach (var touch in input.Touches)
+        {
+            switch (touch.Phase)
+            {
+                case TouchPhase.Began: Begin(touch); break;
+                case TouchPhase.Moved: Move(touch); break;
+                case TouchPhase.Ended or TouchPhase.Canceled: End(touch); break;
+            }
+        }
+        RunShortcuts(input);
+        RefreshStates(input);
+    }
+
+    protected internal override void SceneUnloading()
+    {
+        _presses.Clear();
+        _drawOrder.Clear();
+        _hovered = null;
+        OpenDropdown = null;
+    }
+
+    void Begin(Touch touch)
+    {
+        var data = new PointerEventData { PointerId = touch.Id, Position = touch.Position, PressPosition = touch.Position };
+        var press = new Press { Data = data };
+        _presses[touch.Id] = press;
+
+        if (OpenDropdown is { } open)
+        {
+            // An open list takes the next press: an entry picks it, anywhere else just closes the list.
+            int picked = open.IsActiveAndEnabled ? open.OptionAt(touch.Position) : -1;
+            open.Close();
+            OpenDropdown = null;
+            if (picked >= 0) open.Value = picked;
+            press.StartedOnUi = true;
+            return;
+        }
+
+        var hit = HitTest(touch.Position);
+        press.StartedOnUi = hit is not null;
+        if (hit is null) return;
+        var downTarget = FindUp<IPointerDownHandler>(hit);
+        press.Target = downTarget ?? FindUp<IPointerClickHandler>(hit);
+        press.DragTarget = FindUp<IDragHandler>(hit);
+        if (downTarget is not null) Send<IPointerDownHandler>(downTarget, h => h.OnPointerDown(data));
+    }
+
+    void Move(Touch touch)
+    {
+        if (!_presses.TryGetValue(touch.Id, out var press)) return;
+        press.Data.Position = touch.Position;
+        press.Data.Delta = touch.Delta;
+        if (press.DragTarget is { ActiveInHierarchy: true } drag) Send<IDragHandler>(drag, h => h.OnDrag(press.Data));
+    }
+
+    void End(Touch touch)
+    {
+        if (!_presses.Remove(touch.Id, out var press)) return;
+        press.Data.Position = touch.Position;
+        press.Data.Delta = touch.Delta;
+        if (press.Target is not { } target || target.IsDestroyed) return;
+        Send<IPointerUpHandler>(target, h => h.OnPointerUp(press.Data));
+        if (touch.Phase != TouchPhase.Ended) return;
+        var over = HitTest(touch.Position);
+        if (over is not null && FindUp<IPointerClickHandler>(over) == target && target.ActiveInHierarchy)
+            Click(target, press.Data);
+    }
+
+    void Click(GameObject target, PointerEventData data)
+    {
+        Send<IPointerClickHandler>(target, h => h.OnPointerClick(data));
+        if (target.GetComponent<Dropdown>() is { IsExpanded: true } dropdown) OpenDropdown = dropdown;
+    }
+
+    void RunShortcuts(InputSystem input)
+    {
+        foreach (var shortcut in Runtime.FindComponents<KeyShortcut>())
+        {
+            if (!shortcut.IsActiveAndEnabled) continue;
+            bool down = shortcut.Keys.Any(input.GetKeyDown);
+            bool up = shortcut.Keys.Any(input.GetKeyUp);
+            if (!down && !up) continue;
+            var target = shortcut.GameObject;
+            var rect = target.GetComponent<RectTransform>();
+            var screen = rect?.GetScreenRect(ScreenSize) ?? default;
+            if (rect?.Canvas is not { IsVisible: true } || !screen.Overlaps(new UiRect(0, 0, ScreenSize.X, ScreenSize.Y)))
+                continue;
+            var data = new PointerEventData { PointerId = -1, Position = screen.Center, PressPosition = screen.Center };
+            if (down)
+            {
+                Send<IPointerDownHandler>(target, h => h.OnPointerDown(data));
+                Click(target, data);
+            }
+            if (up) Send<IPointerUpHandler>(target, h => h.OnPointerUp(data));
+        }
+    }
+
+    void RefreshStates(InputSystem input)
+    {
+        _pressedNow.Clear();
+        foreach (var press in _presses.Values)
+            if (press.Target?.GetComponent<Selectable>() is { } held)
+                _pressedNow.Add(held);
+        foreach (var selectable in Runtime.FindComponents<Selectable>()) selectable.IsPressed = _pressedNow.Contains(selectable);
+
+        var hovered = input.HasMouse && HitTest(input.MousePosition) is { } over ? FindSelectableUp(over) : null;
+        if (_hovered is not null && _hovered != hovered) _hovered.IsHovered = false;
+        _hovered = hovered;
+        if (hovered is not null) hovered.IsHovered = true;
+    }
+
+    void Collect(Transform t)
+    {
+        if (!t.GameObject.ActiveInHierarchy) return;
+        if (t.GameObject.GetComponent<RectTransform>() is { } rect) _drawOrder.Add(rect);
+        foreach (var child in t.Children) Collect(child);
+    }
+
+    static bool StopsPointers(GameObject obj)
+    {
+        foreach (var c in obj.Components)
+        {
+            if (c.IsDestroyed || !c.Enabled) continue;
+            if (c is Graphic { RaycastTarget: true } or IPointerDownHandler or IPointerClickHandler or IDragHandler
+                or IPointerUpHandler)
+                return true;
+        }
+        return false;
+    }
+
+    static GameObject? FindUp<T>(GameObject from) where T : class
+    {
+        for (var t = from.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Canvas>() is not null && t.GameObject.GetComponent<T>() is null) return null;
+            if (t.GameObject.GetComponents<T>().Any(h => h is Component { Enabled: true })) return t.GameObject;
+        }
+        return null;
+    }
+
+    static Selectable? FindSelectableUp(GameObject from)
+    {
+        var owner = FindUp<IPointerClickHandler>(from) ?? FindUp<IPointerDownHandler>(from);
+        return owner?.GetComponent<Selectable>();
+    }
+
+    static void Send<T>(GameObject target, Action<T> deliver) where T : class
+    {
+        foreach (var handler in target.GetComponents<T>().ToArray())
+            if (handler is Component { IsActiveAndEnabled: true })
+                deliver(handler);
+    }
+}
+
+static class CanvasNesting
+{
+    /// <summary>A canvas inside another canvas draws as part of that one's tree.</summary>
+    public static Canvas? GetComponentInParentCanvas(this Canvas canvas) =>
+        canvas.Transform.Parent?.GameObject.GetComponentInParent<Canvas>();
+}

@@ -1,0 +1,17 @@
+using Velmorra.Engine.Rendering;
+
+namespace Velmorra.Engine.UI;
+
+/// <summary>The interface's colours: dark ship's wood, parchment, brass and the sea.</summary>
+public static class UiTheme
+{
+    public static readonly Color Wood = Color.FromHex(0x2E1E12, 0.9f);
+    public static readonly Color WoodLight = Color.FromHex(0x6B4526);
+    public static readonly Color Parchment = Color.FromHex(0xF4E6C4);
+    public static readonly Color Brass = Color.FromHex(0xE3B04B);
+    public static readonly Color Ink = Color.FromHex(0x1B120A);
+    public static readonly Color Sea = Color.FromHex(0x1D5673);
+    public static readonly Color Danger = Color.FromHex(0xC43A2F);
+    public static readonly Color Safe = Color.FromHex(0x3F9C52);
+    public static readonly Color Shade = new(0f, 0f, 0f, 0.55f);
+}

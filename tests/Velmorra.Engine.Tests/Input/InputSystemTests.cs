@@ -1,0 +1,159 @@
+using System.Numerics;
+using Velmorra.Engine.Input;
+
+namespace Velmorra.Engine.Tests.Input;
+
+public sealed class InputSystemTests
+{
+    readonly Runtime _runtime = new();
+    readonly ScriptedInput _source = new();
+
+    public InputSystemTests() => _runtime.Input.Source = _source;
+
+    InputSystem Input => _runtime.Input;
+
+    void Frame() => _runtime.Frame(1f / 60f);
+
+    [Fact]
+    public void A_key_goes_down_for_one_frame_stays_held_and_comes_up_for_one_frame()
+    {
+        var seen = new List<(bool Down, bool Held, bool Up)>();
+        _source.Press(Key.Escape);
+        for (int i = 0; i < 2; i++)
+        {
+            Frame();
+            seen.Add((Input.GetKeyDown(Key.Escape), Input.GetKey(Key.Escape), Input.GetKeyUp(Key.Escape)));
+        }
+        _source.Release(Key.Escape);
+        for (int i = 0; i < 2; i++)
+        {
+            Frame();
+            seen.Add((Input.GetKeyDown(Key.Escape), Input.GetKey(Key.Escape), Input.GetKeyUp(Key.Escape)));
+        }
+
+        Assert.Equal([(true, true, false), (false, true, false), (false, false, true), (false, false, false)], seen);
+    }
+
+    [Theory]
+    [InlineData("Vertical", new[] { Key.W }, 1f)]
+    [InlineData("Vertical", new[] { Key.Down }, -1f)]
+    [InlineData("Vertical", new[] { Key.W, Key.S }, 0f)]
+    [InlineData("Horizontal", new[] { Key.D }, 1f)]
+    [InlineData("HorizontalAparatos", new[] { Key.Left }, -1f)]
+    [InlineData("VerticalCabeza", new[] { Key.I }, 1f)]
+    [InlineData("HorizontalCabeza", new[] { Key.J }, -1f)]
+    [InlineData("Mouse X", new[] { Key.L }, 1f)]
+    [InlineData("Nothing", new[] { Key.W }, 0f)]
+    public void Named_axes_read_their_keys(string axis, Key[] held, float expected)
+    {
+        foreach (var key in held) _source.Press(key);
+        Frame();
+        Assert.Equal(expected, Input.GetAxis(axis));
+    }
+
+    [Fact]
+    public void Sticks_have_a_dead_zone_and_still_reach_full_deflection()
+    {
+        _source.LeftStick = new Vector2(0.1f, 0f);
+        _source.RightStick = new Vector2(0f, -1f);
+        Frame();
+        Assert.Equal(0f, Input.GetAxis("Horizontal"));
+        Assert.Equal(-1f, Input.GetAxis("VerticalCabeza"), 4);
+    }
+
+    [Fact]
+    public void The_mouse_looks_around_only_while_its_right_button_is_held()
+    {
+        _source.HasMouse = true;
+        _source.MousePosition = new Vector2(100, 100);
+        Frame();
+        _source.MousePosition = new Vector2(130, 80);
+        Frame();
+        Assert.Equal(0f, Input.GetAxis("Mouse X"));
+
+        _source.MouseRight = true;
+        _source.MousePosition = new Vector2(160, 60);
+        Frame();
+        Assert.Equal(3f, Input.GetAxis("Mouse X"), 4);
+        Assert.Equal(2f, Input.GetAxis("Mouse Y"), 4);
+    }
+
+    [Fact]
+    public void An_on_screen_control_and_the_devices_feed_an_axis_and_the_stronger_wins()
+    {
+        Frame();
+        Input.SetVirtualAxis("HorizontalCabeza", 0.4f);
+        Assert.Equal(0.4f, Input.GetAxis("HorizontalCabeza"));
+        _source.Press(Key.J);
+        Frame();
+        Assert.Equal(-1f, Input.GetAxis("HorizontalCabeza"));
+        Assert.Equal(-1f, Input.GetDeviceAxis("HorizontalCabeza"));
+    }
+
+    [Fact]
+    public void Touches_move_through_their_phases_across_frames()
+    {
+        var phases = new List<string>();
+        void Note() => phases.Add(string.Join(" ", Input.Touches.Select(t => $"{t.Id}:{t.Phase}:{t.Delta.X}")));
+
+        _source.Finger(5, 100, 100);
+        Frame(); Note();
+        _source.Finger(5, 110, 100);
+        _source.Finger(9, 800, 300);
+        Frame(); Note();
+        Frame(); Note();
+        _source.Lift(5);
+        Frame(); Note();
+        Frame(); Note();
+
+        Assert.Equal(
+        [
+            "5:Began:0",
+            "5:Moved:10 9:Began:0",
+            "5:Stationary:0 9:Stationary:0",
+            "5:Ended:0 9:Stationary:0",
+            "9:Stationary:0",
+        ], phases);
+    }
+
+    [Fact]
+    public void The_primary_pointer_is_the_first_finger_without_a_mouse()
+    {
+        _source.Finger(2, 640, 100);
+        Frame();
+        Assert.Equal((true, true, false), (Input.PointerDown, Input.PointerHeld, Input.PointerUp));
+        Assert.Equal(new Vector2(640, 100), Input.PointerPosition);
+        _source.Lift(2);
+        Frame();
+        Assert.Equal((false, false, true), (Input.PointerDown, Input.PointerHeld, Input.PointerUp));
+    }
+
+    [Fact]
+    public void The_mouse_is_the_primary_pointer_and_the_first_touch_while_its_left_button_is_held()
+    {
+        _source.HasMouse = true;
+        _source.MousePosition = new Vector2(300, 200);
+        Frame();
+        Assert.Equal(0, Input.TouchCount);
+        Assert.False(Input.PointerHeld);
+
+        _source.MouseLeft = true;
+        Frame();
+        Assert.True(Input.PointerDown);
+        Assert.Equal(new Touch(0, TouchPhase.Began, new Vector2(300, 200), Vector2.Zero), Input.GetTouch(0));
+    }
+
+    [Fact]
+    public void Named_buttons_answer_to_their_keys_and_to_on_screen_controls()
+    {
+        _source.Press(ControlScheme.Jump);
+        Frame();
+        Assert.True(Input.GetButtonDown("Jump"));
+        Frame();
+        Assert.False(Input.GetButtonDown("Jump"));
+        Assert.True(Input.GetButton("Jump"));
+
+        Input.SetVirtualButton("Fire1", true);
+        Assert.True(Input.GetButtonDown("Fire1"));
+    }
+}
