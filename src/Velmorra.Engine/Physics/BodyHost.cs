@@ -18,6 +18,7 @@ internal sealed class BodyHost
     Vector3 _acceleration;
     Vector3 _torque;
     Vector3 _angularAcceleration;
+    bool _steppedBefore;
 
     public BodyHost(PhysicsWorld world, RigidBody body, Rigidbody? rigidbody, Transform transform, int serial)
     {
@@ -27,7 +28,6 @@ internal sealed class BodyHost
         Transform = transform;
         Serial = serial;
         body.Damping = (0f, 0f);
-        body.AffectedByGravity = false;
         body.Tag = this;
         ApplyMotionType();
         ApplyConstraints();
@@ -179,16 +179,20 @@ internal sealed class BodyHost
         Body.SetActivationState(true);
     }
 
-    /// <summary>Turns the pushes gathered since the last step into velocity, with gravity, for a step of
-    /// <paramref name="dt"/>.</summary>
+    /// <summary>Turns the pushes gathered since the last step into velocity, for a step of <paramref name="dt"/>.
+    /// Gravity is the solver's own, so resting bodies can fall asleep; the solver prepares it at the end of a step,
+    /// so a body's first step gets it from here.</summary>
     public void ApplyPendingPushes(Vector3 gravity, float dt)
     {
         bool pushed = _force != Vector3.Zero || _acceleration != Vector3.Zero || _torque != Vector3.Zero ||
                       _angularAcceleration != Vector3.Zero;
-        if (IsDynamic && (pushed || Body.IsActive))
+        if (IsDynamic) Body.AffectedByGravity = Rigidbody!.UseGravity;
+        bool firstStep = IsDynamic && !_steppedBefore && Rigidbody!.UseGravity;
+        _steppedBefore = IsDynamic;
+        if (IsDynamic && (pushed || firstStep))
         {
             var dv = (_force / Rigidbody!.Mass + _acceleration) * dt;
-            if (Rigidbody.UseGravity) dv += gravity * dt;
+            if (firstStep) dv += gravity * dt;
             if (dv != Vector3.Zero) Body.Velocity = (Vector3)Body.Velocity + Mask(dv, linear: true);
             var dw = (ApplyInverseInertia(_torque) + _angularAcceleration) * dt;
             if (dw != Vector3.Zero) Body.AngularVelocity = (Vector3)Body.AngularVelocity + Mask(dw, linear: false);

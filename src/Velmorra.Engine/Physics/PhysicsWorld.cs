@@ -39,7 +39,11 @@ public sealed partial class PhysicsWorld : EngineSystem
     bool _orderChanged = true;
 
     /// <summary>Acceleration of falling bodies; a scene may change it.</summary>
-    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+    public Vector3 Gravity
+    {
+        get => _world.Gravity;
+        set => _world.Gravity = value;
+    }
 
     /// <summary>Steps the solver on worker threads (still deterministic).</summary>
     public bool MultiThreaded { get; set; }
@@ -50,7 +54,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     {
         _world.SubstepCount = 2;
         _world.SolveMode = SolveMode.Deterministic;
-        _world.Gravity = JVector.Zero;
+        _world.Gravity = new JVector(0f, -9.81f, 0f);
         _world.NarrowPhaseFilter = new TriggerContactFilter(_world.NarrowPhaseFilter);
     }
 
