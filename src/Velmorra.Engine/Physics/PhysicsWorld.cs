@@ -77,9 +77,13 @@ public sealed partial class PhysicsWorld : EngineSystem
         if (_bodyHosts.ContainsKey(rigidbody)) return;
         if (!_bodySerials.TryGetValue(rigidbody, out int serial)) _bodySerials[rigidbody] = serial = _nextSerial++;
         var host = new BodyHost(this, _world.CreateRigidBody(), rigidbody, rigidbody.Transform, serial);
+        (Vector3 velocity, Vector3 angular) = (rigidbody.Velocity, rigidbody.AngularVelocity);
         rigidbody.Host = host;
-        host.Velocity = rigidbody.Velocity;
-        host.AngularVelocity = rigidbody.AngularVelocity;
+        if (!rigidbody.IsKinematic)
+        {
+            host.Velocity = velocity;
+            host.AngularVelocity = angular;
+        }
         _bodyHosts[rigidbody] = host;
         InsertHost(host);
     }

@@ -1,0 +1,160 @@
+using System.Numerics;
+using Velmorra.Engine.Physics;
+using static Velmorra.Engine.Tests.Physics.PhysicsKit;
+
+namespace Velmorra.Engine.Tests.Physics;
+
+public sealed class BodySyncTests
+{
+    /// <summary>A floating deck sailing along +Z at 4 units/s with a pirate body standing on it as its child.</summary>
+    static (Runtime Runtime, Rigidbody Deck, Rigidbody Pirate) Ship(RigidbodyConstraints pirateConstraints)
+    {
+        var runtime = new Runtime();
+        var deckObject = runtime.Thing("SueloBarco", Vector3.Zero);
+        deckObject.AddComponent<BoxCollider>().Size = new Vector3(6f, 0.5f, 12f);
+        var deck = deckObject.AddComponent<Rigidbody>();
+        deck.Mass = 500f;
+        deck.UseGravity = false;
+        deck.Constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionY;
+        deck.Velocity = new Vector3(0f, 0f, 4f);
+
+        var pirateObject = runtime.Thing("Player", new Vector3(1f, 1.25f, 0f), deckObject.Transform);
+        var capsule = pirateObject.AddComponent<CapsuleCollider>();
+        capsule.Height = 2f;
+        capsule.Radius = 0.4f;
+        var pirate = pirateObject.AddComponent<Rigidbody>();
+        pirate.Mass = 10f;
+        pirate.Constraints = pirateConstraints;
+        return (runtime, deck, pirate);
+    }
+
+    [Theory]
+    [InlineData(RigidbodyConstraints.FreezeRotation)]
+    [InlineData(RigidbodyConstraints.Standstill)]
+    public void Body_standing_on_a_moving_deck_as_its_child_is_carried(RigidbodyConstraints constraints)
+    {
+        var (runtime, deck, pirate) = Ship(constraints);
+
+        AdvanceWorld(runtime, 2f);
+
+        Assert.Equal(8f, deck.Position.Z, 1);
+        var onDeck = pirate.Transform.LocalPosition;
+        Assert.Equal(1f, onDeck.X, 1);
+        Assert.Equal(0f, onDeck.Z, 1);
+        Assert.InRange(pirate.Position.Y, 1.2f, 1.27f);
+        Assert.InRange(pirate.Velocity.Length(), 0f, 0.05f); // measured against the deck
+    }
+
+    [Fact]
+    public void Carried_body_walks_relative_to_the_deck()
+    {
+        var (runtime, _, pirate) = Ship(RigidbodyConstraints.FreezeRotation);
+        pirate.GameObject.AddComponent<EachStep>().Act = () => pirate.Velocity = new Vector3(0f, pirate.Velocity.Y, 1f);
+
+        AdvanceWorld(runtime, 2f);
+
+        // Friction with the deck takes a little of each step's walk, as on any ground.
+        Assert.InRange(pirate.Transform.LocalPosition.Z, 1.85f, 2.02f);
+        Assert.InRange(pirate.Position.Z - 8f, 1.85f, 2.02f);
+    }
+
+    [Fact]
+    public void Moving_a_parent_by_game_code_moves_the_bodies_below_it()
+    {
+        var runtime = new Runtime();
+        var holder = runtime.Thing("Holder", Vector3.Zero);
+        var ball = runtime.Ball(new Vector3(0f, 0f, 2f), gravity: false);
+        ball.Transform.SetParent(holder.Transform);
+        runtime.Frame(0.02f);
+
+        holder.Transform.Position = new Vector3(10f, 0f, 0f);
+        runtime.Frame(0.02f);
+
+        Assert.Equal(new Vector3(10f, 0f, 2f), ball.Position);
+        Assert.Equal(10f, runtime.Physics().Raycast(new Vector3(10f, 0f, -3f), Vector3.UnitZ)!.Value.Point.X, 3);
+    }
+
+    [Fact]
+    public void Kinematic_body_moves_to_its_target_in_one_step_and_pushes()
+    {
+        var runtime = new Runtime();
+        var paddle = runtime.Box("Paddle", new Vector3(-2f, 0f, 0f), new Vector3(1f, 2f, 2f)).GameObject
+            .AddComponent<Rigidbody>();
+        paddle.IsKinematic = true;
+        var ball = runtime.Ball(new Vector3(0f, 0f, 0f), gravity: false);
+        var targets = Enumerable.Range(1, 30).Select(i => new Vector3(-2f + i * 0.1f, 0f, 0f)).ToArray();
+        int step = 0;
+        paddle.GameObject.AddComponent<EachStep>().Act = () => paddle.MovePosition(targets[Math.Min(step++, 29)]);
+
+        AdvanceWorld(runtime, 0.02f);
+        Assert.Equal(-1.9f, paddle.Position.X, 4);
+        AdvanceWorld(runtime, 0.6f);
+
+        Assert.Equal(1f, paddle.Position.X, 3);
+        Assert.True(ball.Position.X > 1.4f, $"ball at {ball.Position}");
+        Assert.Equal(0f, paddle.Velocity.Length(), 4);
+    }
+
+    [Fact]
+    public void Deactivated_bodies_leave_the_world_and_come_back()
+    {
+        var runtime = new Runtime();
+        var ball = runtime.Ball(new Vector3(0f, 0f, 3f), gravity: false);
+        ball.Velocity = new Vector3(0f, 1f, 0f);
+        var physics = runtime.Physics();
+        runtime.Frame(0.02f);
+
+        ball.GameObject.SetActive(false);
+        runtime.Frame(0.02f);
+        Assert.Null(physics.Raycast(new Vector3(0f, 0.02f, 0f), Vector3.UnitZ));
+
+        ball.GameObject.SetActive(true);
+        AdvanceWorld(runtime, 0.1f);
+        Assert.NotNull(physics.Raycast(new Vector3(0f, 0.12f, 0f), Vector3.UnitZ));
+        Assert.Equal(1f, ball.Velocity.Y, 4);
+    }
+
+    [Fact]
+    public void Centre_of_mass_can_be_moved_and_gravity_changed()
+    {
+        var runtime = new Runtime();
+        runtime.Physics().Gravity = new Vector3(0f, -2f, 0f);
+        var body = runtime.Ball(Vector3.Zero);
+        body.CenterOfMass = new Vector3(0f, -1f, 0f);
+
+        AdvanceWorld(runtime, 1f);
+
+        Assert.Equal(new Vector3(0f, -1f, 0f), body.CenterOfMass);
+        Assert.Equal(body.Position + new Vector3(0f, -1f, 0f), body.WorldCenterOfMass);
+        Assert.Equal(-2f, body.Velocity.Y, 3);
+    }
+
+    [Fact]
+    public void Headless_runs_repeat_exactly()
+    {
+        Assert.Equal(Pile(), Pile());
+    }
+
+    /// <summary>Forty boxes and balls dropped in a heap, pushed about and blown apart: where they end up.</summary>
+    static string Pile()
+    {
+        var runtime = new Runtime(seed: 7);
+        runtime.Ground();
+        var bodies = new List<Rigidbody>();
+        for (int i = 0; i < 40; i++)
+        {
+            var at = new Vector3(runtime.Random.Range(-1.5f, 1.5f), 1f + i * 0.6f, runtime.Random.Range(-1.5f, 1.5f));
+            if (i % 2 == 0) bodies.Add(runtime.Ball(at, radius: 0.3f));
+            else
+            {
+                var box = runtime.Box("Crate", at, new Vector3(0.6f)).GameObject;
+                box.Transform.EulerAngles = new Vector3(runtime.Random.Range(0f, 90f), runtime.Random.Range(0f, 90f), 0f);
+                bodies.Add(box.AddComponent<Rigidbody>());
+            }
+        }
+        AdvanceWorld(runtime, 3f);
+        foreach (var b in bodies) b.AddExplosionForce(40f, new Vector3(0f, 0f, 0f), 6f, 1f, ForceMode.Impulse);
+        AdvanceWorld(runtime, 2f);
+        return string.Join(";", bodies.Select(b => $"{b.Position.X:R},{b.Position.Y:R},{b.Position.Z:R},{b.Rotation.W:R}"));
+    }
+}
