@@ -85,7 +85,7 @@ public sealed class CollisionTests
         var runtime = new Runtime();
         var island = runtime.Thing("Island", Vector3.Zero);
         island.Transform.LocalScale = new Vector3(4f);
-        island.AddComponent<MeshCollider>().Mesh = Rendering.Primitives.Plane;
+        island.AddComponent<MeshCollider>().Mesh = Velmorra.Engine.Rendering.Primitives.Plane;
         var body = runtime.Ball(new Vector3(0.3f, 2f, 0.2f));
         var ball = body.GameObject.AddComponent<Journal>();
 
