@@ -1,13 +1,376 @@
+using System.Numerics;
+using Velmorra.Engine;
+using Velmorra.Engine.Mathematics;
+using Velmorra.Engine.Rendering;
 using Velmorra.Engine.Scenes;
 
 namespace Velmorra.Game.Scenes;
 
-/// <summary>A small lit harbour corner, shown until the menus exist.</summary>
+/// <summary>A small lit harbour corner, shown until the menus exist: a sandy island with grass on top, a
+/// wooden pier, two houses, palm trees and barrels, and a ship moored at the pier under the afternoon sun.
+/// Everything that stands still is merged into a few meshes; the ship rocks and the view sways with game time,
+/// so runs of fixed frames draw the same pictures.</summary>
 public static class DemoScene
 {
     public const string Name = "Demo";
 
+    static readonly Vector3 IslandCentre = new(0f, 0f, 25f);
+
+    static readonly Color Sand = Color.FromHex(0xE2CD98);
+    static readonly Color WetSand = Color.FromHex(0xB59D6E);
+    static readonly Color Grass = Color.FromHex(0x5E9A3C);
+    static readonly Color DryGrass = Color.FromHex(0x8FAA4A);
+    static readonly Color Wood = Color.FromHex(0x8A5A33);
+    static readonly Color DarkWood = Color.FromHex(0x5C3A20);
+    static readonly Color Plaster = Color.FromHex(0xF1E6CF);
+    static readonly Color Ochre = Color.FromHex(0xE7B96B);
+    static readonly Color RoofTiles = Color.FromHex(0xB4513A);
+    static readonly Color Shutters = Color.FromHex(0x2F6C8F);
+    static readonly Color Bark = Color.FromHex(0x7A5B3C);
+    static readonly Color Leaves = Color.FromHex(0x3F8A2E);
+    static readonly Color Sailcloth = Color.FromHex(0xF3EBD8);
+    static readonly Color Iron = Color.FromHex(0x3A3A3E);
+
     public static void Build(SceneBuilder scene)
     {
+        var environment = scene.Runtime.GetSystem<SceneEnvironment>();
+        environment.SkyColor = Color.FromHex(0x4C8ED8);
+        environment.HorizonColor = Color.FromHex(0xCFE3F0);
+        environment.FogColor = Color.FromHex(0xC4DBEA);
+        environment.AmbientColor = new Color(0.46f, 0.5f, 0.58f);
+        environment.FogStart = 60f;
+        environment.FogEnd = 240f;
+
+        scene.Object("Sun").Turned(42f, 58f, 0f)
+            .With<DirectionalLight>(l => { l.Color = new Color(1f, 0.94f, 0.82f); l.Intensity = 1.05f; });
+
+        scene.Object("Sea").At(0f, 0f, 0f).Scaled(80f)
+            .With<MeshRenderer>(r =>
+            {
+                r.Mesh = Primitives.Plane;
+                r.Material = new Material("Sea", Color.FromHex(0x1F6F8F)) { Smoothness = 0.85f };
+            });
+
+        Static(scene, "Island", BuildIsland(), smoothness: 0.05f);
+        Static(scene, "Harbour", BuildHarbour(), smoothness: 0.15f);
+        Static(scene, "Palms", BuildPalms(), smoothness: 0.25f);
+
+        var ship = scene.Object("Ship").At(14.5f, 0f, -21f).Turned(0f, 4f, 0f)
+            .With<Rocking>(r => { r.Seconds = 5.5f; r.Roll = 2.2f; r.Heave = 0.12f; });
+        Static(scene, "Hull", BuildShip(), smoothness: 0.2f).Under(ship.Transform);
+
+        scene.Object("Camera").Tagged("MainCamera")
+            .With<Camera>(c => { c.FieldOfView = 55f; c.FarClip = 600f; })
+            .With<Sway>(s =>
+            {
+                s.Pivot = new Vector3(4f, 2.5f, -6f);
+                s.Distance = 44f;
+                s.Height = 13f;
+                s.Heading = 36f;
+                s.Swing = 14f;
+                s.Seconds = 40f;
+            });
+    }
+
+    static ObjectBuilder Static(SceneBuilder scene, string name, Mesh mesh, float smoothness) =>
+        scene.Object(name).With<MeshRenderer>(r =>
+        {
+            r.Mesh = mesh;
+            r.Material = new Material(name, Color.White) { Smoothness = smoothness };
+        });
+
+    // ---- The island ---------------------------------------------------------------------------------------------
+
+    /// <summary>Ground height: a plateau around <see cref="IslandCentre"/> falling through a beach into the sea,
+    /// with low hills on top.</summary>
+    public static float GroundHeight(float x, float z)
+    {
+        float dx = x - IslandCentre.X, dz = (z - IslandCentre.Z) * 1.2f;
+        float r = MathF.Sqrt(dx * dx + dz * dz) + (Noise(x * 0.05f, z * 0.05f) - 0.5f) * 6f;
+        float land = Maths.SmoothStep(0f, 1f, (44f - r) / 16f);
+        float hills = Noise(x * 0.08f + 3.1f, z * 0.08f - 1.7f) * 2.2f * Maths.SmoothStep(0f, 1f, (30f - r) / 8f);
+        return -2.4f + 5.6f * land + hills;
+    }
+
+    static Mesh BuildIsland()
+    {
+        const int cells = 72;
+        const float size = 132f;
+        var origin = new Vector3(IslandCentre.X - size / 2f, 0f, IslandCentre.Z - size / 2f - 6f);
+        float step = size / cells;
+        var vertices = new Vector3[(cells + 1) * (cells + 1)];
+        var normals = new Vector3[vertices.Length];
+        var colors = new Color[vertices.Length];
+        for (int i = 0; i <= cells; i++)
+        for (int j = 0; j <= cells; j++)
+        {
+            float x = origin.X + j * step, z = origin.Z + i * step;
+            float h = GroundHeight(x, z);
+            int k = i * (cells + 1) + j;
+            vertices[k] = new Vector3(x, h, z);
+            normals[k] = Vector3.Normalize(new Vector3(
+                GroundHeight(x - 0.5f, z) - GroundHeight(x + 0.5f, z), 1f,
+                GroundHeight(x, z - 0.5f) - GroundHeight(x, z + 0.5f)));
+            colors[k] = GroundColor(x, z, h);
+        }
+        var indices = new List<ushort>();
+        for (int i = 0; i < cells; i++)
+        for (int j = 0; j < cells; j++)
+        {
+            ushort a = (ushort)(i * (cells + 1) + j), b = (ushort)(a + 1), c = (ushort)(a + cells + 1), d = (ushort)(c + 1);
+            // Wound clockwise seen from above: the engine's front faces.
+            indices.AddRange([a, c, b, b, c, d]);
+        }
+        return new Mesh("Island", vertices, normals, indices.ToArray(), colors);
+    }
+
+    static Color GroundColor(float x, float z, float h)
+    {
+        float speckle = (Noise(x * 0.9f, z * 0.9f) - 0.5f) * 0.08f;
+        Color ground;
+        if (h < 0.35f) ground = Color.Lerp(WetSand, Sand, Maths.InverseLerp(-0.6f, 0.35f, h));
+        else
+        {
+            var meadow = Color.Lerp(Grass, DryGrass, Noise(x * 0.12f + 9f, z * 0.12f));
+            ground = Color.Lerp(Sand, meadow, Maths.InverseLerp(1.1f, 1.8f, h + speckle * 4f));
+        }
+        return new Color(ground.R + speckle, ground.G + speckle, ground.B + speckle * 0.5f);
+    }
+
+    /// <summary>Smooth value noise in 0..1, the same on every run.</summary>
+    static float Noise(float x, float z)
+    {
+        int xi = (int)MathF.Floor(x), zi = (int)MathF.Floor(z);
+        float fx = x - xi, fz = z - zi;
+        float u = fx * fx * (3f - 2f * fx), v = fz * fz * (3f - 2f * fz);
+        float top = Maths.Lerp(Hash(xi, zi), Hash(xi + 1, zi), u);
+        float bottom = Maths.Lerp(Hash(xi, zi + 1), Hash(xi + 1, zi + 1), u);
+        return Maths.Lerp(top, bottom, v);
+    }
+
+    static float Hash(int x, int z)
+    {
+        uint h = (uint)(x * 374761393 + z * 668265263);
+        h = (h ^ (h >> 13)) * 1274126177u;
+        return ((h ^ (h >> 16)) & 0xFFFF) / 65535f;
+    }
+
+    // ---- The harbour ------------------------------------------------------------------------------------------
+
+    static Mesh BuildHarbour()
+    {
+        var b = new MeshBuilder();
+        BuildPier(b, new Vector3(6f, 1.15f, -3f), length: 26f);
+        BuildHouse(b, new Vector3(-11f, 0f, 6f), yaw: 12f, width: 7f, depth: 5.5f, height: 3.6f, Plaster);
+        BuildHouse(b, new Vector3(-1f, 0f, 10f), yaw: -8f, width: 6f, depth: 5f, height: 4.4f, Ochre);
+        BuildHouse(b, new Vector3(17f, 0f, 7f), yaw: -28f, width: 5f, depth: 4.5f, height: 3.2f, Plaster);
+        foreach (var (x, z, tipped) in new[] { (3.8f, -2.5f, false), (2.6f, -1.4f, false), (4.2f, -0.9f, false), (7.4f, -14f, false), (2.1f, -3.7f, true) })
+            BuildBarrel(b, new Vector3(x, GroundOrDeck(x, z), z), tipped);
+        BuildCrate(b, new Vector3(5.2f, 1.3f, -11f), 1.1f, 15f);
+        BuildCrate(b, new Vector3(5.4f, 2.4f, -11.1f), 0.8f, 40f);
+        return b.Build("Harbour");
+    }
+
+    static float GroundOrDeck(float x, float z) => MathF.Abs(x - 6f) < 1.6f && z < -3f ? 1.3f : GroundHeight(x, z);
+
+    static void BuildPier(MeshBuilder b, Vector3 start, float length)
+    {
+        const float width = 3f;
+        var up = Quaternion.Identity;
+        for (float d = 0f; d < length; d += 0.55f)
+        {
+            var shade = (int)(d / 0.55f) % 3 == 0 ? DarkWood : Wood;
+            b.Add(Primitives.Cube, start + new Vector3(0f, 0f, -d), Maths.Euler(0f, 0f, (d % 1.1f) - 0.5f),
+                new Vector3(width, 0.14f, 0.5f), shade);
+        }
+        for (float d = 1.5f; d <= length; d += 4f)
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var top = start + new Vector3(side * (width / 2f - 0.15f), 0.6f, -d);
+            b.Add(Primitives.Cylinder, top - new Vector3(0f, 2.2f, 0f), up, new Vector3(0.32f, 2.2f, 0.32f), DarkWood);
+        }
+        // Rails along the sea end and mooring bollards.
+        foreach (float side in new[] { -1f, 1f })
+            b.Add(Primitives.Cube, start + new Vector3(side * width / 2f, 0.55f, -length * 0.62f), up,
+                new Vector3(0.12f, 0.12f, length * 0.72f), Wood);
+        for (float d = 8f; d <= length; d += 7f)
+            b.Add(Primitives.Cylinder, start + new Vector3(width / 2f - 0.3f, 0.35f, -d), up,
+                new Vector3(0.3f, 0.25f, 0.3f), Iron);
+    }
+
+    static void BuildHouse(MeshBuilder b, Vector3 at, float yaw, float width, float depth, float height, Color walls)
+    {
+        float ground = GroundHeight(at.X, at.Z);
+        var turn = Maths.Euler(0f, yaw, 0f);
+        Vector3 Place(float x, float y, float z) => new Vector3(at.X, ground, at.Z) + Vector3.Transform(new Vector3(x, y, z), turn);
+
+        b.Add(Primitives.Cube, Place(0f, height / 2f - 0.8f, 0f), turn, new Vector3(width, height + 1.6f, depth), walls);
+        b.Add(Primitives.Cube, Place(0f, -0.55f, 0f), turn, new Vector3(width + 0.3f, 0.9f, depth + 0.3f), Color.FromHex(0x9C9488));
+        // A gable roof: a cube turned 45° along the ridge, half of it showing over the walls.
+        float roofSize = depth * 0.76f;
+        b.Add(Primitives.Cube, Place(0f, height, 0f), turn * Maths.Euler(0f, 0f, 0f) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 4f),
+            new Vector3(width + 0.7f, roofSize, roofSize), RoofTiles);
+        b.Add(Primitives.Cube, Place(0f, height + roofSize * 0.7f, 0f), turn, new Vector3(width + 0.8f, 0.16f, 0.28f), DarkWood);
+        // Door and windows on the seaward (-Z) side, shutters on the windows.
+        float front = -depth / 2f - 0.03f;
+        b.Add(Primitives.Cube, Place(-width * 0.18f, 1.0f, front), turn, new Vector3(1.1f, 2f, 0.1f), DarkWood);
+        foreach (float x in new[] { width * 0.22f, -width * 0.42f })
+        {
+            if (MathF.Abs(x) > width / 2f - 0.6f) continue;
+            b.Add(Primitives.Cube, Place(x, height * 0.55f + 0.3f, front), turn, new Vector3(0.9f, 0.9f, 0.1f), Color.FromHex(0x2B2A33));
+            b.Add(Primitives.Cube, Place(x - 0.7f, height * 0.55f + 0.3f, front - 0.02f), turn, new Vector3(0.45f, 1.0f, 0.08f), Shutters);
+            b.Add(Primitives.Cube, Place(x + 0.7f, height * 0.55f + 0.3f, front - 0.02f), turn, new Vector3(0.45f, 1.0f, 0.08f), Shutters);
+        }
+        b.Add(Primitives.Cube, Place(width * 0.3f, height + roofSize * 0.55f, depth * 0.15f), turn,
+            new Vector3(0.6f, 1.4f, 0.6f), Color.FromHex(0x8E7F70));
+    }
+
+    static void BuildBarrel(MeshBuilder b, Vector3 foot, bool tipped)
+    {
+        var lie = tipped ? Maths.Euler(90f, 30f, 0f) : Quaternion.Identity;
+        var centre = foot + new Vector3(0f, tipped ? 0.42f : 0.55f, 0f);
+        b.Add(Primitives.Cylinder, centre, lie, new Vector3(0.85f, 0.55f, 0.85f), Wood);
+        foreach (float y in new[] { -0.38f, 0.38f })
+            b.Add(Primitives.Cylinder, centre + Vector3.Transform(new Vector3(0f, y, 0f), lie), lie,
+                new Vector3(0.9f, 0.05f, 0.9f), Iron);
+    }
+
+    static void BuildCrate(MeshBuilder b, Vector3 centre, float size, float yaw)
+    {
+        var turn = Maths.Euler(0f, yaw, 0f);
+        b.Add(Primitives.Cube, centre, turn, new Vector3(size), Color.FromHex(0xA87845));
+        b.Add(Primitives.Cube, centre, turn, new Vector3(size * 1.04f, size * 0.16f, size * 1.04f), DarkWood);
+    }
+
+    // ---- Palm trees -------------------------------------------------------------------------------------------
+
+    static Mesh BuildPalms()
+    {
+        var b = new MeshBuilder();
+        var palms = new (float X, float Z, float Lean, float Height)[]
+        {
+            (-4f, -1f, 14f, 7.5f), (-16f, -2f, -10f, 6.5f), (11f, 0.5f, 18f, 8f), (-22f, 8f, 6f, 7f),
+            (23f, 2f, -16f, 6.8f), (-6.5f, 17f, 8f, 7.8f), (9f, 16f, -6f, 7.2f),
+        };
+        foreach (var (x, z, lean, height) in palms) BuildPalm(b, new Vector3(x, GroundHeight(x, z) - 0.2f, z), lean, height);
+        return b.Build("Palms");
+    }
+
+    static void BuildPalm(MeshBuilder b, Vector3 foot, float lean, float height)
+    {
+        const int segments = 7;
+        var point = foot;
+        var heading = Maths.Euler(0f, lean * 7f, 0f);
+        for (int i = 0; i < segments; i++)
+        {
+            float bend = lean * (0.3f + i * 0.12f);
+            var tilt = heading * Maths.Euler(bend, 0f, 0f);
+            float length = height / segments;
+            var axis = Vector3.Transform(Vector3.UnitY, tilt);
+            float radius = 0.34f - i * 0.025f;
+            b.Add(Primitives.Cylinder, point + axis * length / 2f, tilt, new Vector3(radius * 2f, length / 2f + 0.05f, radius * 2f),
+                i % 2 == 0 ? Bark : Color.FromHex(0x8C6C48));
+            point += axis * length;
+        }
+        for (int k = 0; k < 3; k++)
+            b.Add(Primitives.Sphere, point + Vector3.Transform(new Vector3(0.28f, -0.3f, 0f), Maths.Euler(0f, k * 120f, 0f)),
+                Quaternion.Identity, new Vector3(0.42f), Color.FromHex(0x5A4326));
+        for (int f = 0; f < 8; f++)
+        {
+            float yaw = f * 45f + lean;
+            var frond = Maths.Euler(0f, yaw, 0f) * Maths.Euler(-18f + (f % 2) * 14f, 0f, 0f);
+            var outwards = Vector3.Transform(new Vector3(0f, 0f, 1f), frond);
+            var colour = f % 2 == 0 ? Leaves : Color.FromHex(0x4E9C38);
+            b.Add(Primitives.Sphere, point + outwards * 1.7f, frond, new Vector3(0.9f, 0.12f, 3.6f), colour);
+            var droop = frond * Maths.Euler(32f, 0f, 0f);
+            b.Add(Primitives.Sphere, point + outwards * 3.2f + new Vector3(0f, -0.55f, 0f), droop, new Vector3(0.7f, 0.1f, 2.2f), colour);
+        }
+    }
+
+    // ---- The ship ---------------------------------------------------------------------------------------------
+
+    /// <summary>A small two-masted ship, its keel along +Z, origin at the water line.</summary>
+    static Mesh BuildShip()
+    {
+        var b = new MeshBuilder();
+        var none = Quaternion.Identity;
+        var hullColour = Color.FromHex(0x6B4226);
+        // The hull: a long capsule squashed and sunk, with a flat deck, a raised stern castle and a stripe.
+        b.Add(Primitives.Capsule, new Vector3(0f, 0.1f, 0f), Maths.Euler(90f, 0f, 0f), new Vector3(4.6f, 6.4f, 2.8f), hullColour);
+        b.Add(Primitives.Capsule, new Vector3(0f, 0.72f, 0f), Maths.Euler(90f, 0f, 0f), new Vector3(4.75f, 6.5f, 0.5f), Color.FromHex(0x2E2A26));
+        b.Add(Primitives.Cube, new Vector3(0f, 1.25f, 0f), none, new Vector3(3.9f, 0.2f, 12f), Color.FromHex(0xB88A58));
+        b.Add(Primitives.Cube, new Vector3(0f, 1.95f, -5f), none, new Vector3(4f, 1.4f, 3f), hullColour);
+        b.Add(Primitives.Cube, new Vector3(0f, 2.7f, -5f), none, new Vector3(4.1f, 0.12f, 3.1f), Color.FromHex(0xB88A58));
+        foreach (float side in new[] { -1f, 1f })
+            b.Add(Primitives.Cube, new Vector3(side * 1.95f, 1.55f, 0.6f), none, new Vector3(0.16f, 0.5f, 9f), hullColour);
+        b.Add(Primitives.Cylinder, new Vector3(0f, 1.3f, 7.6f), Maths.Euler(70f, 0f, 0f), new Vector3(0.22f, 1.8f, 0.22f), DarkWood);
+        for (int i = 0; i < 3; i++)
+        foreach (float side in new[] { -1f, 1f })
+            b.Add(Primitives.Cylinder, new Vector3(side * 2.3f, 0.95f, -2f + i * 2.4f), Maths.Euler(0f, 0f, 90f),
+                new Vector3(0.32f, 0.35f, 0.32f), Iron);
+
+        // Masts, yards and sails billowing forward.
+        foreach (var (z, mastHeight, sailWidth) in new[] { (1.8f, 9.5f, 5.2f), (-2.6f, 8f, 4.4f) })
+        {
+            b.Add(Primitives.Cylinder, new Vector3(0f, 1.2f + mastHeight / 2f, z), none, new Vector3(0.34f, mastHeight / 2f, 0.34f), DarkWood);
+            float top = 1.2f + mastHeight;
+            foreach (var (y, scale) in new[] { (top - 1.2f, 0.78f), (top - 4.4f, 1f) })
+            {
+                b.Add(Primitives.Cylinder, new Vector3(0f, y, z), Maths.Euler(0f, 0f, 90f), new Vector3(0.16f, sailWidth * scale / 2f + 0.3f, 0.16f), DarkWood);
+                b.Add(Primitives.Sphere, new Vector3(0f, y - 1.5f * scale, z + 0.35f), none,
+                    new Vector3(sailWidth * scale, 2.9f * scale, 0.7f), Sailcloth);
+            }
+            b.Add(Primitives.Cylinder, new Vector3(0f, top - 2.6f, z), none, new Vector3(0.9f, 0.25f, 0.9f), Wood);
+        }
+        b.Add(Primitives.Cube, new Vector3(0f, 11.2f, 2.6f), none, new Vector3(0.05f, 0.7f, 1.3f), Color.FromHex(0x1B1B1F));
+        return b.Build("Ship");
+    }
+
+    // ---- What moves -------------------------------------------------------------------------------------------
+
+    /// <summary>Rocks a moored ship on the swell: a slow roll and heave from game time.</summary>
+    public sealed class Rocking : Component
+    {
+        public float Seconds = 5f;
+        public float Roll = 2f;
+        public float Heave = 0.1f;
+        Vector3 _rest;
+        Quaternion _restRotation;
+
+        protected override void Start()
+        {
+            _rest = Transform.Position;
+            _restRotation = Transform.Rotation;
+        }
+
+        protected override void Update()
+        {
+            float phase = Time.Time * MathF.Tau / Seconds;
+            Transform.Position = _rest + new Vector3(0f, MathF.Sin(phase * 0.7f) * Heave, 0f);
+            Transform.Rotation = _restRotation * Maths.Euler(MathF.Sin(phase * 0.5f + 1f) * Roll * 0.3f, 0f, MathF.Sin(phase) * Roll);
+        }
+    }
+
+    /// <summary>Swings the view slowly to and fro around a point of the harbour, looking at it.</summary>
+    public sealed class Sway : Component
+    {
+        public Vector3 Pivot;
+        public float Distance = 40f;
+        public float Height = 12f;
+        public float Heading;
+        public float Swing = 10f;
+        public float Seconds = 30f;
+
+        protected override void LateUpdate() => Place();
+
+        protected override void Start() => Place();
+
+        void Place()
+        {
+            float heading = (Heading + MathF.Sin(Time.Time * MathF.Tau / Seconds) * Swing) * Maths.Deg2Rad;
+            var offset = new Vector3(-MathF.Sin(heading), 0f, -MathF.Cos(heading)) * Distance;
+            Transform.Position = Pivot + offset + new Vector3(0f, Height, 0f);
+            Transform.LookAt(Pivot);
+        }
     }
 }

@@ -1,0 +1,76 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Velmorra.Desktop.Rendering;
+
+namespace Velmorra.Desktop.Hosting;
+
+/// <summary>
+/// The program with its window. Each turn of the loop is one game frame followed by one drawn frame:
+/// backends sample the platform, the runtime runs its frame (physics steps, then the per-frame moments), backends
+/// hand on what the frame produced, then every camera is drawn and the overlays over them. A normal run takes the
+/// real time between frames; a run of a fixed number of frames takes 1/60 s each, so its pictures repeat.
+/// </summary>
+internal static class WindowLoop
+{
+    const int DefaultWidth = 1280;
+    const int DefaultHeight = 720;
+
+    public static int Run(GameSession session)
+    {
+        var options = session.Options;
+        var runtime = session.Runtime;
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Velmorra");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (!options.Reproducible) Raylib.SetTargetFPS(60);
+
+        var renderer = new SceneRenderer();
+        var parts = new FrameParts();
+        DesktopParts.Register(parts);
+        var live = parts.Create(session);
+        runtime.Scenes.Load(session.Scene);
+
+        int exitCode = 0;
+        long frames = 0;
+        double drawnSeconds = 0;
+        var clock = Stopwatch.StartNew();
+        double lastFrameAt = 0;
+        while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
+        {
+            double now = clock.Elapsed.TotalSeconds;
+            float realDelta = (float)(now - lastFrameAt);
+            lastFrameAt = now;
+
+            foreach (var backend in live.Backends) backend.BeforeFrame();
+            runtime.Frame(options.Reproducible ? HeadlessLoop.FrameTime : realDelta);
+            foreach (var backend in live.Backends) backend.AfterFrame();
+
+            Raylib.BeginDrawing();
+            renderer.Draw(runtime, live.WorldPasses, now);
+            var overlay = new OverlayContext(runtime, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()),
+                now, realDelta);
+            foreach (var pass in live.Overlays) pass.Draw(overlay);
+
+            bool last = options.Frames is { } limit && frames + 1 >= limit;
+            if (last && options.Screenshot is { } path && !Screenshot.TrySave(path, out string? error))
+            {
+                Console.Error.WriteLine($"velmorra: {error}");
+                exitCode = 1;
+            }
+            Raylib.EndDrawing();
+            frames++;
+            if (frames > 1) drawnSeconds += realDelta;
+            if (last) break;
+        }
+
+        live.Dispose();
+        renderer.Dispose();
+        Raylib.CloseWindow();
+        if (options.Frames is not null && frames > 1)
+            Console.WriteLine($"velmorra: {frames} frames, {drawnSeconds / (frames - 1) * 1000:0.0} ms a frame on average");
+        return exitCode;
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Velmorra.Engine;
+using Velmorra.Engine.Rendering;
+
+namespace Velmorra.Desktop.Rendering;
+
+/// <summary>One viewport rectangle in pixels, measured from the lower left of the window as OpenGL does.</summary>
+public readonly record struct PixelRect(int X, int Y, int Width, int Height);
+
+/// <summary>What a world pass knows about the camera it draws for.</summary>
+public sealed class DrawContext
+{
+    readonly SurfaceDrawer _surfaces;
+    readonly Plane[] _frustum;
+
+    internal DrawContext(Runtime runtime, Camera camera, Matrix4x4 view, Matrix4x4 projection, Vector2 screenSize,
+        PixelRect viewport, double realTime, SceneLighting lighting, SurfaceDrawer surfaces)
+    {
+        Runtime = runtime;
+        Camera = camera;
+        View = view;
+        Projection = projection;
+        ViewProjection = view * projection;
+        ScreenSize = screenSize;
+        Viewport = viewport;
+        RealTime = realTime;
+        Lighting = lighting;
+        _surfaces = surfaces;
+        _frustum = Frustum.Planes(ViewProjection);
+    }
+
+    public Runtime Runtime { get; }
+    public Camera Camera { get; }
+
+    /// <summary>The engine's left-handed view matrix (row vectors).</summary>
+    public Matrix4x4 View { get; }
+
+    /// <summary>The engine's projection, depth 0..1 (row vectors); rlgl already holds its OpenGL form.</summary>
+    public Matrix4x4 Projection { get; }
+
+    public Matrix4x4 ViewProjection { get; }
+
+    /// <summary>Where the eye is, shake included.</summary>
+    public Vector3 CameraPosition => Camera.Transform.Position + Camera.ShakeOffset;
+
+    /// <summary>The whole window in pixels.</summary>
+    public Vector2 ScreenSize { get; }
+
+    public PixelRect Viewport { get; }
+
+    /// <summary>Game time in seconds: drive animation with it so that fixed-step runs draw the same frames.</summary>
+    public float Time => Runtime.Time.Time;
+
+    /// <summary>Seconds since the window opened.</summary>
+    public double RealTime { get; }
+
+    public SceneLighting Lighting { get; }
+
+    /// <summary>Whether a world-space box lies at least partly inside this camera's view.</summary>
+    public bool IsVisible(Vector3 min, Vector3 max) => Frustum.Intersects(_frustum, min, max);
+
+    /// <summary>Draws an engine mesh with an engine material the way mesh renderers are drawn.</summary>
+    public void DrawMesh(Mesh mesh, Material material, Matrix4x4 world) => _surfaces.Draw(mesh, material, world);
+}
+
+/// <summary>What an overlay pass knows about the frame.</summary>
+public sealed class OverlayContext
+{
+    internal OverlayContext(Runtime runtime, Vector2 screenSize, double realTime, float frameSeconds)
+    {
+        Runtime = runtime;
+        ScreenSize = screenSize;
+        RealTime = realTime;
+        FrameSeconds = frameSeconds;
+    }
+
+    public Runtime Runtime { get; }
+    public Vector2 ScreenSize { get; }
+    public float Time => Runtime.Time.Time;
+    public double RealTime { get; }
+
+    /// <summary>Real duration of the last frame, in seconds.</summary>
+    public float FrameSeconds { get; }
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Velmorra.Engine;
+using Velmorra.Engine.Rendering;
+using Camera = Velmorra.Engine.Rendering.Camera;
+
+namespace Velmorra.Desktop.Rendering;
+
+/// <summary>
+/// Draws the world for every enabled camera, lowest <see cref="Camera.Depth"/> first, each into its viewport:
+/// the sky (unless the camera draws over another), then the active mesh renderers inside its view (opaque ones,
+/// then translucent ones from far to near), then the world passes.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    readonly SurfaceDrawer _surfaces = new();
+    readonly SkyPainter _sky = new();
+    readonly List<(float Distance, MeshRenderer Renderer, Matrix4x4 World)> _translucent = new();
+
+    /// <summary>Mesh renderers drawn in the last frame, over all cameras.</summary>
+    public int DrawnRenderers { get; private set; }
+
+    public void Draw(Runtime runtime, IReadOnlyList<IWorldPass> passes, double realTime)
+    {
+        DrawnRenderers = 0;
+        var screen = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var lighting = SceneLighting.From(runtime);
+        Raylib.ClearBackground(RaylibMath.ToRaylib(lighting.HorizonColor));
+
+        var cameras = runtime.FindComponents<Camera>().Where(c => c.Enabled).OrderBy(c => c.Depth).ToArray();
+        var renderers = runtime.FindComponents<MeshRenderer>();
+        foreach (var camera in cameras)
+        {
+            var viewport = ViewportOf(camera, screen);
+            if (viewport.Width <= 0 || viewport.Height <= 0) continue;
+            DrawCamera(runtime, camera, renderers, passes, screen, viewport, lighting, realTime);
+        }
+        _surfaces.EndFrame();
+    }
+
+    static PixelRect ViewportOf(Camera camera, Vector2 screen)
+    {
+        int x = (int)MathF.Round(Math.Clamp(camera.ViewportX, 0f, 1f) * screen.X);
+        int y = (int)MathF.Round(Math.Clamp(camera.ViewportY, 0f, 1f) * screen.Y);
+        int right = (int)MathF.Round(Math.Clamp(camera.ViewportX + camera.ViewportWidth, 0f, 1f) * screen.X);
+        int top = (int)MathF.Round(Math.Clamp(camera.ViewportY + camera.ViewportHeight, 0f, 1f) * screen.Y);
+        return new PixelRect(x, y, right - x, top - y);
+    }
+
+    void DrawCamera(Runtime runtime, Camera camera, IEnumerable<MeshRenderer> renderers, IReadOnlyList<IWorldPass> passes,
+        Vector2 screen, PixelRect viewport, SceneLighting lighting, double realTime)
+    {
+        float aspect = viewport.Width / (float)viewport.Height;
+        var view = camera.ViewMatrix;
+        var projection = camera.ProjectionMatrix(aspect);
+        var context = new DrawContext(runtime, camera, view, projection, screen, viewport, realTime, lighting, _surfaces);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(viewport.X, viewport.Y, viewport.Width, viewport.Height);
+        ClearViewport(viewport, camera.ClearsToSky);
+        if (camera.ClearsToSky) _sky.Paint(camera, aspect, lighting);
+
+        // BeginMode3D saves raylib's 2D projection for EndMode3D; the camera's own matrices replace its view.
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(RaylibMath.ToRaylib(RaylibMath.ToOpenGlProjection(projection)));
+        Rlgl.SetMatrixModelView(RaylibMath.ToRaylib(view));
+        Rlgl.SetCullFace(RaylibMath.CullEngineBackFaces);
+        Rlgl.EnableBackfaceCulling();
+
+        _surfaces.BeginCamera(lighting, context.CameraPosition);
+        DrawRenderers(context, renderers);
+        foreach (var pass in passes) pass.Draw(context);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(RaylibMath.CullRaylibBackFaces);
+        Raylib.EndMode3D();
+        Rlgl.Viewport(0, 0, (int)screen.X, (int)screen.Y);
+    }
+
+    void DrawRenderers(DrawContext context, IEnumerable<MeshRenderer> renderers)
+    {
+        _translucent.Clear();
+        var eye = context.CameraPosition;
+        foreach (var renderer in renderers)
+        {
+            if (!renderer.Enabled || renderer.Mesh is not { } mesh || renderer.Material is not { } material) continue;
+            var world = renderer.Transform.WorldMatrix;
+            var (min, max) = Frustum.TransformBounds(mesh.BoundsMin, mesh.BoundsMax, world);
+            if (!context.IsVisible(min, max)) continue;
+            DrawnRenderers++;
+            if (material.Color.A < 1f)
+                _translucent.Add((Vector3.DistanceSquared(eye, (min + max) * 0.5f), renderer, world));
+            else
+                _surfaces.Draw(mesh, material, world);
+        }
+        if (_translucent.Count == 0) return;
+
+        _translucent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        foreach (var (_, renderer, world) in _translucent) _surfaces.Draw(renderer.Mesh!, renderer.Material!, world);
+        Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>Clears colour and depth of the viewport, or only depth for a camera drawn over another.</summary>
+    static void ClearViewport(PixelRect viewport, bool toSky)
+    {
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(viewport.X, viewport.Y, viewport.Width, viewport.Height);
+        if (toSky) Rlgl.ClearScreenBuffers();
+        else OpenGl.glClear(OpenGl.DepthBufferBit);
+        Rlgl.DisableScissorTest();
+    }
+
+    public void Dispose()
+    {
+        _sky.Dispose();
+        _surfaces.Dispose();
+    }
+
+    /// <summary>rlgl clears colour and depth together only; a depth-only clear goes to OpenGL itself (raylib's
+    /// window layer has already loaded this library and made its context current).</summary>
+    static class OpenGl
+    {
+        public const uint DepthBufferBit = 0x00000100;
+
+        [DllImport("libGL.so.1")]
+        public static extern void glClear(uint mask);
+    }
+}

@@ -1,0 +1,29 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Velmorra.Desktop.Rendering;
+
+/// <summary>The scene's name and the frame rate in the top left corner; F3 shows and hides it.</summary>
+internal sealed class StatsOverlay : IOverlayPass
+{
+    const float SmoothingSeconds = 0.5f;
+    float _averageFrame = 1f / 60f;
+    bool _visible = true;
+
+    public void Draw(OverlayContext context)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F3)) _visible = !_visible;
+        if (context.FrameSeconds > 0f)
+        {
+            float k = Math.Clamp(context.FrameSeconds / SmoothingSeconds, 0f, 1f);
+            _averageFrame += (context.FrameSeconds - _averageFrame) * k;
+        }
+        if (!_visible) return;
+
+        string text = $"{context.Runtime.Scenes.ActiveSceneName}   {1f / _averageFrame:0} fps ({_averageFrame * 1000f:0.0} ms)";
+        const int size = 20;
+        int width = Raylib.MeasureText(text, size);
+        Raylib.DrawRectangleRounded(new Rectangle(8, 8, width + 20, size + 12), 0.35f, 6, new Color(0, 0, 0, 110));
+        Raylib.DrawText(text, 18, 14, size, new Color(255, 255, 255, 230));
+    }
+}

@@ -1,0 +1,34 @@
+using System.Numerics;
+using Raylib_cs;
+using Material = Velmorra.Engine.Rendering.Material;
+using Mesh = Velmorra.Engine.Rendering.Mesh;
+
+namespace Velmorra.Desktop.Rendering;
+
+/// <summary>Draws engine meshes with the surface shader; owns their copies on the graphics card.</summary>
+internal sealed class SurfaceDrawer : IDisposable
+{
+    readonly SurfaceShader _shader = new();
+    readonly GpuMeshes _meshes = new();
+
+    public int UploadedMeshes => _meshes.Count;
+
+    /// <summary>Sets the frame's light for a camera.</summary>
+    public void BeginCamera(SceneLighting lighting, Vector3 cameraPosition) => _shader.Lighting.Apply(lighting, cameraPosition);
+
+    public void Draw(Mesh mesh, Material material, Matrix4x4 world)
+    {
+        if (mesh.Indices.Length < 3) return;
+        var gpu = _meshes.Get(mesh);
+        _shader.Use(material);
+        Raylib.DrawMesh(gpu, _shader.Material, RaylibMath.ToRaylib(world));
+    }
+
+    public void EndFrame() => _meshes.EndFrame();
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _shader.Dispose();
+    }
+}

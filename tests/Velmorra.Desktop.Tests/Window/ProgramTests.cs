@@ -1,0 +1,72 @@
+namespace Velmorra.Desktop.Tests.Window;
+
+/// <summary>The built program, run as the player or CI would run it, each run with its own save folder.</summary>
+public sealed class ProgramTests : IDisposable
+{
+    readonly string _folder = Path.Combine(Path.GetTempPath(), "velmorra-tests", Guid.NewGuid().ToString("N"));
+
+    string DataDir => Path.Combine(_folder, "save");
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+    }
+
+    [WindowFact]
+    public void A_screenshot_of_the_demo_scene_shows_a_real_picture()
+    {
+        string path = Path.Combine(_folder, "shots", "demo.png");
+
+        var run = VelmorraProcess.Run(["--scene", "Demo", "--frames", "60", "--screenshot", path, "--data-dir", DataDir]);
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        var image = PngImage.Read(path);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        var counts = image.Pixels.GroupBy(p => p).Select(g => g.Count()).ToArray();
+        Assert.True(counts.Length > 2000, $"only {counts.Length} distinct colours");
+        Assert.True(counts.Max() < image.Pixels.Length / 2, "one colour covers half the picture");
+    }
+
+    [Fact]
+    public void Headless_runs_frames_without_a_display()
+    {
+        var run = VelmorraProcess.Run(["--headless", "--frames", "600", "--data-dir", DataDir], withDisplay: false);
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+    }
+
+    [Fact]
+    public void A_damaged_save_is_set_aside_and_the_player_is_told()
+    {
+        Directory.CreateDirectory(DataDir);
+        File.WriteAllText(Path.Combine(DataDir, "prefs.db"), "not a save at all");
+
+        var run = VelmorraProcess.Run(["--headless", "--frames", "2", "--data-dir", DataDir], withDisplay: false);
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        Assert.Contains("warning: The save ", run.Stderr);
+        Assert.Contains("It was moved to", run.Stderr);
+    }
+
+    [Fact]
+    public void Without_a_display_or_headless_it_explains_and_exits_1()
+    {
+        var run = VelmorraProcess.Run(["--frames", "5", "--data-dir", DataDir], withDisplay: false);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("no display", run.Stderr);
+        Assert.Contains("--headless", run.Stderr);
+        Assert.False(Directory.Exists(DataDir), "a run that cannot start touched the save");
+    }
+
+    [Theory]
+    [InlineData("--frames needs a whole number", "--frames", "ten")]
+    [InlineData("unknown scene 'Atlantis'", "--scene", "Atlantis", "--headless")]
+    public void A_wrong_command_line_is_explained_with_exit_2(string message, params string[] args)
+    {
+        var run = VelmorraProcess.Run(args, withDisplay: false);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains(message, run.Stderr);
+    }
+}

@@ -1,0 +1,11 @@
+namespace Velmorra.Desktop.Tests.Window;
+
+/// <summary>A test that opens the game's window: skipped when there is no display (CI runs it under xvfb-run).</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY")))
+            Skip = "No display: window tests run under xvfb-run (bash .ci/run does that).";
+    }
+}
