@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velmorra.Engine;
+using Velmorra.Engine.Physics;
 using Velmorra.Engine.Rendering;
 using Velmorra.Game.Scenes.World;
 
@@ -89,5 +90,23 @@ public sealed class PlayWorldTests
         Assert.Equal(name, parts!.Deck.Parent!.GameObject.Name);
         Assert.NotNull(parts.Sails.GameObject.GetComponentInChildren<MeshRenderer>());
         Assert.True(parts.DeckHeight > 1f);
+    }
+
+    [Fact]
+    public void A_dropped_body_lands_on_the_gallows_square_and_the_pier()
+    {
+        var runtime = new Runtime();
+        var landed = new List<Rigidbody>();
+        runtime.Scenes.Register("World", s =>
+        {
+            var site = PlayWorld.Build(s);
+            foreach (var at in new[] { site.Town.Terrain.Ground(WorldLayout.GallowsSquare), site.Town.PierEnd })
+                landed.Add(s.Object("Crate").At(at + new Vector3(0f, 3f, 0f)).With<BoxCollider>().Add<Rigidbody>());
+        });
+        runtime.Scenes.Load("World");
+        for (int i = 0; i < 150; i++) runtime.Frame(0.02f);
+        var square = Site.Town.Terrain.HeightAt(WorldLayout.GallowsSquare.X, WorldLayout.GallowsSquare.Y);
+        Assert.InRange(landed[0].Transform.Position.Y, square, square + 1f);
+        Assert.InRange(landed[1].Transform.Position.Y, WorldLayout.PierHeight, WorldLayout.PierHeight + 1f);
     }
 }

@@ -139,9 +139,11 @@ public sealed class IslandTerrain
         return Vector2.Distance(p, a + ab * t);
     }
 
-    /// <summary>Samples the ground into a mesh in world coordinates, at most 65,535 vertices.</summary>
-    public Mesh BuildMesh(string name, float cellSize)
+    /// <summary>Samples the ground into a mesh in world coordinates, at most 65,535 vertices; cells that lie
+    /// wholly below <paramref name="lowestCell"/> are left out (nothing sees or touches them).</summary>
+    public Mesh BuildMesh(string name, float cellSize, float? lowestCell = null)
     {
+        float cull = lowestCell ?? SeabedDepth + 0.5f;
         int cells = (int)MathF.Ceiling(2f * Extent / cellSize);
         while ((cells + 1) * (cells + 1) > Mesh.MaxVertices) cells--;
         float step = 2f * Extent / cells;
@@ -164,12 +166,14 @@ public sealed class IslandTerrain
         for (int j = 0; j < cells; j++)
         {
             int a = i * side + j, b = a + 1, c = a + side, d = c + 1;
-            // Skip cells deep under water far from the shore: nothing sees them through the sea.
-            if (vertices[a].Y < SeabedDepth + 0.5f && vertices[d].Y < SeabedDepth + 0.5f &&
-                vertices[b].Y < SeabedDepth + 0.5f && vertices[c].Y < SeabedDepth + 0.5f) continue;
+            if (vertices[a].Y < cull && vertices[d].Y < cull && vertices[b].Y < cull && vertices[c].Y < cull) continue;
             // Up-facing triangles: (a, c, b) and (b, c, d) have normals along +Y.
             indices.AddRange([(ushort)a, (ushort)c, (ushort)b, (ushort)b, (ushort)c, (ushort)d]);
         }
         return new Mesh(name, vertices, normals, indices.ToArray(), colors);
     }
+
+    /// <summary>The ground that walkers stand on and keels scrape: coarser than the drawn mesh, and only where
+    /// it is shallower than a ship's draught.</summary>
+    public Mesh BuildCollisionMesh(string name) => BuildMesh(name, 4f, lowestCell: -6f);
 }

@@ -20,7 +20,7 @@ public static class Props
         var f = Frame(foot, yaw);
         float h = size.Y;
         m.Box(f, new Vector3(0f, 0.25f, 0f), new Vector3(size.X + 0.3f, 0.5f, size.Z + 0.3f), Palette.DarkStone);
-        m.Box(f, new Vector3(0f, h / 2f, 0f), size, wall);
+        m.SolidBox(f, new Vector3(0f, h / 2f, 0f), size, wall);
         // Eaves and roof.
         m.Box(f, new Vector3(0f, h + 0.05f, 0f), new Vector3(size.X + 0.8f, 0.12f, size.Z + 0.8f), Palette.DarkWood);
         m.Add(Shapes.Roof, Roof(new Vector3(size.X + 0.9f, size.X * 0.45f, size.Z + 0.9f)) *
@@ -107,7 +107,7 @@ public static class Props
     public static void Stall(SceneryMesh m, Vector3 foot, float yaw, Color awning)
     {
         var f = Frame(foot, yaw);
-        m.Box(f, new Vector3(0f, 0.55f, 0.6f), new Vector3(3.6f, 1.1f, 0.8f), Palette.Wood);
+        m.SolidBox(f, new Vector3(0f, 0.55f, 0.6f), new Vector3(3.6f, 1.1f, 0.8f), Palette.Wood);
         m.Box(f, new Vector3(0f, 1.12f, 0.65f), new Vector3(3.8f, 0.08f, 1f), Palette.LightWood);
         foreach (var (x, z) in new[] { (-1.8f, -1f), (1.8f, -1f), (-1.8f, 1.1f), (1.8f, 1.1f) })
             m.Box(f, new Vector3(x, 1.4f, z), new Vector3(0.16f, 2.8f, 0.16f), Palette.DarkWood);
@@ -125,6 +125,7 @@ public static class Props
     public static void Pier(SceneryMesh m, Vector3 start, float yaw, float length, float width, float deckHeight)
     {
         var f = Frame(new Vector3(start.X, deckHeight, start.Z), yaw);
+        m.Solid(f, new Vector3(0f, -0.1f, length / 2f), new Vector3(width, 0.4f, length));
         for (float z = 0f; z < length; z += 0.9f)
             m.Box(f, new Vector3(0f, 0f, z + 0.4f), new Vector3(width, 0.18f, 0.8f), (int)(z / 0.9f) % 3 == 0 ? Palette.WeatheredWood : Palette.LightWood);
         for (float z = 1f; z < length; z += 4f)
@@ -142,10 +143,14 @@ public static class Props
     public static void Gallows(SceneryMesh m, Vector3 foot, float yaw)
     {
         var f = Frame(foot, yaw);
-        m.Box(f, new Vector3(0f, 0.9f, 0f), new Vector3(5f, 1.8f, 4f), Palette.Wood);
+        m.SolidBox(f, new Vector3(0f, 0.9f, 0f), new Vector3(5f, 1.8f, 4f), Palette.Wood);
         m.Box(f, new Vector3(0f, 1.85f, 0f), new Vector3(5.3f, 0.12f, 4.3f), Palette.LightWood);
         for (int step = 0; step < 4; step++)
-            m.Box(f, new Vector3(0f, 0.22f + step * 0.45f, 2.3f + (3 - step) * 0.45f), new Vector3(1.6f, 0.15f, 0.45f), Palette.LightWood);
+        {
+            // Solid blocks from the ground up, so the steps can be walked.
+            float top = 0.3f + step * 0.45f;
+            m.SolidBox(f, new Vector3(0f, top / 2f, 2.3f + (3 - step) * 0.45f), new Vector3(1.6f, top, 0.45f), Palette.LightWood);
+        }
         m.Box(f, new Vector3(-1.6f, 4.2f, -0.6f), new Vector3(0.3f, 4.8f, 0.3f), Palette.DarkWood);
         m.Box(f, new Vector3(1.6f, 4.2f, -0.6f), new Vector3(0.3f, 4.8f, 0.3f), Palette.DarkWood);
         m.Box(f, new Vector3(0f, 6.5f, -0.6f), new Vector3(4f, 0.3f, 0.35f), Palette.DarkWood);
@@ -187,14 +192,14 @@ public static class Props
                      (new Vector3(half / 2f + 2f, wallHeight / 2f, half), new Vector3(half - 4f, wallHeight, 1.6f)),
                  })
         {
-            m.Box(f, centre, extent, Palette.Stone);
+            m.SolidBox(f, centre, extent, Palette.Stone);
             Battlements(m, f, centre + new Vector3(0f, wallHeight / 2f, 0f), extent);
         }
         // Gatehouse over the door.
         m.Box(f, new Vector3(0f, wallHeight + 1f, half), new Vector3(8f, 2.4f, 2.2f), Palette.Stone);
-        m.Box(f, new Vector3(-2.6f, wallHeight / 2f, half), new Vector3(2.8f, wallHeight, 2.2f), Palette.Stone);
-        m.Box(f, new Vector3(2.6f, wallHeight / 2f, half), new Vector3(2.8f, wallHeight, 2.2f), Palette.Stone);
-        m.Box(f, new Vector3(0f, 2.3f, half + 0.9f), new Vector3(2.6f, 4.6f, 0.3f), Palette.DarkWood);
+        m.SolidBox(f, new Vector3(-2.6f, wallHeight / 2f, half), new Vector3(2.8f, wallHeight, 2.2f), Palette.Stone);
+        m.SolidBox(f, new Vector3(2.6f, wallHeight / 2f, half), new Vector3(2.8f, wallHeight, 2.2f), Palette.Stone);
+        m.SolidBox(f, new Vector3(0f, 2.3f, half + 0.9f), new Vector3(2.6f, 4.6f, 0.3f), Palette.DarkWood);
         m.Box(f, new Vector3(0f, 4.8f, half + 1.0f), new Vector3(3.2f, 0.4f, 0.3f), Palette.DarkStone);
         foreach (var (x, z) in new[] { (-half, -half), (half, -half), (-half, half), (half, half) })
         {
@@ -204,7 +209,7 @@ public static class Props
                                   Matrix4x4.CreateTranslation(x, wallHeight + 3f, z) * f, Palette.RoofDark);
         }
         // The keep, with the governor's flag pole.
-        m.Box(f, new Vector3(0f, 7f, -half / 3f), new Vector3(half, 14f, half * 0.8f), Palette.Plaster);
+        m.SolidBox(f, new Vector3(0f, 7f, -half / 3f), new Vector3(half, 14f, half * 0.8f), Palette.Plaster);
         Battlements(m, f, new Vector3(0f, 14f, -half / 3f), new Vector3(half, 0f, half * 0.8f));
         for (int i = -1; i <= 1; i++)
             Window(m, f, new Vector3(i * half / 3.5f, 9f, -half / 3f + half * 0.4f + 0.03f), 0f);
@@ -251,7 +256,7 @@ public static class Props
         foreach (var (x, z) in new[] { (-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f) })
             m.Box(f, new Vector3(x * size * 0.4f, 0.6f, z * size * 0.4f), new Vector3(0.2f, 1.2f, 0.2f), Palette.DarkWood);
         m.Box(f, new Vector3(0f, 1.25f, 0f), new Vector3(size, 0.15f, size), Palette.WeatheredWood);
-        m.Box(f, new Vector3(0f, 2.3f, 0f), new Vector3(size * 0.9f, 2f, size * 0.9f), Palette.LightWood);
+        m.SolidBox(f, new Vector3(0f, 2.3f, 0f), new Vector3(size * 0.9f, 2f, size * 0.9f), Palette.LightWood);
         m.Box(f, new Vector3(0f, 2f, size * 0.45f + 0.02f), new Vector3(0.9f, 1.5f, 0.05f), Palette.DarkWood);
         m.Add(Shapes.Pyramid, Matrix4x4.CreateScale(size * 1.35f, size * 0.8f, size * 1.35f) *
                               Matrix4x4.CreateTranslation(0f, 3.3f, 0f) * f, Palette.Thatch);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmorra.Engine;
 using Velmorra.Engine.Mathematics;
+using Velmorra.Engine.Physics;
 using Velmorra.Engine.Rendering;
 using Velmorra.Engine.Scenes;
 
@@ -13,6 +14,25 @@ namespace Velmorra.Game.Scenes.World;
 public sealed class SceneryMesh
 {
     readonly List<MeshBuilder> _chunks = [new()];
+    readonly List<SolidBox> _solids = new();
+
+    /// <summary>The boxes a walker bumps into and stands on: walls, platforms, decks, counters.</summary>
+    public IReadOnlyList<SolidBox> Solids => _solids;
+
+    /// <summary>Marks a box, given in a local frame without scale, as solid.</summary>
+    public SceneryMesh Solid(Matrix4x4 frame, Vector3 localCentre, Vector3 size)
+    {
+        Matrix4x4.Decompose(frame, out _, out var rotation, out _);
+        _solids.Add(new SolidBox(Vector3.Transform(localCentre, frame), size, rotation));
+        return this;
+    }
+
+    /// <summary>Draws a box and marks it solid.</summary>
+    public SceneryMesh SolidBox(Matrix4x4 frame, Vector3 localCentre, Vector3 size, Color color)
+    {
+        Solid(frame, localCentre, size);
+        return Box(frame, localCentre, size, color);
+    }
 
     /// <summary>The material every piece of scenery shares: white, so the vertex colours show as they are.</summary>
     public static Material SharedMaterial(Runtime runtime) => SceneryMaterials.For(runtime).Scenery;
@@ -45,9 +65,21 @@ public sealed class SceneryMesh
     public static Matrix4x4 Placement(Vector3 position, Quaternion rotation, Vector3 scale) =>
         Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
 
-    /// <summary>Creates the objects that draw this geometry, under <paramref name="parent"/>.</summary>
+    /// <summary>Creates the objects that draw this geometry under <paramref name="parent"/>, and static box
+    /// colliders for its solids (in world placement, whatever the parent).</summary>
     public IReadOnlyList<GameObject> Emit(SceneBuilder scene, string name, Transform? parent = null)
     {
+        if (_solids.Count > 0)
+        {
+            var holder = scene.Object(name + "Solidos", parent);
+            foreach (var solid in _solids)
+            {
+                var box = scene.Object("Solido", holder.Transform);
+                box.Transform.Position = parent is null ? solid.Centre : parent.TransformPoint(solid.Centre);
+                box.Transform.Rotation = parent is null ? solid.Rotation : parent.Rotation * solid.Rotation;
+                box.Add<BoxCollider>(c => c.Size = solid.Size);
+            }
+        }
         var made = new List<GameObject>();
         var material = SharedMaterial(scene.Runtime);
         for (int i = 0; i < _chunks.Count; i++)
@@ -64,6 +96,9 @@ public sealed class SceneryMesh
         return made;
     }
 }
+
+/// <summary>A solid box in world space.</summary>
+public readonly record struct SolidBox(Vector3 Centre, Vector3 Size, Quaternion Rotation);
 
 /// <summary>Materials shared by the scenery of one runtime.</summary>
 public sealed class SceneryMaterials : EngineSystem

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmorra.Engine;
 using Velmorra.Engine.Mathematics;
+using Velmorra.Engine.Physics;
 using Velmorra.Engine.Rendering;
 using Velmorra.Engine.Scenes;
 using static Velmorra.Game.Scenes.World.WorldLayout;
@@ -44,11 +45,7 @@ public static class Town
     {
         var terrain = Terrain();
         var island = scene.Object("IslaHavana").At(TownCentre.X, 0f, TownCentre.Y).Tagged("Isla");
-        scene.Object("TerrenoHavana").With<MeshRenderer>(r =>
-        {
-            r.Mesh = terrain.BuildMesh("TerrenoHavana", 2.4f);
-            r.Material = SceneryMaterials.For(scene.Runtime).Terrain;
-        });
+        Ground(scene, terrain, "TerrenoHavana", 2.4f, parent: null);
 
         var town = new SceneryMesh();
         var gallowsFoot = terrain.Ground(GallowsFoot);
@@ -74,6 +71,20 @@ public static class Town
         return new TownSite(island, terrain, Props.GallowsRope(gallowsFoot, GallowsYaw), castleDoor, tavernDoor, pierEnd, eastPierEnd);
     }
 
+    /// <summary>An island's ground: drawn finely, collided with coarsely.</summary>
+    public static GameObject Ground(SceneBuilder scene, IslandTerrain terrain, string name, float cellSize, Transform? parent)
+    {
+        var ground = scene.Object(name, parent);
+        ground.Transform.Position = Vector3.Zero;
+        ground.Add<MeshRenderer>(r =>
+        {
+            r.Mesh = terrain.BuildMesh(name, cellSize);
+            r.Material = SceneryMaterials.For(scene.Runtime).Terrain;
+        });
+        ground.Add<MeshCollider>(c => c.Mesh = terrain.BuildCollisionMesh(name + "Suelo"));
+        return ground;
+    }
+
     static Color StallColor(Vector2 foot) =>
         (Math.Abs((int)(foot.X * 7 + foot.Y * 3)) % 5) switch
         {
@@ -88,7 +99,8 @@ public static class Town
     {
         Props.Pier(town, new Vector3(start.X, 0f, start.Y), yaw, length, 3.2f, PierHeight);
         var direction = Vector3.Transform(Vector3.UnitZ, Maths.Euler(0f, yaw, 0f));
-        return new Vector3(start.X, PierHeight + 0.1f, start.Y) + direction * length;
+        // A place to stand near the end, where a ship moored alongside is boarded.
+        return new Vector3(start.X, PierHeight + 0.1f, start.Y) + direction * (length - 1.5f);
     }
 
     /// <summary>Rows of houses along the streets, kept clear of the squares, the stalls and the piers.</summary>

@@ -22,11 +22,7 @@ public static class TreasureIslands
     {
         var terrain = Terrain(site);
         var island = scene.Object("Isla" + site.Name).At(site.Centre.X, 0f, site.Centre.Y).Tagged("Isla");
-        scene.Object("Terreno" + site.Name, island.Transform).At(-site.Centre.X, 0f, -site.Centre.Y).With<MeshRenderer>(r =>
-        {
-            r.Mesh = terrain.BuildMesh("Terreno" + site.Name, 3f);
-            r.Material = SceneryMaterials.For(scene.Runtime).Terrain;
-        });
+        Town.Ground(scene, terrain, "Terreno" + site.Name, 3f, island.Transform);
 
         var mesh = new SceneryMesh();
         var random = new Random(site.Seed);
