@@ -1,0 +1,197 @@
+using System.Numerics;
+using Velmorra.Engine.Mathematics;
+
+namespace Velmorra.Engine.Navigation;
+
+/// <summary>
+/// Walks its object over the scene's walkable ground to a destination, around obstacles: it finds a path on the
+/// <see cref="NavigationSystem.Grid"/>, speeds up to <see cref="Speed"/>, turns to face where it goes, brakes so
+/// it comes to rest <see cref="StoppingDistance"/> short of the destination, and stands on the ground's height
+/// when the grid knows it. Switching the component off freezes the agent where it is; <see cref="IsStopped"/>
+/// halts it while keeping its path.
+/// </summary>
+public sealed class NavAgent : Component
+{
+    const float ArrivalTolerance = 0.01f;
+
+    readonly List<Vector3> _corners = new();
+    int _nextCorner;
+    Vector3 _destination;
+    Vector3 _plannedGoal;
+    Vector3 _velocity;
+    bool _hasPath;
+
+    /// <summary>Top speed in world units per second.</summary>
+    public float Speed { get; set; } = 3.5f;
+
+    /// <summary>How fast it gains and sheds speed, in units per second squared.</summary>
+    public float Acceleration { get; set; } = 8f;
+
+    /// <summary>Degrees per second it turns to face its way.</summary>
+    public float AngularSpeed { get; set; } = 120f;
+
+    /// <summary>How far short of the destination it stops.</summary>
+    public float StoppingDistance { get; set; }
+
+    /// <summary>Slows down before the end so it does not overshoot.</summary>
+    public bool AutoBraking { get; set; } = true;
+
+    /// <summary>Height of the object's origin above the ground it walks on.</summary>
+    public float BaseOffset { get; set; }
+
+    /// <summary>Turns the object to face its way; off when something else (an animation) turns it.</summary>
+    public bool UpdateRotation { get; set; } = true;
+
+    /// <summary>Halts the agent where it is, keeping its path; clearing it walks on.</summary>
+    public bool IsStopped { get; set; }
+
+    public Vector3 Destination
+    {
+        get => _destination;
+        set => SetDestination(value);
+    }
+
+    public bool HasPath => _hasPath;
+
+    /// <summary>Current velocity in world units per second.</summary>
+    public Vector3 Velocity => _velocity;
+
+    /// <summary>The turning points still ahead, the last one where the walk ends.</summary>
+    public IReadOnlyList<Vector3> PathCorners => _corners.Skip(_nextCorner).ToArray();
+
+    /// <summary>Distance left along the path; 0 without one.</summary>
+    public float RemainingDistance
+    {
+        get
+        {
+            if (!_hasPath || !IsAttached) return 0f;
+            float total = 0f;
+            var from = Flat(Transform.Position);
+            for (int i = _nextCorner; i < _corners.Count; i++)
+            {
+                total += Vector3.Distance(from, Flat(_corners[i]));
+                from = Flat(_corners[i]);
+            }
+            return total;
+        }
+    }
+
+    /// <summary>Whether it stands on walkable ground of the scene's grid.</summary>
+    public bool IsOnNavigation => Grid?.IsWalkable(Transform.Position) ?? false;
+
+    NavigationGrid? Grid => Runtime.GetSystem<NavigationSystem>().Grid;
+
+    /// <summary>Sends the agent toward a point; returns false when there is no walkable ground to plan on. An
+    /// unreachable point takes it as close as the ground allows.</summary>
+    public bool SetDestination(Vector3 destination)
+    {
+        _destination = destination;
+        var grid = Grid;
+        if (grid is null) return false;
+        // A chaser asks every frame; plan again only when the goal has moved noticeably.
+        if (_hasPath && Vector3.DistanceSquared(Flat(destination), Flat(_plannedGoal)) < grid.CellSize * grid.CellSize * 0.25f)
+            return true;
+        return Plan(grid);
+    }
+
+    /// <summary>Forgets the path; the agent coasts to a stop.</summary>
+    public void ResetPath()
+    {
+        _hasPath = false;
+        _corners.Clear();
+        _nextCorner = 0;
+    }
+
+    /// <summary>Puts the agent somewhere at once, at rest, and plans again from there.</summary>
+    public void Warp(Vector3 position)
+    {
+        Transform.Position = position;
+        _velocity = Vector3.Zero;
+        if (_hasPath && Grid is { } grid) Plan(grid);
+    }
+
+    protected internal override void Awake() => Runtime.GetSystem<NavigationSystem>();
+
+    protected internal override void OnEnable() => Runtime.GetSystem<NavigationSystem>().Add(this);
+
+    protected internal override void OnDisable()
+    {
+        Runtime.GetSystem<NavigationSystem>().Remove(this);
+        _velocity = Vector3.Zero;
+    }
+
+    bool Plan(NavigationGrid grid)
+    {
+        _nextCorner = 0;
+        _plannedGoal = _destination;
+        _hasPath = grid.FindPath(Transform.Position, _destination, _corners);
+        return _hasPath;
+    }
+
+    internal void Step(float dt)
+    {
+        var grid = Grid;
+        if (grid is null) return;
+        var position = Transform.Position;
+        var desired = Vector3.Zero;
+        if (_hasPath && !IsStopped) desired = DesiredVelocity(position, grid);
+        if (IsStopped) _velocity = Vector3.Zero;
+        else _velocity = Maths.MoveTowards(_velocity, desired, Acceleration * dt);
+
+        var moved = position + ClampToStop(position, _velocity * dt);
+        moved = StayOnGround(grid, position, moved);
+        moved.Y = grid.HeightAt(moved, position.Y - BaseOffset) + BaseOffset;
+        Transform.Position = moved;
+        Face(dt);
+    }
+
+    Vector3 DesiredVelocity(Vector3 position, NavigationGrid grid)
+    {
+        var here = Flat(position);
+        // Turning points already reached (or passed close by) give way to the next.
+        while (_nextCorner < _corners.Count - 1 && Vector3.Distance(here, Flat(_corners[_nextCorner])) < grid.CellSize * 0.5f)
+            _nextCorner++;
+        float remaining = RemainingDistance;
+        float toStop = remaining - StoppingDistance;
+        if (toStop <= ArrivalTolerance) return Vector3.Zero;
+
+        float speed = Speed;
+        if (AutoBraking) speed = MathF.Min(speed, MathF.Sqrt(2f * Acceleration * toStop));
+        var direction = Maths.NormalizedOrZero(Flat(_corners[_nextCorner]) - here);
+        return direction * speed;
+    }
+
+    /// <summary>Never carries the agent past its stopping point in one frame.</summary>
+    Vector3 ClampToStop(Vector3 position, Vector3 step)
+    {
+        if (!_hasPath || _nextCorner != _corners.Count - 1) return step;
+        float allowed = MathF.Max(0f, RemainingDistance - StoppingDistance);
+        float length = step.Length();
+        if (length <= allowed) return step;
+        if (allowed <= ArrivalTolerance) _velocity = Vector3.Zero;
+        return length > 0f ? step * (allowed / length) : step;
+    }
+
+    /// <summary>A step that would leave walkable ground slides along the edge instead, or is not taken.</summary>
+    Vector3 StayOnGround(NavigationGrid grid, Vector3 from, Vector3 to)
+    {
+        if (grid.IsWalkable(to) || !grid.IsWalkable(from)) return to;
+        var alongX = new Vector3(to.X, to.Y, from.Z);
+        if (grid.IsWalkable(alongX)) return alongX;
+        var alongZ = new Vector3(from.X, to.Y, to.Z);
+        if (grid.IsWalkable(alongZ)) return alongZ;
+        _velocity = Vector3.Zero;
+        return from;
+    }
+
+    void Face(float dt)
+    {
+        if (!UpdateRotation) return;
+        var heading = Flat(_velocity);
+        if (heading.LengthSquared() < 0.01f) return;
+        var target = Maths.LookRotation(heading);
+        Transform.Rotation = Maths.RotateTowards(Transform.Rotation, target, AngularSpeed * dt);
+    }
+
+    static Vector3 Flat(Vector3 v) => v with { Y = 0f };
+}
