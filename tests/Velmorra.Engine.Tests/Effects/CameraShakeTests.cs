@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velmorra.Engine.Rendering;
 
-namespace Velmorra.Engine.Tests.Rendering;
+namespace Velmorra.Engine.Tests.Effects;
 
 public sealed class CameraShakeTests
 {
