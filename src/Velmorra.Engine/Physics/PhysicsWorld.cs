@@ -55,7 +55,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         _world.SubstepCount = 2;
         _world.SolveMode = SolveMode.Deterministic;
         _world.Gravity = new JVector(0f, -9.81f, 0f);
-        _world.NarrowPhaseFilter = new TriggerContactFilter(_world.NarrowPhaseFilter);
+        _world.BroadPhaseFilter = new TriggerContactFilter();
     }
 
     protected internal override void FixedStep(float dt)

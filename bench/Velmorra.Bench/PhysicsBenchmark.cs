@@ -1,0 +1,77 @@
+using System.Numerics;
+using Velmorra.Engine;
+using Velmorra.Engine.Physics;
+
+namespace Velmorra.Bench;
+
+/// <summary>The physics step with 200 awake bodies jostling on the ground among 50 trigger volumes, run through
+/// the real runtime one fixed step per frame, on one thread and on the solver's worker threads.</summary>
+public sealed class PhysicsBenchmark : IBenchmark
+{
+    public string Name => "Physics";
+
+    public void Run(BenchReport report)
+    {
+        foreach (bool threads in new[] { false, true })
+        {
+            var runtime = Build(threads, out var overlaps);
+            for (int i = 0; i < 150; i++) runtime.Frame(0.02f); // settle onto the ground
+            string label = threads ? "worker threads" : "one thread";
+            report.Median($"step, 200 bodies + 50 triggers, {label}", 500, () => runtime.Frame(0.02f));
+            report.Figure($"awake bodies at the end, {label}", runtime.FindComponents<Rigidbody>().Count(b => !b.IsSleeping), "");
+            report.Figure($"trigger notifications per step, {label}", overlaps.Count / 670.0, "");
+        }
+    }
+
+    static Runtime Build(bool threads, out List<int> overlaps)
+    {
+        var runtime = new Runtime(seed: 3);
+        var physics = runtime.GetSystem<PhysicsWorld>();
+        physics.MultiThreaded = threads;
+        var ground = runtime.CreateObject("Ground");
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(80f, 1f, 80f);
+
+        var heard = new List<int>();
+        for (int i = 0; i < 50; i++)
+        {
+            var zone = runtime.CreateObject("Zone");
+            zone.Transform.Position = new Vector3(-18f + (i % 10) * 4f, 1f, -8f + (i / 10) * 4f);
+            var box = zone.AddComponent<BoxCollider>();
+            box.Size = new Vector3(2f);
+            box.IsTrigger = true;
+            zone.AddComponent<OverlapCounter>().Heard = heard;
+        }
+        for (int i = 0; i < 200; i++)
+        {
+            var crate = runtime.CreateObject("Crate");
+            crate.Transform.Position = new Vector3(-19f + (i % 20) * 2f, 0.5f + (i / 100) * 1.2f, -9f + (i / 20 % 5) * 4f);
+            crate.AddComponent<BoxCollider>().Size = new Vector3(0.9f);
+            var body = crate.AddComponent<Rigidbody>();
+            body.Mass = 5f;
+            crate.AddComponent<Jostle>();
+        }
+        overlaps = heard;
+        return runtime;
+    }
+
+    /// <summary>Keeps its body moving with a random shove each step.</summary>
+    sealed class Jostle : Component
+    {
+        Rigidbody? _body;
+
+        protected override void Start() => _body = GetComponent<Rigidbody>();
+
+        protected override void FixedUpdate() =>
+            _body!.AddForce(new Vector3(Random.Range(-80f, 80f), 0f, Random.Range(-80f, 80f)));
+    }
+
+    sealed class OverlapCounter : Component
+    {
+        public List<int> Heard = new();
+
+        protected override void OnTriggerEnter(Collider other) => Heard.Add(1);
+
+        protected override void OnTriggerStay(Collider other) => Heard.Add(1);
+    }
+}
