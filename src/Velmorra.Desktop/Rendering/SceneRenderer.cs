@@ -9,8 +9,9 @@ namespace Velmorra.Desktop.Rendering;
 
 /// <summary>
 /// Draws the world for every enabled camera, lowest <see cref="Camera.Depth"/> first, each into its viewport:
-/// the sky (unless the camera draws over another), then the active mesh renderers inside its view (opaque ones,
-/// then translucent ones from far to near), then the world passes.
+/// the opaque mesh renderers inside its view and the opaque world passes, then the sky into whatever they left
+/// uncovered (unless the camera draws over another; painting it last shades each sky pixel once, which matters on
+/// software GL), then translucent mesh renderers from far to near and the translucent world passes.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -59,7 +60,6 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(viewport.X, viewport.Y, viewport.Width, viewport.Height);
         ClearViewport(viewport, camera.ClearsToSky);
-        if (camera.ClearsToSky) _sky.Paint(camera, aspect, lighting);
 
         // BeginMode3D saves raylib's 2D projection for EndMode3D; the camera's own matrices replace its view.
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective));
@@ -69,8 +69,11 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
 
         _surfaces.BeginCamera(lighting, context.CameraPosition);
-        DrawRenderers(context, renderers);
-        foreach (var pass in passes) pass.Draw(context);
+        DrawOpaqueRenderers(context, renderers);
+        DrawPasses(context, passes, WorldStage.Opaque);
+        if (camera.ClearsToSky) _sky.Paint(camera, aspect, lighting);
+        DrawTranslucentRenderers();
+        DrawPasses(context, passes, WorldStage.Translucent);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(RaylibMath.CullRaylibBackFaces);
@@ -78,7 +81,18 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.Viewport(0, 0, (int)screen.X, (int)screen.Y);
     }
 
-    void DrawRenderers(DrawContext context, IEnumerable<MeshRenderer> renderers)
+    static void DrawPasses(DrawContext context, IReadOnlyList<IWorldPass> passes, WorldStage stage)
+    {
+        foreach (var pass in passes)
+        {
+            if (pass.Stage != stage) continue;
+            pass.Draw(context);
+            Rlgl.DrawRenderBatchActive();
+        }
+    }
+
+    /// <summary>Draws the opaque renderers in view and keeps the translucent ones for later.</summary>
+    void DrawOpaqueRenderers(DrawContext context, IEnumerable<MeshRenderer> renderers)
     {
         _translucent.Clear();
         var eye = context.CameraPosition;
@@ -94,6 +108,10 @@ internal sealed class SceneRenderer : IDisposable
             else
                 _surfaces.Draw(mesh, material, world);
         }
+    }
+
+    void DrawTranslucentRenderers()
+    {
         if (_translucent.Count == 0) return;
 
         _translucent.Sort((a, b) => b.Distance.CompareTo(a.Distance));

@@ -17,7 +17,7 @@ internal sealed class SkyPainter : IDisposable
         void main()
         {
             screen = vertexPosition.xy;
-            gl_Position = vec4(vertexPosition.xy, 0.0, 1.0);
+            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);   // on the far plane: only where nothing was drawn
         }
         """;
 
@@ -75,7 +75,7 @@ internal sealed class SkyPainter : IDisposable
         _horizon = Raylib.GetShaderLocation(shader, "horizonColor");
     }
 
-    /// <summary>Paints the current viewport; depth is neither tested nor written.</summary>
+    /// <summary>Paints the far plane of the current viewport behind what is drawn; depth is not written.</summary>
     public void Paint(Camera camera, float aspect, SceneLighting lighting)
     {
         var shader = _material.Shader;
@@ -88,13 +88,11 @@ internal sealed class SkyPainter : IDisposable
         Raylib.SetShaderValue(shader, _horizon, lighting.HorizonColor, ShaderUniformDataType.Vec3);
         _lighting.Apply(lighting, transform.Position);
 
-        Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Raylib.DrawMesh(_quad, _material, Matrix4x4.Identity);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
-        Rlgl.EnableDepthTest();
     }
 
     public void Dispose()

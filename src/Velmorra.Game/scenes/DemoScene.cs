@@ -15,11 +15,12 @@ public static class DemoScene
     public const string Name = "Demo";
 
     static readonly Vector3 IslandCentre = new(0f, 0f, 25f);
+    const float SunPitch = 42f, SunYaw = 58f;
 
     static readonly Color Sand = Color.FromHex(0xE2CD98);
     static readonly Color WetSand = Color.FromHex(0xB59D6E);
-    static readonly Color Grass = Color.FromHex(0x5E9A3C);
-    static readonly Color DryGrass = Color.FromHex(0x8FAA4A);
+    static readonly Color Grass = Color.FromHex(0x4A8A34);
+    static readonly Color DryGrass = Color.FromHex(0x7E9A45);
     static readonly Color Wood = Color.FromHex(0x8A5A33);
     static readonly Color DarkWood = Color.FromHex(0x5C3A20);
     static readonly Color Plaster = Color.FromHex(0xF1E6CF);
@@ -30,6 +31,8 @@ public static class DemoScene
     static readonly Color Leaves = Color.FromHex(0x3F8A2E);
     static readonly Color Sailcloth = Color.FromHex(0xF3EBD8);
     static readonly Color Iron = Color.FromHex(0x3A3A3E);
+    static readonly Color DeepWater = Color.FromHex(0x17627F);
+    static readonly Color ShallowWater = Color.FromHex(0x3FB5B0);
 
     public static void Build(SceneBuilder scene)
     {
@@ -37,19 +40,17 @@ public static class DemoScene
         environment.SkyColor = Color.FromHex(0x4C8ED8);
         environment.HorizonColor = Color.FromHex(0xCFE3F0);
         environment.FogColor = Color.FromHex(0xC4DBEA);
-        environment.AmbientColor = new Color(0.46f, 0.5f, 0.58f);
+        environment.AmbientColor = new Color(0.42f, 0.46f, 0.55f);
         environment.FogStart = 60f;
         environment.FogEnd = 240f;
 
-        scene.Object("Sun").Turned(42f, 58f, 0f)
-            .With<DirectionalLight>(l => { l.Color = new Color(1f, 0.94f, 0.82f); l.Intensity = 1.05f; });
+        scene.Object("Sun").Turned(SunPitch, SunYaw, 0f)
+            .With<DirectionalLight>(l => { l.Color = new Color(1f, 0.94f, 0.82f); l.Intensity = 0.95f; });
 
-        scene.Object("Sea").At(0f, 0f, 0f).Scaled(80f)
-            .With<MeshRenderer>(r =>
-            {
-                r.Mesh = Primitives.Plane;
-                r.Material = new Material("Sea", Color.FromHex(0x1F6F8F)) { Smoothness = 0.85f };
-            });
+        var water = new Material("Sea", Color.White) { Smoothness = 0.85f };
+        scene.Object("Sea").With<MeshRenderer>(r => { r.Mesh = BuildShallows(); r.Material = water; });
+        scene.Object("OpenSea").At(0f, -0.06f, 0f).Scaled(100f)
+            .With<MeshRenderer>(r => { r.Mesh = Primitives.Plane; r.Material = new Material("OpenSea", DeepWater) { Smoothness = 0.85f }; });
 
         Static(scene, "Island", BuildIsland(), smoothness: 0.05f);
         Static(scene, "Harbour", BuildHarbour(), smoothness: 0.15f);
@@ -92,10 +93,18 @@ public static class DemoScene
         return -2.4f + 5.6f * land + hills;
     }
 
-    static Mesh BuildIsland()
+    static Mesh BuildIsland() => HeightGrid("Island", cells: 80, size: 132f, GroundHeight, (x, z, h) => GroundColor(x, z, h));
+
+    /// <summary>The sea near the island, turquoise where the sand shows through the shallows.</summary>
+    static Mesh BuildShallows() => HeightGrid("Sea", cells: 90, size: 240f, (_, _) => 0f, (x, z, _) =>
     {
-        const int cells = 72;
-        const float size = 132f;
+        float depth = -GroundHeight(x, z);
+        return Color.Lerp(ShallowWater, DeepWater, Maths.InverseLerp(0.2f, 2.3f, depth) + (Noise(x * 0.2f, z * 0.2f) - 0.5f) * 0.1f);
+    });
+
+    /// <summary>A square grid of heights around the island with a colour per vertex.</summary>
+    static Mesh HeightGrid(string name, int cells, float size, Func<float, float, float> height, Func<float, float, float, Color> colour)
+    {
         var origin = new Vector3(IslandCentre.X - size / 2f, 0f, IslandCentre.Z - size / 2f - 6f);
         float step = size / cells;
         var vertices = new Vector3[(cells + 1) * (cells + 1)];
@@ -105,13 +114,12 @@ public static class DemoScene
         for (int j = 0; j <= cells; j++)
         {
             float x = origin.X + j * step, z = origin.Z + i * step;
-            float h = GroundHeight(x, z);
+            float h = height(x, z);
             int k = i * (cells + 1) + j;
             vertices[k] = new Vector3(x, h, z);
-            normals[k] = Vector3.Normalize(new Vector3(
-                GroundHeight(x - 0.5f, z) - GroundHeight(x + 0.5f, z), 1f,
-                GroundHeight(x, z - 0.5f) - GroundHeight(x, z + 0.5f)));
-            colors[k] = GroundColor(x, z, h);
+            normals[k] = Vector3.Normalize(new Vector3(height(x - 0.5f, z) - height(x + 0.5f, z), 1f,
+                height(x, z - 0.5f) - height(x, z + 0.5f)));
+            colors[k] = colour(x, z, h);
         }
         var indices = new List<ushort>();
         for (int i = 0; i < cells; i++)
@@ -121,7 +129,7 @@ public static class DemoScene
             // Wound clockwise seen from above: the engine's front faces.
             indices.AddRange([a, c, b, b, c, d]);
         }
-        return new Mesh("Island", vertices, normals, indices.ToArray(), colors);
+        return new Mesh(name, vertices, normals, indices.ToArray(), colors);
     }
 
     static Color GroundColor(float x, float z, float h)
@@ -134,7 +142,37 @@ public static class DemoScene
             var meadow = Color.Lerp(Grass, DryGrass, Noise(x * 0.12f + 9f, z * 0.12f));
             ground = Color.Lerp(Sand, meadow, Maths.InverseLerp(1.1f, 1.8f, h + speckle * 4f));
         }
-        return new Color(ground.R + speckle, ground.G + speckle, ground.B + speckle * 0.5f);
+        float light = 1f - 0.45f * ShadowOnGround(x, z);
+        return new Color((ground.R + speckle) * light, (ground.G + speckle) * light, (ground.B + speckle * 0.5f) * light);
+    }
+
+    /// <summary>Where the sun's direction carries a shadow on flat ground, per unit of height above it.</summary>
+    static readonly Vector2 ShadowDrift = ShadowDirection();
+
+    static Vector2 ShadowDirection()
+    {
+        var light = Vector3.Transform(Vector3.UnitZ, Maths.Euler(SunPitch, SunYaw, 0f));
+        return new Vector2(light.X, light.Z) / -light.Y;
+    }
+
+    /// <summary>0..1: how much the houses and palm crowns shade the ground here, baked into its colour.</summary>
+    static float ShadowOnGround(float x, float z)
+    {
+        float shade = 0f;
+        var at = new Vector2(x, z);
+        foreach (var house in Houses)
+        {
+            var centre = new Vector2(house.At.X, house.At.Z) + ShadowDrift * house.Height * 0.5f;
+            var local = Vector2.Transform(at - centre, Matrix3x2.CreateRotation(house.Yaw * Maths.Deg2Rad));
+            var outside = Vector2.Max(Vector2.Abs(local) - new Vector2(house.Width, house.Depth) * 0.5f - new Vector2(house.Height * 0.35f), Vector2.Zero);
+            shade = MathF.Max(shade, 1f - Maths.SmoothStep(0f, 1f, outside.Length() / 1.6f));
+        }
+        foreach (var palm in PalmTrees)
+        {
+            var crown = new Vector2(palm.X, palm.Z) + CrownOffset(palm) + ShadowDrift * palm.Height;
+            shade = MathF.Max(shade, 0.8f * (1f - Maths.SmoothStep(0f, 1f, (Vector2.Distance(at, crown) - 1.2f) / 2.6f)));
+        }
+        return shade;
     }
 
     /// <summary>Smooth value noise in 0..1, the same on every run.</summary>
@@ -161,9 +199,7 @@ public static class DemoScene
     {
         var b = new MeshBuilder();
         BuildPier(b, new Vector3(6f, 1.15f, -3f), length: 26f);
-        BuildHouse(b, new Vector3(-11f, 0f, 6f), yaw: 12f, width: 7f, depth: 5.5f, height: 3.6f, Plaster);
-        BuildHouse(b, new Vector3(-1f, 0f, 10f), yaw: -8f, width: 6f, depth: 5f, height: 4.4f, Ochre);
-        BuildHouse(b, new Vector3(17f, 0f, 7f), yaw: -28f, width: 5f, depth: 4.5f, height: 3.2f, Plaster);
+        foreach (var house in Houses) BuildHouse(b, house);
         foreach (var (x, z, tipped) in new[] { (3.8f, -2.5f, false), (2.6f, -1.4f, false), (4.2f, -0.9f, false), (7.4f, -14f, false), (2.1f, -3.7f, true) })
             BuildBarrel(b, new Vector3(x, GroundOrDeck(x, z), z), tipped);
         BuildCrate(b, new Vector3(5.2f, 1.3f, -11f), 1.1f, 15f);
@@ -198,8 +234,18 @@ public static class DemoScene
                 new Vector3(0.3f, 0.25f, 0.3f), Iron);
     }
 
-    static void BuildHouse(MeshBuilder b, Vector3 at, float yaw, float width, float depth, float height, Color walls)
+    readonly record struct House(Vector3 At, float Yaw, float Width, float Depth, float Height, Color Walls);
+
+    static readonly House[] Houses =
+    [
+        new(new Vector3(-11f, 0f, 6f), 12f, 7f, 5.5f, 3.6f, Plaster),
+        new(new Vector3(-1f, 0f, 10f), -8f, 6f, 5f, 4.4f, Ochre),
+        new(new Vector3(17f, 0f, 7f), -28f, 5f, 4.5f, 3.2f, Plaster),
+    ];
+
+    static void BuildHouse(MeshBuilder b, House house)
     {
+        var (at, yaw, width, depth, height, walls) = house;
         float ground = GroundHeight(at.X, at.Z);
         var turn = Maths.Euler(0f, yaw, 0f);
         Vector3 Place(float x, float y, float z) => new Vector3(at.X, ground, at.Z) + Vector3.Transform(new Vector3(x, y, z), turn);
@@ -244,28 +290,42 @@ public static class DemoScene
 
     // ---- Palm trees -------------------------------------------------------------------------------------------
 
+    readonly record struct Palm(float X, float Z, float Lean, float Height);
+
+    static readonly Palm[] PalmTrees =
+    [
+        new(-4f, -1f, 14f, 7.5f), new(-16f, -2f, -10f, 6.5f), new(11f, 0.5f, 18f, 8f), new(-22f, 8f, 6f, 7f),
+        new(23f, 2f, -16f, 6.8f), new(-6.5f, 17f, 8f, 7.8f), new(9f, 16f, -6f, 7.2f),
+    ];
+
+    const int PalmSegments = 7;
+
     static Mesh BuildPalms()
     {
         var b = new MeshBuilder();
-        var palms = new (float X, float Z, float Lean, float Height)[]
-        {
-            (-4f, -1f, 14f, 7.5f), (-16f, -2f, -10f, 6.5f), (11f, 0.5f, 18f, 8f), (-22f, 8f, 6f, 7f),
-            (23f, 2f, -16f, 6.8f), (-6.5f, 17f, 8f, 7.8f), (9f, 16f, -6f, 7.2f),
-        };
-        foreach (var (x, z, lean, height) in palms) BuildPalm(b, new Vector3(x, GroundHeight(x, z) - 0.2f, z), lean, height);
+        foreach (var palm in PalmTrees) BuildPalm(b, palm);
         return b.Build("Palms");
     }
 
-    static void BuildPalm(MeshBuilder b, Vector3 foot, float lean, float height)
+    /// <summary>The axis of a palm's trunk segment: it bends further the higher it is.</summary>
+    static Quaternion TrunkTilt(Palm palm, int segment) =>
+        Maths.Euler(0f, palm.Lean * 7f, 0f) * Maths.Euler(palm.Lean * (0.3f + segment * 0.12f), 0f, 0f);
+
+    static Vector2 CrownOffset(Palm palm)
     {
-        const int segments = 7;
-        var point = foot;
-        var heading = Maths.Euler(0f, lean * 7f, 0f);
-        for (int i = 0; i < segments; i++)
+        var top = Vector3.Zero;
+        for (int i = 0; i < PalmSegments; i++) top += Vector3.Transform(Vector3.UnitY, TrunkTilt(palm, i)) * palm.Height / PalmSegments;
+        return new Vector2(top.X, top.Z);
+    }
+
+    static void BuildPalm(MeshBuilder b, Palm palm)
+    {
+        var point = new Vector3(palm.X, GroundHeight(palm.X, palm.Z) - 0.2f, palm.Z);
+        float lean = palm.Lean, height = palm.Height;
+        for (int i = 0; i < PalmSegments; i++)
         {
-            float bend = lean * (0.3f + i * 0.12f);
-            var tilt = heading * Maths.Euler(bend, 0f, 0f);
-            float length = height / segments;
+            var tilt = TrunkTilt(palm, i);
+            float length = height / PalmSegments;
             var axis = Vector3.Transform(Vector3.UnitY, tilt);
             float radius = 0.34f - i * 0.025f;
             b.Add(Primitives.Cylinder, point + axis * length / 2f, tilt, new Vector3(radius * 2f, length / 2f + 0.05f, radius * 2f),
@@ -275,16 +335,58 @@ public static class DemoScene
         for (int k = 0; k < 3; k++)
             b.Add(Primitives.Sphere, point + Vector3.Transform(new Vector3(0.28f, -0.3f, 0f), Maths.Euler(0f, k * 120f, 0f)),
                 Quaternion.Identity, new Vector3(0.42f), Color.FromHex(0x5A4326));
-        for (int f = 0; f < 8; f++)
+        for (int f = 0; f < 9; f++)
         {
-            float yaw = f * 45f + lean;
-            var frond = Maths.Euler(0f, yaw, 0f) * Maths.Euler(-18f + (f % 2) * 14f, 0f, 0f);
-            var outwards = Vector3.Transform(new Vector3(0f, 0f, 1f), frond);
+            float yaw = f * 40f + lean;
+            var frond = Maths.Euler(0f, yaw, 0f) * Maths.Euler(-22f + (f % 3) * 12f, 0f, 0f);
             var colour = f % 2 == 0 ? Leaves : Color.FromHex(0x4E9C38);
-            b.Add(Primitives.Sphere, point + outwards * 1.7f, frond, new Vector3(0.9f, 0.12f, 3.6f), colour);
-            var droop = frond * Maths.Euler(32f, 0f, 0f);
-            b.Add(Primitives.Sphere, point + outwards * 3.2f + new Vector3(0f, -0.55f, 0f), droop, new Vector3(0.7f, 0.1f, 2.2f), colour);
+            b.Add(Leaf, point, frond, new Vector3(2.3f, 1.6f, 4.2f - (f % 3) * 0.4f), colour);
         }
+    }
+
+    /// <summary>A palm leaf one unit long along +Z, drooping as it goes, seen from both sides.</summary>
+    static readonly Mesh Leaf = Sheet("Leaf", columns: 2, rows: 8, (u, v) =>
+        new Vector3((u - 0.5f) * MathF.Sin(MathF.PI * MathF.Pow(v, 0.7f)) * 0.5f,
+            -v * v * 0.55f - MathF.Abs(u - 0.5f) * 0.12f, v));
+
+    /// <summary>A sail one unit wide and high, its middle bellied forward (+Z) by the wind.</summary>
+    static readonly Mesh Sail = Sheet("Sail", columns: 8, rows: 8, (u, v) =>
+        new Vector3(u - 0.5f, v - 0.5f, (1f - (2f * u - 1f) * (2f * u - 1f)) * (0.55f + 0.45f * MathF.Sin(MathF.PI * v)) * 0.22f));
+
+    /// <summary>A thin two-sided surface from a grid of (u, v) in 0..1 mapped to positions.</summary>
+    static Mesh Sheet(string name, int columns, int rows, Func<float, float, Vector3> shape)
+    {
+        int perSide = (columns + 1) * (rows + 1);
+        var vertices = new Vector3[perSide * 2];
+        var normals = new Vector3[perSide * 2];
+        for (int i = 0; i <= rows; i++)
+        for (int j = 0; j <= columns; j++)
+        {
+            float u = j / (float)columns, v = i / (float)rows;
+            var p = shape(u, v);
+            var du = shape(u + 0.01f, v) - shape(u - 0.01f, v);
+            var dv = shape(u, v + 0.01f) - shape(u, v - 0.01f);
+            var n = Vector3.Normalize(Vector3.Cross(dv, du));
+            int k = i * (columns + 1) + j;
+            vertices[k] = vertices[k + perSide] = p;
+            normals[k] = n;
+            normals[k + perSide] = -n;
+        }
+        var indices = new List<ushort>();
+        for (int i = 0; i < rows; i++)
+        for (int j = 0; j < columns; j++)
+        {
+            int a = i * (columns + 1) + j, b = a + 1, c = a + columns + 1, d = c + 1;
+            foreach (var (x, y, z) in new[] { (a, b, c), (b, d, c) })
+            {
+                var face = Vector3.Cross(vertices[y] - vertices[x], vertices[z] - vertices[x]);
+                bool alongNormal = Vector3.Dot(face, normals[x]) >= 0f;
+                var front = alongNormal ? new[] { x, y, z } : new[] { x, z, y };
+                foreach (int index in front) indices.Add((ushort)index);
+                foreach (int index in front.Reverse()) indices.Add((ushort)(index + perSide));
+            }
+        }
+        return new Mesh(name, vertices, normals, indices.ToArray());
     }
 
     // ---- The ship ---------------------------------------------------------------------------------------------
@@ -317,8 +419,8 @@ public static class DemoScene
             foreach (var (y, scale) in new[] { (top - 1.2f, 0.78f), (top - 4.4f, 1f) })
             {
                 b.Add(Primitives.Cylinder, new Vector3(0f, y, z), Maths.Euler(0f, 0f, 90f), new Vector3(0.16f, sailWidth * scale / 2f + 0.3f, 0.16f), DarkWood);
-                b.Add(Primitives.Sphere, new Vector3(0f, y - 1.5f * scale, z + 0.35f), none,
-                    new Vector3(sailWidth * scale, 2.9f * scale, 0.7f), Sailcloth);
+                b.Add(Sail, new Vector3(0f, y - 1.5f * scale, z + 0.05f), none,
+                    new Vector3(sailWidth * scale, 2.9f * scale, 3f * scale), Sailcloth);
             }
             b.Add(Primitives.Cylinder, new Vector3(0f, top - 2.6f, z), none, new Vector3(0.9f, 0.25f, 0.9f), Wood);
         }
