@@ -67,7 +67,7 @@ public sealed class SceneryMesh
 
     /// <summary>Creates the objects that draw this geometry under <paramref name="parent"/>, and static box
     /// colliders for its solids (in world placement, whatever the parent).</summary>
-    public IReadOnlyList<GameObject> Emit(SceneBuilder scene, string name, Transform? parent = null)
+    public IReadOnlyList<GameObject> Emit(SceneBuilder scene, string name, Transform? parent = null, Material? material = null)
     {
         if (_solids.Count > 0)
         {
@@ -81,7 +81,7 @@ public sealed class SceneryMesh
             }
         }
         var made = new List<GameObject>();
-        var material = SharedMaterial(scene.Runtime);
+        material ??= SharedMaterial(scene.Runtime);
         for (int i = 0; i < _chunks.Count; i++)
         {
             if (_chunks[i].VertexCount == 0) continue;
@@ -106,6 +106,10 @@ public sealed class SceneryMaterials : EngineSystem
     public Material Scenery { get; } = new("Scenery", Color.White) { Smoothness = 0.1f };
     public Material Terrain { get; } = new("Terrain", Color.White) { Smoothness = 0.02f };
     public Material Glossy { get; } = new("GlossyScenery", Color.White) { Smoothness = 0.6f };
+
+    /// <summary>Canvas glows a little where the sun shines through it, so a sail seen from its shaded side still
+    /// reads as cloth.</summary>
+    public Material Sailcloth { get; } = new("Sailcloth", Color.White) { Smoothness = 0.05f, Emission = new Color(0.32f, 0.3f, 0.27f) };
 
     public static SceneryMaterials For(Runtime runtime) => runtime.GetSystem<SceneryMaterials>();
 }

@@ -62,7 +62,9 @@ public static class Shapes
             int k = i * (columns + 1) + j;
             Vector3 v00 = vertices[k], v10 = vertices[k + 1], v01 = vertices[k + columns + 1], v11 = vertices[k + columns + 2];
             p.Quad(v00, v10, v11, v01);
-            p.Quad(v00, v01, v11, v10); // both sides are seen
+            // The back face sits a hair behind the front so the two never fight over the same pixels.
+            var back = new Vector3(0f, 0f, -0.02f);
+            p.Quad(v00 + back, v01 + back, v11 + back, v10 + back);
         }
         return p.Build("Sail");
     }

@@ -229,7 +229,7 @@ public static class ShipModels
             var jibCentre = new Vector3(0f, design.Depth + mastHeight * 0.35f - top, design.Length * 0.45f);
             cloth.Add(Shapes.Sail, jibCentre, Maths.Euler(0f, 90f, -18f), new Vector3(design.Length * 0.16f, mastHeight * 0.35f, 0.8f), design.SailColor);
         }
-        cloth.Emit(scene, design.Name + "Velas", pivot.Transform);
+        cloth.Emit(scene, design.Name + "Velas", pivot.Transform, SceneryMaterials.For(scene.Runtime).Sailcloth);
         return pivot.Transform;
     }
 
@@ -239,7 +239,7 @@ public static class ShipModels
         var cloth = new SceneryMesh();
         cloth.Add(Shapes.Sail, new Vector3(0f, -0.6f, -1.1f), Maths.Euler(0f, 90f, 0f), new Vector3(2.2f, 1.4f, 0.3f),
             design.SailColor == Palette.SailDark ? Palette.Sail : Palette.SailDark);
-        cloth.Emit(scene, design.Name + "Bandera", flag.Transform);
+        cloth.Emit(scene, design.Name + "Bandera", flag.Transform, SceneryMaterials.For(scene.Runtime).Sailcloth);
         return flag.Transform;
     }
 
