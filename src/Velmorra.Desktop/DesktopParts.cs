@@ -1,5 +1,7 @@
 using Velmorra.Desktop.Hosting;
+using Velmorra.Desktop.Input;
 using Velmorra.Desktop.Rendering;
+using Velmorra.Desktop.Ui;
 
 namespace Velmorra.Desktop;
 
@@ -11,6 +13,8 @@ namespace Velmorra.Desktop;
 internal static class DesktopParts
 {
     public static void Register(FrameParts parts) => parts
+        .Backend(session => new RaylibInputSource(session.Runtime))
+        .Overlay(_ => new UiOverlay())
         .Overlay(_ => new StatsOverlay())
         .Overlay(session => new NoticeOverlay(session.Notices));
 }

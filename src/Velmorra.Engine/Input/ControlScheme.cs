@@ -47,8 +47,7 @@ public static class ControlScheme
     /// <summary>Confirm the focused choice in menus: Enter, gamepad d-pad down.</summary>
     public const Key Confirm = Key.Enter;
 
-    /// <summary>Inventory slots, in the order of the inventory bar: 1 to 8 (gamepad d-pad left and right cycle them
-    /// on the game's side).</summary>
+    /// <summary>Inventory slots, in the order of the inventory bar: 1 to 8.</summary>
     public static readonly Key[] Slots =
         [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6, Key.Digit7, Key.Digit8];
 

@@ -41,7 +41,7 @@ public sealed class UiSystem : EngineSystem
     public bool TouchStartedOnUi(int touchId) => _presses.TryGetValue(touchId, out var p) && p.StartedOnUi;
 
     /// <summary>Fits every canvas to the screen and the main camera, and lists the interface objects in drawing
-    /// order: canvases by sort order, each tree parents first, children in order.</summary>
+    /// order: world canvases under screen ones, then by sort order, each tree parents first, children in order.</summary>
     public IReadOnlyList<RectTransform> BuildDrawOrder()
     {
         var screen = ScreenSize;
@@ -49,7 +49,8 @@ public sealed class UiSystem : EngineSystem
         _drawOrder.Clear();
         var canvases = Runtime.FindComponents<Canvas>()
             .Where(c => c.IsActiveAndEnabled && c.GetComponentInParentCanvas() is null)
-            .OrderBy(c => c.SortOrder);
+            .OrderBy(c => c.Mode == CanvasMode.Screen)
+            .ThenBy(c => c.SortOrder);
         foreach (var canvas in canvases)
         {
             canvas.Fit(screen, camera);

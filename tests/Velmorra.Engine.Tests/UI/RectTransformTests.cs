@@ -143,14 +143,9 @@ public sealed class RectTransformTests
         }, width: 1920, height: 1080);
 
         control.ScreenPosition = point.ScreenPosition;
-        Assert.Equal(point.GetScreenRect().Position + new Vector2(15, 15), control.GetScreenRect().BottomLeftCorner());
+        Assert.Equal(point.GetScreenRect().Center, control.GetScreenRect().Center);
 
         control.ScreenPosition = new Vector2(-300, 200);
-        Assert.True(control.GetScreenRect().Right <= 0);
+        Assert.True(control.GetScreenRect().Right < 0);
     }
-}
-
-static class UiRectCorners
-{
-    public static Vector2 BottomLeftCorner(this UiRect rect) => new(rect.Left, rect.Bottom);
 }

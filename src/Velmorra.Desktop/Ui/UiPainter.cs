@@ -1,0 +1,329 @@
+using System.Numerics;
+using Raylib_cs;
+using Velmorra.Engine;
+using Velmorra.Engine.UI;
+using Velmorra.Desktop.Rendering;
+using Image = Velmorra.Engine.UI.Image;
+using EngineColor = Velmorra.Engine.Rendering.Color;
+
+namespace Velmorra.Desktop.Ui;
+
+/// <summary>
+/// Draws every canvas of a runtime in the interface system's order: world canvases where the camera sees them,
+/// then the screen canvases by sort order, each tree parents first; an open drop-down list goes over everything.
+/// Sizes come from the canvas scale, so the interface keeps its proportions when the window is resized.
+/// </summary>
+internal sealed class UiPainter(UiFonts fonts)
+{
+    const int Segments = 10;
+
+    public void Draw(Runtime runtime, Vector2 screenSize)
+    {
+        if (runtime.TryGetSystem<UiSystem>() is not { } ui) return;
+        foreach (var rect in ui.BuildDrawOrder())
+        {
+            if (rect.IsDestroyed || rect.Canvas is not { } canvas) continue;
+            DrawElement(rect, rect.GetScreenRect(screenSize), canvas.ScaleFactor, screenSize);
+        }
+        if (ui.OpenDropdown is { IsExpanded: true } open && open.Canvas() is { } dropdownCanvas)
+            DrawOptions(open, dropdownCanvas.ScaleFactor, runtime);
+    }
+
+    void DrawElement(RectTransform rect, UiRect area, float scale, Vector2 screenSize)
+    {
+        var obj = rect.GameObject;
+        bool turned = PushTurns(rect, screenSize);
+        var selectable = obj.GetComponent<Selectable>();
+        foreach (var component in obj.Components)
+        {
+            if (component.IsDestroyed || !component.Enabled) continue;
+            switch (component)
+            {
+                case Image image:
+                    var tint = selectable?.TargetGraphic == image ? selectable.CurrentTint : EngineColor.White;
+                    DrawImage(image, area, scale, tint);
+                    break;
+                case Text text:
+                    DrawText(text, area, scale);
+                    break;
+                case Slider slider:
+                    DrawSlider(slider, area);
+                    break;
+                case Toggle toggle:
+                    DrawToggle(toggle, area);
+                    break;
+                case Dropdown dropdown:
+                    DrawDropdown(dropdown, area, scale);
+                    break;
+                case FloatingJoystick stick:
+                    DrawJoystick(stick, area, scale);
+                    break;
+            }
+        }
+        if (turned) Rlgl.PopMatrix();
+    }
+
+    /// <summary>Turns the drawing by the turns of the widget and of its parents, each about its own pivot, outermost
+    /// first; false when nothing is turned.</summary>
+    static bool PushTurns(RectTransform rect, Vector2 screenSize)
+    {
+        bool any = false;
+        for (var t = rect.Transform; t is not null && t.GameObject.GetComponent<RectTransform>() is { } r; t = t.Parent)
+            any |= TurnDegrees(r) != 0f;
+        if (!any) return false;
+        var chain = new Stack<RectTransform>();
+        for (var t = rect.Transform; t is not null && t.GameObject.GetComponent<RectTransform>() is { } r; t = t.Parent)
+            chain.Push(r);
+        Rlgl.PushMatrix();
+        foreach (var r in chain)
+        {
+            float turn = TurnDegrees(r);
+            if (turn == 0f) continue;
+            var area = r.GetScreenRect(screenSize);
+            var pivot = area.Position + area.Size * r.Pivot;
+            Rlgl.Translatef(pivot.X, pivot.Y, 0);
+            Rlgl.Rotatef(turn, 0, 0, 1);
+            Rlgl.Translatef(-pivot.X, -pivot.Y, 0);
+        }
+        return true;
+    }
+
+    /// <summary>The object's turn about the screen's normal; positive turns counter-clockwise, as on a y-up
+    /// screen.</summary>
+    static float TurnDegrees(RectTransform rect)
+    {
+        float z = rect.Transform.LocalEulerAngles.Z;
+        z = ((z % 360f) + 360f) % 360f;
+        return z < 0.01f || z > 359.99f ? 0f : -z;
+    }
+
+    static void DrawImage(Image image, UiRect area, float scale, EngineColor tint)
+    {
+        var colour = Paint.Multiply(image.Color, tint);
+        if (colour.A <= 0.003f || area.Width <= 0 || area.Height <= 0) return;
+        bool clip = image.FillMethod is FillMethod.Horizontal or FillMethod.Vertical && image.FillAmount < 1f;
+        if (image.FillMethod != FillMethod.None && image.FillAmount <= 0f) return;
+        if (clip)
+        {
+            var shown = image.FillMethod == FillMethod.Horizontal
+                ? area with { Width = area.Width * image.FillAmount }
+                : new UiRect(area.X, area.Bottom - area.Height * image.FillAmount, area.Width, area.Height * image.FillAmount);
+            Raylib.BeginScissorMode((int)MathF.Floor(shown.X), (int)MathF.Floor(shown.Y), (int)MathF.Ceiling(shown.Width),
+                (int)MathF.Ceiling(shown.Height));
+        }
+        var sprite = image.Sprite;
+        if (image.FillMethod == FillMethod.Radial && image.FillAmount < 1f)
+            Raylib.DrawCircleSector(area.Center, MathF.Min(area.Width, area.Height) / 2f, -90f,
+                -90f + 360f * image.FillAmount, 48, RaylibMath.ToRaylib(colour));
+        else
+            DrawSprite(sprite, area, scale, colour);
+        if (clip) Raylib.EndScissorMode();
+    }
+
+    static void DrawSprite(Sprite sprite, UiRect area, float scale, EngineColor colour)
+    {
+        var rl = RaylibMath.ToRaylib(colour);
+        var rectangle = new Rectangle(area.X, area.Y, area.Width, area.Height);
+        switch (sprite.Shape)
+        {
+            case SpriteShape.Rectangle:
+                Raylib.DrawRectangleRec(rectangle, rl);
+                break;
+            case SpriteShape.RoundedRectangle:
+                float roundness = Roundness(sprite.CornerRadius * scale, area);
+                Raylib.DrawRectangleRounded(rectangle, roundness, Segments, rl);
+                // A lighter rim gives panels the edge of a varnished board.
+                var rim = Paint.Lighter(colour, 0.28f) with { A = MathF.Min(1f, colour.A * 1.05f) };
+                Raylib.DrawRectangleRoundedLinesEx(rectangle, roundness, Segments, MathF.Max(1f, 2f * scale),
+                    RaylibMath.ToRaylib(rim));
+                break;
+            case SpriteShape.Circle:
+                float radius = MathF.Min(area.Width, area.Height) / 2f;
+                Raylib.DrawCircleV(area.Center, radius, rl);
+                Raylib.DrawRing(area.Center, radius - MathF.Max(1.5f, 3f * scale), radius, 0, 360, 48,
+                    RaylibMath.ToRaylib(Paint.Lighter(colour, 0.3f)));
+                break;
+            case SpriteShape.Icon:
+                IconPainter.Draw(sprite.Icon, area.Center, MathF.Min(area.Width, area.Height), colour, sprite.Accent);
+                break;
+        }
+    }
+
+    static float Roundness(float radiusPixels, UiRect area)
+    {
+        float shorter = MathF.Min(area.Width, area.Height);
+        return shorter <= 0 ? 0f : Math.Clamp(2f * radiusPixels / shorter, 0f, 1f);
+    }
+
+    void DrawText(Text text, UiRect area, float scale)
+    {
+        if (text.Content.Length == 0 || text.Color.A <= 0.003f) return;
+        float size = MathF.Max(6f, text.FontSize * scale);
+        var font = fonts.Pick(size, text.Bold);
+        float spacing = size * 0.02f;
+        var lines = text.WordWrap ? Wrap(text.Content, font, size, spacing, area.Width) : text.Content.Split('\n').ToList();
+        float lineHeight = size * 1.15f;
+        float blockHeight = lineHeight * lines.Count;
+        int column = (int)text.Alignment % 3, row = (int)text.Alignment / 3;
+        float top = row switch
+        {
+            0 => area.Top,
+            1 => area.Top + (area.Height - blockHeight) / 2f,
+            _ => area.Bottom - blockHeight,
+        };
+        var colour = RaylibMath.ToRaylib(text.Color);
+        var outline = RaylibMath.ToRaylib(text.OutlineColor with { A = text.OutlineColor.A * text.Color.A });
+        var shadow = new Raylib_cs.Color(0, 0, 0, (int)(110 * text.Color.A));
+        float thickness = text.Outline * scale;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            string line = lines[i];
+            float width = Raylib.MeasureTextEx(font, line, size, spacing).X;
+            float x = column switch
+            {
+                0 => area.Left,
+                1 => area.Left + (area.Width - width) / 2f,
+                _ => area.Right - width,
+            };
+            var at = new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight + (lineHeight - size) / 2f));
+            if (text.Shadow) Raylib.DrawTextEx(font, line, at + new Vector2(1f, 2f) * MathF.Max(1f, scale * 1.5f), size, spacing, shadow);
+            if (thickness > 0f)
+                for (int k = 0; k < 8; k++)
+                {
+                    var (s, c) = MathF.SinCos(k * MathF.Tau / 8f);
+                    Raylib.DrawTextEx(font, line, at + new Vector2(c, s) * thickness, size, spacing, outline);
+                }
+            Raylib.DrawTextEx(font, line, at, size, spacing, colour);
+        }
+    }
+
+    static List<string> Wrap(string content, Font font, float size, float spacing, float width)
+    {
+        var lines = new List<string>();
+        foreach (string paragraph in content.Split('\n'))
+        {
+            string current = "";
+            foreach (string word in paragraph.Split(' '))
+            {
+                string attempt = current.Length == 0 ? word : current + " " + word;
+                if (current.Length > 0 && Raylib.MeasureTextEx(font, attempt, size, spacing).X > width)
+                {
+                    lines.Add(current);
+                    current = word;
+                }
+                else current = attempt;
+            }
+            lines.Add(current);
+        }
+        return lines;
+    }
+
+    static void DrawSlider(Slider slider, UiRect area)
+    {
+        var tint = slider.CurrentTint;
+        float trackHeight = slider.ShowHandle ? area.Height * 0.4f : area.Height;
+        var track = new Rectangle(area.X, area.Center.Y - trackHeight / 2f, area.Width, trackHeight);
+        Raylib.DrawRectangleRounded(track, 1f, Segments, Paint.Tinted(slider.TrackColor, tint));
+        float filled = area.Width * Math.Clamp(slider.NormalizedValue, 0f, 1f);
+        if (filled > 0.5f)
+        {
+            var fill = track with { Width = MathF.Max(filled, MathF.Min(trackHeight, area.Width)) };
+            Raylib.DrawRectangleRounded(fill, 1f, Segments, Paint.Tinted(slider.FillColor, tint));
+            var shine = new Rectangle(fill.X + trackHeight * 0.25f, fill.Y + trackHeight * 0.15f,
+                MathF.Max(0f, fill.Width - trackHeight * 0.5f), trackHeight * 0.22f);
+            Raylib.DrawRectangleRounded(shine, 1f, Segments, new Raylib_cs.Color(255, 255, 255, 60));
+        }
+        Raylib.DrawRectangleRoundedLinesEx(track, 1f, Segments, MathF.Max(1f, trackHeight * 0.08f),
+            Paint.Tinted(new EngineColor(0f, 0f, 0f, 0.6f), tint));
+        if (!slider.ShowHandle) return;
+        var knob = new Vector2(area.X + filled, area.Center.Y);
+        float radius = area.Height * 0.45f;
+        Raylib.DrawCircleV(knob + new Vector2(0, radius * 0.12f), radius, new Raylib_cs.Color(0, 0, 0, 90));
+        Raylib.DrawCircleV(knob, radius, Paint.Tinted(slider.HandleColor, tint));
+        Raylib.DrawRing(knob, radius * 0.78f, radius, 0, 360, 32, Paint.Tinted(UiTheme.Brass, tint));
+    }
+
+    static void DrawToggle(Toggle toggle, UiRect area)
+    {
+        var tint = toggle.CurrentTint;
+        float height = area.Height * 0.8f;
+        var track = new Rectangle(area.X, area.Center.Y - height / 2f, height * 1.9f, height);
+        var on = toggle.IsOn ? UiTheme.Safe : new EngineColor(0.3f, 0.27f, 0.24f, 0.95f);
+        Raylib.DrawRectangleRounded(track, 1f, Segments, Paint.Tinted(on, tint));
+        Raylib.DrawRectangleRoundedLinesEx(track, 1f, Segments, MathF.Max(1f, height * 0.06f),
+            Paint.Tinted(new EngineColor(0f, 0f, 0f, 0.5f), tint));
+        float radius = height * 0.4f;
+        float x = toggle.IsOn ? track.X + track.Width - height / 2f : track.X + height / 2f;
+        Raylib.DrawCircleV(new Vector2(x, area.Center.Y), radius, Paint.Tinted(UiTheme.Parchment, tint));
+    }
+
+    void DrawDropdown(Dropdown dropdown, UiRect area, float scale)
+    {
+        var tint = dropdown.CurrentTint;
+        var box = new Rectangle(area.X, area.Y, area.Width, area.Height);
+        float roundness = Roundness(12f * scale, area);
+        Raylib.DrawRectangleRounded(box, roundness, Segments, Paint.Tinted(UiTheme.WoodLight, tint));
+        Raylib.DrawRectangleRoundedLinesEx(box, roundness, Segments, MathF.Max(1f, 2f * scale),
+            Paint.Tinted(UiTheme.Brass, tint));
+        float size = dropdown.TextSize * scale;
+        var font = fonts.Pick(size, bold: false);
+        var at = new Vector2(area.X + 14f * scale, area.Center.Y - size / 2f);
+        Raylib.DrawTextEx(font, dropdown.Caption, at, size, size * 0.02f, Paint.Tinted(UiTheme.Parchment, tint));
+        float arrow = area.Height * 0.18f;
+        var tip = new Vector2(area.Right - area.Height * 0.45f, area.Center.Y + arrow * 0.6f);
+        Raylib.DrawTriangle(tip, tip + new Vector2(arrow, -arrow * 1.2f), tip + new Vector2(-arrow, -arrow * 1.2f),
+            Paint.Tinted(UiTheme.Parchment, tint));
+    }
+
+    void DrawOptions(Dropdown dropdown, float scale, Runtime runtime)
+    {
+        var pointer = runtime.GetSystem<Engine.Input.InputSystem>().PointerPosition;
+        float size = dropdown.TextSize * scale;
+        var font = fonts.Pick(size, bold: false);
+        var first = dropdown.OptionRect(0);
+        var all = new Rectangle(first.X, first.Y, first.Width, first.Height * dropdown.Options.Count);
+        Raylib.DrawRectangleRounded(all, Roundness(10f * scale, first), Segments, RaylibMath.ToRaylib(UiTheme.Wood with { A = 0.97f }));
+        for (int i = 0; i < dropdown.Options.Count; i++)
+        {
+            var row = dropdown.OptionRect(i);
+            if (row.Contains(pointer) || i == dropdown.Value)
+                Raylib.DrawRectangleRec(new Rectangle(row.X + 4, row.Y + 2, row.Width - 8, row.Height - 4),
+                    RaylibMath.ToRaylib(i == dropdown.Value ? UiTheme.Sea : UiTheme.WoodLight));
+            var at = new Vector2(row.X + 14f * scale, row.Center.Y - size / 2f);
+            Raylib.DrawTextEx(font, dropdown.Options[i], at, size, size * 0.02f, RaylibMath.ToRaylib(UiTheme.Parchment));
+        }
+        Raylib.DrawRectangleRoundedLinesEx(all, Roundness(10f * scale, first), Segments, MathF.Max(1f, 2f * scale),
+            RaylibMath.ToRaylib(UiTheme.Brass));
+    }
+
+    static void DrawJoystick(FloatingJoystick stick, UiRect zone, float scale)
+    {
+        if (!stick.IsActiveAndEnabled) return;
+        Vector2 centre, knob;
+        float fade;
+        if (stick.IsEngaged)
+        {
+            centre = stick.BaseScreenPosition;
+            knob = stick.KnobScreenPosition;
+            fade = 1f;
+        }
+        else if (stick.ShowAtRest)
+        {
+            centre = zone.Position + zone.Size * stick.RestPoint;
+            knob = centre + new Vector2(stick.Direction.X, -stick.Direction.Y) * stick.Range * scale;
+            fade = 0.45f;
+        }
+        else return;
+        float radius = stick.BaseSize * scale / 2f;
+        Raylib.DrawCircleV(centre, radius, new Raylib_cs.Color(10, 8, 6, (int)(90 * fade)));
+        Raylib.DrawRing(centre, radius - 4f * scale, radius, 0, 360, 48, new Raylib_cs.Color(244, 230, 196, (int)(150 * fade)));
+        float knobRadius = radius * 0.42f;
+        Raylib.DrawCircleV(knob, knobRadius, new Raylib_cs.Color(244, 230, 196, (int)(200 * fade)));
+        Raylib.DrawRing(knob, knobRadius - 3f * scale, knobRadius, 0, 360, 36, new Raylib_cs.Color(227, 176, 75, (int)(230 * fade)));
+    }
+}
+
+static class DropdownCanvas
+{
+    public static Canvas? Canvas(this Dropdown dropdown) => dropdown.GetComponent<RectTransform>()?.Canvas;
+}
