@@ -20,6 +20,15 @@ public sealed class PhysicsBenchmark : IBenchmark
             report.Median($"step, 200 bodies + 50 triggers, {label}", 500, () => runtime.Frame(0.02f));
             report.Figure($"awake bodies at the end, {label}", runtime.FindComponents<Rigidbody>().Count(b => !b.IsSleeping), "");
             report.Figure($"trigger notifications per step, {label}", overlaps.Count / 670.0, "");
+            if (threads) continue;
+            var physics = runtime.GetSystem<PhysicsWorld>();
+            var down = new Vector3(0f, -1f, 0f);
+            report.Median("ray cast down onto the heap", 2000, () => physics.Raycast(new Vector3(1f, 5f, 1f), down, 10f));
+            report.Median("sphere cast up, overlap sphere", 2000, () =>
+            {
+                physics.SphereCast(new Vector3(1f, 0.5f, 1f), 0.2f, Vector3.UnitY, 3f);
+                physics.OverlapSphere(new Vector3(1f, 0.5f, 1f), 3f);
+            });
         }
     }
 

@@ -45,17 +45,23 @@ public abstract class Collider : Component
     internal Matrix4x4 BuiltPlacement { get; private set; }
     int _builtStamp = -1;
 
+    /// <summary>The transform version last checked against the collider's place in its body.</summary>
+    internal int SeenVersion { get; set; } = -1;
+
     internal void RecordPlacement(Matrix4x4 placement)
     {
         BuiltPlacement = placement;
         _builtStamp = ShapeStamp;
+        SeenVersion = Transform.Version;
     }
 
     /// <summary>The shape changed, or the collider moved within its body (a child collider moved by game code).</summary>
-    internal bool NeedsRebuild(Matrix4x4 inverseFrame)
+    internal bool NeedsRebuild(BodyHost host)
     {
         if (ShapeStamp != _builtStamp) return true;
-        var now = Transform.WorldMatrix * inverseFrame;
+        if (Transform.Version == SeenVersion) return false;
+        SeenVersion = Transform.Version;
+        var now = Transform.WorldMatrix * host.InverseFrame;
         var built = BuiltPlacement;
         return MathF.Abs(now.M11 - built.M11) + MathF.Abs(now.M12 - built.M12) + MathF.Abs(now.M13 - built.M13) +
                MathF.Abs(now.M21 - built.M21) + MathF.Abs(now.M22 - built.M22) + MathF.Abs(now.M23 - built.M23) +

@@ -40,13 +40,12 @@ internal sealed class PairTracker
     {
         long key = Key(a, b);
         isNew = !_current.TryGetValue(key, out var pair);
-        if (pair is null)
-        {
-            pair = a.Serial < b.Serial ? new ColliderPair(a, b) : new ColliderPair(b, a);
-            pair.BodyOfA = pair.A.AttachedRigidbody?.GameObject;
-            pair.BodyOfB = pair.B.AttachedRigidbody?.GameObject;
-            _current[key] = pair;
-        }
+        if (pair is not null) return pair;
+        if (_previous.TryGetValue(key, out pair)) pair.Contacts.Clear();
+        else pair = a.Serial < b.Serial ? new ColliderPair(a, b) : new ColliderPair(b, a);
+        pair.BodyOfA = pair.A.AttachedRigidbody?.GameObject;
+        pair.BodyOfB = pair.B.AttachedRigidbody?.GameObject;
+        _current[key] = pair;
         return pair;
     }
 

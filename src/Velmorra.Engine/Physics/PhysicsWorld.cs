@@ -37,6 +37,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     readonly List<(ulong Key1, ulong Key2, Arbiter Arbiter)> _arbiters = new();
     int _nextSerial = 1;
     bool _orderChanged = true;
+    bool _membersChanged = true;
 
     /// <summary>Acceleration of falling bodies; a scene may change it.</summary>
     public Vector3 Gravity
@@ -57,6 +58,9 @@ public sealed partial class PhysicsWorld : EngineSystem
         _world.Gravity = new JVector(0f, -9.81f, 0f);
         _world.BroadPhaseFilter = new TriggerContactFilter();
     }
+
+    // Jitter keeps its bodies in unmanaged memory; a runtime dropped without closing must not leak it.
+    ~PhysicsWorld() => _world.Dispose();
 
     protected internal override void FixedStep(float dt)
     {
@@ -105,11 +109,13 @@ public sealed partial class PhysicsWorld : EngineSystem
         if (collider.Serial == 0) collider.Serial = _nextSerial++;
         int index = _colliders.FindIndex(c => c.Serial > collider.Serial);
         _colliders.Insert(index < 0 ? _colliders.Count : index, collider);
+        _membersChanged = true;
     }
 
     internal void Remove(Collider collider)
     {
         if (!_colliders.Remove(collider)) return;
+        _membersChanged = true;
         ReleaseShapes(collider);
         if (collider.Host is { } host)
         {
@@ -122,7 +128,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     {
         int index = _hosts.FindIndex(h => h.Serial > host.Serial);
         _hosts.Insert(index < 0 ? _hosts.Count : index, host);
-        _orderChanged = true;
+        _orderChanged = _membersChanged = true;
     }
 
     void RemoveHost(BodyHost host)
@@ -131,7 +137,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         _hosts.Remove(host);
         foreach (var h in _hosts)
             if (h.Carrier == host) h.Carrier = null;
-        _orderChanged = true;
+        _orderChanged = _membersChanged = true;
     }
 
     void ReleaseShapes(Collider collider)
@@ -148,6 +154,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         DropLapsed();
         AssignColliders();
         FindCarriers();
+        _membersChanged = false;
         if (_orderChanged) SortByDepth();
         foreach (var host in _hosts)
         {
@@ -169,6 +176,8 @@ public sealed partial class PhysicsWorld : EngineSystem
     {
         foreach (var c in _colliders)
         {
+            // Only a move (re-parenting counts) or a body joining or leaving can change where a collider belongs.
+            if (!_membersChanged && c.Host is not null && c.Transform.Version == c.SeenVersion) continue;
             var body = BodyAbove(c.Transform);
             if (body is null)
             {
@@ -204,7 +213,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     {
         foreach (var host in _hosts)
         {
-            if (host.IsStatic) continue;
+            if (host.IsStatic || (!_membersChanged && host.Transform.Version == host.SyncedVersion)) continue;
             var carrier = BodyAbove(host.Transform.Parent);
             if (carrier == host.Carrier) continue;
             host.Carrier = carrier;
@@ -229,10 +238,8 @@ public sealed partial class PhysicsWorld : EngineSystem
 
     static bool NeedsRebuild(BodyHost host)
     {
-        if (host.Colliders.Count == 0) return false;
-        var inverseFrame = host.InverseFrame;
         foreach (var c in host.Colliders)
-            if (c.NeedsRebuild(inverseFrame)) return true;
+            if (c.NeedsRebuild(host)) return true;
         return false;
     }
 
@@ -301,13 +308,11 @@ public sealed partial class PhysicsWorld : EngineSystem
     static void WriteBack(BodyHost host)
     {
         if (host.IsStatic) return;
-        if (host.IsDynamic)
-        {
-            host.WriteBack();
-            return;
-        }
-        if (host.TargetPosition is null && host.TargetRotation is null) return;
+        if (!host.IsDynamic && host.TargetPosition is null && host.TargetRotation is null) return;
         host.WriteBack();
+        // Moving a body carries its colliders without changing their places within it.
+        foreach (var c in host.Colliders) c.SeenVersion = c.Transform.Version;
+        if (host.IsDynamic) return;
         host.TargetPosition = null;
         host.TargetRotation = null;
         host.Body.Velocity = JVector.Zero;
@@ -399,10 +404,21 @@ public sealed partial class PhysicsWorld : EngineSystem
         foreach (var pair in _contacts.Entered) Tell(pair, Moment.CollisionEnter);
     }
 
-    void Tell(ColliderPair pair, Moment moment)
+    static void Tell(ColliderPair pair, Moment moment)
     {
-        Tell(pair.A, pair.BodyOfA, pair.B, moment, () => Collision(pair, forA: true, moment));
-        Tell(pair.B, pair.BodyOfB, pair.A, moment, () => Collision(pair, forA: false, moment));
+        Tell(pair, forA: true, moment);
+        Tell(pair, forA: false, moment);
+    }
+
+    /// <summary>Tells the components of one side's object, and of the object of the body carrying that side's
+    /// collider, what happened with the other side.</summary>
+    static void Tell(ColliderPair pair, bool forA, Moment moment)
+    {
+        var self = forA ? pair.A : pair.B;
+        var body = forA ? pair.BodyOfA : pair.BodyOfB;
+        Collision? made = null;
+        TellObject(self.GameObject, pair, forA, moment, ref made);
+        if (body is not null && body != self.GameObject) TellObject(body, pair, forA, moment, ref made);
     }
 
     static Collision Collision(ColliderPair pair, bool forA, Moment moment)
@@ -416,16 +432,10 @@ public sealed partial class PhysicsWorld : EngineSystem
         return new Collision(other, contacts, relative);
     }
 
-    static void Tell(Collider self, GameObject? body, Collider other, Moment moment, Func<Collision> collision)
-    {
-        Collision? made = null;
-        TellObject(self.GameObject, other, moment, collision, ref made);
-        if (body is not null && body != self.GameObject) TellObject(body, other, moment, collision, ref made);
-    }
-
-    static void TellObject(GameObject target, Collider other, Moment moment, Func<Collision> collision, ref Collision? made)
+    static void TellObject(GameObject target, ColliderPair pair, bool forA, Moment moment, ref Collision? made)
     {
         if (!target.ActiveInHierarchy) return;
+        var other = forA ? pair.B : pair.A;
         var components = target.Components;
         int count = components.Count;
         for (int i = 0; i < count && i < components.Count; i++)
@@ -437,8 +447,8 @@ public sealed partial class PhysicsWorld : EngineSystem
                 case Moment.TriggerEnter: c.OnTriggerEnter(other); break;
                 case Moment.TriggerStay: c.OnTriggerStay(other); break;
                 case Moment.TriggerExit: c.OnTriggerExit(other); break;
-                case Moment.CollisionEnter: c.OnCollisionEnter(made ??= collision()); break;
-                case Moment.CollisionExit: c.OnCollisionExit(made ??= collision()); break;
+                case Moment.CollisionEnter: c.OnCollisionEnter(made ??= Collision(pair, forA, moment)); break;
+                case Moment.CollisionExit: c.OnCollisionExit(made ??= Collision(pair, forA, moment)); break;
             }
         }
     }

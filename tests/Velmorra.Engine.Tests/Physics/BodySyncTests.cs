@@ -129,16 +129,19 @@ public sealed class BodySyncTests
         Assert.Equal(-2f, body.Velocity.Y, 3);
     }
 
-    [Fact]
-    public void Headless_runs_repeat_exactly()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Headless_runs_repeat_exactly(bool workerThreads)
     {
-        Assert.Equal(Pile(), Pile());
+        Assert.Equal(Pile(workerThreads), Pile(workerThreads));
     }
 
     /// <summary>Forty boxes and balls dropped in a heap, pushed about and blown apart: where they end up.</summary>
-    static string Pile()
+    static string Pile(bool workerThreads)
     {
         var runtime = new Runtime(seed: 7);
+        runtime.Physics().MultiThreaded = workerThreads;
         runtime.Ground();
         var bodies = new List<Rigidbody>();
         for (int i = 0; i < 40; i++)
