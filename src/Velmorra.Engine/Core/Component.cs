@@ -33,6 +33,7 @@ public abstract class Component
     public GameTime Time => Runtime.Time;
     public GameRandom Random => Runtime.Random;
     public EngineLog Log => Runtime.Log;
+    public Input.InputSystem Input => Runtime.GetSystem<Input.InputSystem>();
 
     public string Name => GameObject.Name;
     public string Tag => GameObject.Tag;

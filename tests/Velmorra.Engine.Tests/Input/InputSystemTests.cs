@@ -5,6 +5,16 @@ namespace Velmorra.Engine.Tests.Input;
 
 public sealed class InputSystemTests
 {
+    sealed class Saltador : Component
+    {
+        public int Saltos;
+
+        protected internal override void Update()
+        {
+            if (Input.GetKeyDown(ControlScheme.Jump)) Saltos++;
+        }
+    }
+
     readonly Runtime _runtime = new();
     readonly ScriptedInput _source = new();
 
@@ -32,6 +42,17 @@ public sealed class InputSystemTests
         }
 
         Assert.Equal([(true, true, false), (false, true, false), (false, false, true), (false, false, false)], seen);
+    }
+
+    [Fact]
+    public void Every_component_sees_a_key_go_down_in_the_same_single_frame()
+    {
+        var first = _runtime.CreateObject("A").AddComponent<Saltador>();
+        var second = _runtime.CreateObject("B").AddComponent<Saltador>();
+        Frame();
+        _source.Press(Key.Space);
+        for (int i = 0; i < 5; i++) Frame();
+        Assert.Equal((1, 1), (first.Saltos, second.Saltos));
     }
 
     [Theory]
