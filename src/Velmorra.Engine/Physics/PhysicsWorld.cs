@@ -19,8 +19,12 @@ namespace Velmorra.Engine.Physics;
 /// <item>trigger overlaps and solid contacts are compared with the previous step's, and components hear of pairs
 /// that left, entered and stayed.</item>
 /// </list>
+/// Triggers: overlaps are found by an exact test of each trigger shape after the solver has moved the bodies
+/// (sleeping bodies included); a pair is reported when at least one side moves with a body. The first step of an
+/// overlap brings enter, each later step stay, the first step without it exit — to the components of both
+/// colliders' objects and of the objects of the bodies carrying them.
 /// A collider or body that is disabled, deactivated or destroyed leaves the world at once: its partners hear it
-/// leave at the next step; its own components hear nothing more.
+/// leave (trigger exit, collision exit) at the next step; its own components hear nothing more.
 /// </summary>
 public sealed partial class PhysicsWorld : EngineSystem
 {
@@ -308,7 +312,12 @@ public sealed partial class PhysicsWorld : EngineSystem
     static void WriteBack(BodyHost host)
     {
         if (host.IsStatic) return;
-        if (!host.IsDynamic && host.TargetPosition is null && host.TargetRotation is null) return;
+        if (!host.IsDynamic && host.TargetPosition is null && host.TargetRotation is null)
+        {
+            // A kinematic body below a body written just now follows it in the same step.
+            if (host.Transform.Version != host.SyncedVersion) host.Teleport();
+            return;
+        }
         host.WriteBack();
         // Moving a body carries its colliders without changing their places within it.
         foreach (var c in host.Colliders) c.SeenVersion = c.Transform.Version;

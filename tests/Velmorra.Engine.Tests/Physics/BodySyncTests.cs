@@ -59,6 +59,21 @@ public sealed class BodySyncTests
     }
 
     [Fact]
+    public void Kinematic_body_below_a_moving_body_keeps_up_in_the_same_step()
+    {
+        var (runtime, deck, _) = Ship(RigidbodyConstraints.FreezeRotation);
+        var cannon = runtime.Box("Canon", new Vector3(-2f, 1f, 3f), Vector3.One);
+        cannon.Transform.SetParent(deck.Transform);
+        cannon.GameObject.AddComponent<Rigidbody>().IsKinematic = true;
+
+        AdvanceWorld(runtime, 1f);
+
+        var hit = runtime.Physics().Raycast(new Vector3(-2f, 1f, -5f), Vector3.UnitZ);
+        Assert.Equal("Canon", hit?.Collider.Name);
+        Assert.Equal(deck.Position.Z + 3f - 0.5f, hit!.Value.Point.Z, 3);
+    }
+
+    [Fact]
     public void Moving_a_parent_by_game_code_moves_the_bodies_below_it()
     {
         var runtime = new Runtime();
