@@ -1,3 +1,4 @@
+using Velmorra.Desktop.Audio;
 using Velmorra.Desktop.Hosting;
 using Velmorra.Desktop.Input;
 using Velmorra.Desktop.Rendering;
@@ -14,6 +15,8 @@ internal static class DesktopParts
 {
     public static void Register(FrameParts parts) => parts
         .Backend(session => new RaylibInputSource(session.Runtime))
+        .Backend(session => RaylibAudioOutput.Open(session.Runtime))
+        .WorldPass(_ => new ParticlePass())
         .Overlay(_ => new UiOverlay())
         .Overlay(_ => new StatsOverlay())
         .Overlay(session => new NoticeOverlay(session.Notices));

@@ -19,9 +19,11 @@ public static class ParticlePresets
 
     /// <summary>Fire that cools to drifting smoke: white-yellow, orange, then grey fading away.</summary>
     static readonly LifeGradient FireToSmoke = new(
-        (0f, new Color(1f, 1f, 0.85f)),
-        (0.12f, new Color(1f, 0.62f, 0.2f)),
-        (0.3f, new Color(0.35f, 0.3f, 0.28f, 0.75f)),
+        (0f, new Color(1f, 0.97f, 0.8f)),
+        (0.07f, new Color(1f, 0.78f, 0.3f)),
+        (0.16f, new Color(0.95f, 0.45f, 0.12f, 0.95f)),
+        (0.3f, new Color(0.36f, 0.3f, 0.27f, 0.8f)),
+        (0.55f, new Color(0.33f, 0.32f, 0.31f, 0.6f)),
         (1f, new Color(0.45f, 0.45f, 0.45f, 0f)));
 
     /// <summary>A cannonball hitting the sea: a tall column of spray that falls back.</summary>
@@ -75,6 +77,7 @@ public static class ParticlePresets
         p.Drag = 2.6f;
         p.GravityModifier = -0.04f;
         p.ColorOverLife = FireToSmoke;
+        p.Lit = false;
         p.SizeOverLife = new LifeCurve((0f, 0.6f), (0.2f, 1.2f), (1f, 3.2f));
         p.Space = SimulationSpace.World;
     }
@@ -105,8 +108,8 @@ public static class ParticlePresets
         p.ShapeFacesWorldUp = true;
         p.StartSpeed = new FloatRange(1f, 2.2f);
         p.StartLifetime = new FloatRange(3.5f, 5.5f);
-        p.StartSize = new FloatRange(1.2f, 2f);
-        p.StartColor = new ColorRange(new Color(0.2f, 0.19f, 0.18f, 0.7f), new Color(0.32f, 0.3f, 0.29f, 0.6f));
+        p.StartSize = new FloatRange(1.6f, 2.6f);
+        p.StartColor = new ColorRange(new Color(0.26f, 0.25f, 0.24f, 0.5f), new Color(0.38f, 0.36f, 0.35f, 0.45f));
         p.GravityModifier = -0.05f;
         p.ColorOverLife = new LifeGradient((0f, Color.White.WithAlpha(0f)), (0.1f, Color.White), (1f, Color.Clear));
         p.SizeOverLife = new LifeCurve((0f, 0.6f), (1f, 3f));
@@ -146,6 +149,7 @@ public static class ParticlePresets
         p.Drag = 2.4f;
         p.GravityModifier = -0.08f;
         p.ColorOverLife = FireToSmoke;
+        p.Lit = false;
         p.SizeOverLife = new LifeCurve((0f, 0.5f), (0.15f, 1.3f), (1f, 2.8f));
         p.Space = SimulationSpace.World;
     }

@@ -76,6 +76,9 @@ public sealed class ParticleSystem : Component
     /// <summary>Drawn glowing (light adds up) rather than covering what is behind.</summary>
     public bool Additive { get; set; }
 
+    /// <summary>Takes the scene's light like a surface; off for fire, which shines by itself.</summary>
+    public bool Lit { get; set; } = true;
+
     // ---- State -----------------------------------------------------------------------------------------------
 
     /// <summary>Playing from <see cref="Play"/> until <see cref="Stop"/>, or, without looping, until the cycle is

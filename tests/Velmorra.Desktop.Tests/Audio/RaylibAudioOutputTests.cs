@@ -1,0 +1,76 @@
+using Velmorra.Desktop.Audio;
+using Velmorra.Engine;
+using Velmorra.Engine.Audio;
+using Velmorra.Engine.Audio.Synth;
+
+namespace Velmorra.Desktop.Tests.Audio;
+
+public sealed class RaylibAudioOutputTests
+{
+    [Theory]
+    [InlineData(-1f, 1f)]
+    [InlineData(0f, 0.5f)]
+    [InlineData(1f, 0f)]
+    [InlineData(3f, 0f)]
+    public void Balance_is_turned_into_raylib_s_reversed_pan(float pan, float expected) =>
+        Assert.Equal(expected, RaylibAudioOutput.RaylibPan(pan));
+
+    static (Runtime Runtime, AudioSource Music, AudioSource Effects) Scene()
+    {
+        var runtime = new Runtime();
+        AudioSource? music = null, effects = null;
+        runtime.Scenes.Register("Test", s =>
+        {
+            music = s.Object("Music").Add<AudioSource>(a =>
+            {
+                a.Clip = SoundLibrary.HullWash;
+                a.Loop = true;
+                a.PlayOnAwake = true;
+            });
+            effects = s.Object("Effects").Add<AudioSource>(a => a.Clip = SoundLibrary.UiClick);
+        });
+        runtime.Scenes.Load("Test");
+        return (runtime, music!, effects!);
+    }
+
+    [Fact]
+    public void Without_a_device_the_game_goes_on_silently_and_says_so_once()
+    {
+        var (runtime, music, effects) = Scene();
+        using var output = new RaylibAudioOutput(runtime, deviceReady: false);
+
+        Assert.Same(NullAudioOutput.Instance, runtime.GetSystem<AudioSystem>().Output);
+        effects.PlayOneShot(SoundLibrary.Coin);
+        for (int i = 0; i < 10; i++) runtime.Frame(1f / 60f);
+        Assert.True(music.IsPlaying);
+        Assert.True(effects.IsPlaying);
+        Assert.Single(runtime.Log.Recent, e => e.Message == RaylibAudioOutput.SilentNotice);
+    }
+
+    /// <summary>Runs the real device when the machine has one (a null ALSA device counts); otherwise the silent
+    /// path above is what the game gets.</summary>
+    [Fact]
+    public void Voices_start_pause_and_stop_on_the_device()
+    {
+        var (runtime, music, effects) = Scene();
+        using var output = RaylibAudioOutput.Open(runtime);
+        if (runtime.GetSystem<AudioSystem>().Output is not RaylibAudioOutput)
+        {
+            Assert.True(runtime.Log.Contains(RaylibAudioOutput.SilentNotice));
+            return;
+        }
+        effects.Play();
+        effects.PlayOneShot(SoundLibrary.Coin, 0.5f);
+        music.Pitch = 0.8f;
+        for (int i = 0; i < 20; i++)
+        {
+            runtime.Frame(1f / 60f);
+            if (i == 5) music.Pause();
+            if (i == 10) music.UnPause();
+        }
+        music.Stop();
+        runtime.Frame(1f / 60f);
+        Assert.False(music.IsPlaying);
+        Assert.DoesNotContain(runtime.Log.Recent, e => e.Message == RaylibAudioOutput.SilentNotice);
+    }
+}
