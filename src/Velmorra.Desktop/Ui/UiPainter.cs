@@ -17,6 +17,8 @@ internal sealed class UiPainter(UiFonts fonts)
 {
     const int Segments = 10;
 
+    readonly Dictionary<(string, float, float, float, bool, bool, bool), (float, List<string>)> _layouts = new();
+
     public void Draw(Runtime runtime, Vector2 screenSize)
     {
         if (runtime.TryGetSystem<UiSystem>() is not { } ui) return;
@@ -158,10 +160,9 @@ internal sealed class UiPainter(UiFonts fonts)
     void DrawText(Text text, UiRect area, float scale)
     {
         if (text.Content.Length == 0 || text.Color.A <= 0.003f) return;
-        float size = MathF.Max(6f, text.FontSize * scale);
+        var (size, lines) = Fit(text, area, MathF.Max(6f, text.FontSize * scale));
         var font = fonts.Pick(size, text.Bold);
         float spacing = size * 0.02f;
-        var lines = text.WordWrap ? Wrap(text.Content, font, size, spacing, area.Width) : text.Content.Split('\n').ToList();
         float lineHeight = size * 1.15f;
         float blockHeight = lineHeight * lines.Count;
         int column = (int)text.Alignment % 3, row = (int)text.Alignment / 3;
@@ -196,6 +197,30 @@ internal sealed class UiPainter(UiFonts fonts)
             Raylib.DrawTextEx(font, line, at, size, spacing, colour);
         }
     }
+
+    /// <summary>The size and lines a text is drawn with: wrapped to its rectangle and, when asked, shrunk until it
+    /// fits. Remembered, since texts rarely change from one frame to the next.</summary>
+    (float Size, List<string> Lines) Fit(Text text, UiRect area, float fullSize)
+    {
+        var key = (text.Content, fullSize, area.Width, area.Height, text.Bold, text.WordWrap, text.ShrinkToFit);
+        if (_layouts.TryGetValue(key, out var known)) return known;
+        float size = fullSize;
+        List<string> lines;
+        while (true)
+        {
+            var font = fonts.Pick(size, text.Bold);
+            float spacing = size * 0.02f;
+            lines = text.WordWrap ? Wrap(text.Content, font, size, spacing, area.Width) : text.Content.Split('\n').ToList();
+            if (!text.ShrinkToFit || size <= fullSize * 0.6f || Fits(lines, font, size, spacing, area)) break;
+            size *= 0.92f;
+        }
+        if (_layouts.Count > 1024) _layouts.Clear();
+        return _layouts[key] = (size, lines);
+    }
+
+    static bool Fits(List<string> lines, Font font, float size, float spacing, UiRect area) =>
+        size * 1.15f * lines.Count <= area.Height + 0.5f &&
+        lines.All(line => Raylib.MeasureTextEx(font, line, size, spacing).X <= area.Width + 0.5f);
 
     static List<string> Wrap(string content, Font font, float size, float spacing, float width)
     {

@@ -23,6 +23,10 @@ public sealed class Text : Graphic
     public bool Bold { get; set; }
     public bool WordWrap { get; set; } = true;
 
+    /// <summary>A text too long for its rectangle is drawn smaller, down to 60% of its size, rather than spilling
+    /// out (translations differ in length).</summary>
+    public bool ShrinkToFit { get; set; } = true;
+
     /// <summary>Outline thickness in canvas units; 0 for none.</summary>
     public float Outline { get; set; }
 

@@ -37,6 +37,15 @@ public static class UiKit
     public static RectTransform Group(this SceneBuilder scene, string name, Component parent, Box box) =>
         NewRect(scene, name, parent, box);
 
+    /// <summary>A group that lines up its children (see <see cref="LayoutGroup"/>).</summary>
+    public static LayoutGroup List(this SceneBuilder scene, string name, Component parent, Box box,
+        LayoutDirection direction = LayoutDirection.Vertical, float spacing = 8f) =>
+        NewRect(scene, name, parent, box).GameObject.AddComponent<LayoutGroup>().With(g =>
+        {
+            g.Direction = direction;
+            g.Spacing = spacing;
+        });
+
     /// <summary>A rounded panel of ship's wood.</summary>
     public static Image Panel(this SceneBuilder scene, string name, Component parent, Box box, Color? color = null,
         float cornerRadius = 16f) =>

@@ -47,6 +47,9 @@ public sealed class UiSystem : EngineSystem
         var screen = ScreenSize;
         var camera = Camera.Main(Runtime);
         _drawOrder.Clear();
+        foreach (var group in Runtime.FindComponents<LayoutGroup>())
+            if (group.IsActiveAndEnabled)
+                group.Arrange();
         var canvases = Runtime.FindComponents<Canvas>()
             .Where(c => c.IsActiveAndEnabled && c.GetComponentInParentCanvas() is null)
             .OrderBy(c => c.Mode == CanvasMode.Screen)

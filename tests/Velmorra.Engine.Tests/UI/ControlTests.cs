@@ -90,3 +90,43 @@ public sealed class ControlTests
         Assert.Equal((3, false, 1), (dropdown.Value, dropdown.IsExpanded, listener.Calls));
     }
 }
+
+public sealed class LayoutTests
+{
+    [Fact]
+    public void A_list_stacks_its_active_children_including_clones_added_later()
+    {
+        LayoutGroup list = null!;
+        Button template = null!;
+        var bed = UiTestBed.Build(scene =>
+        {
+            list = scene.List("listaBanderas", scene.Canvas("HUD"), Box.TopLeft(100, 50, 300, 600), spacing: 10);
+            list.Padding = 5;
+            template = scene.Button("Bandera", list, Box.Center(0, 60), "Flag");
+            scene.Button("Oculta", list, Box.Center(0, 60), "Hidden").Hidden();
+        });
+        var clone = bed.Runtime.Instantiate(template.GameObject, Vector3.Zero, Quaternion.Identity, list.Transform);
+        bed.Frame();
+
+        Assert.Equal(new UiRect(105, 55, 290, 60), template.GetComponent<RectTransform>()!.GetScreenRect());
+        Assert.Equal(new UiRect(105, 125, 290, 60), clone.GetComponent<RectTransform>()!.GetScreenRect());
+    }
+
+    [Fact]
+    public void A_grid_fills_rows_of_equal_cells()
+    {
+        LayoutGroup grid = null!;
+        var items = new List<RectTransform>();
+        var bed = UiTestBed.Build(scene =>
+        {
+            grid = scene.List("Tienda", scene.Canvas("HUD"), Box.TopLeft(0, 0, 350, 400), LayoutDirection.Grid, 10);
+            grid.Padding = 0;
+            grid.CellSize = new Vector2(100, 120);
+            for (int i = 0; i < 4; i++) items.Add(scene.Group("Item" + i, grid, Box.Center(1, 1)));
+        });
+        bed.Frame();
+
+        Assert.Equal(new UiRect(220, 0, 100, 120), items[2].GetScreenRect());
+        Assert.Equal(new UiRect(0, 130, 100, 120), items[3].GetScreenRect());
+    }
+}
