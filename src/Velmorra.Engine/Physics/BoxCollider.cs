@@ -18,6 +18,7 @@ public sealed class BoxCollider : Collider
     {
         var (_, rotation, scale) = Decompose(toBody);
         var extents = Vector3.Max(Vector3.Abs(_size * scale), new Vector3(1e-4f));
-        yield return Place(new BoxShape(extents), Vector3.Transform(Center, toBody), rotation, centerOfMass);
+        yield return Place(() => new BoxShape(extents), () => new ColliderBox(this, extents),
+            Vector3.Transform(Center, toBody), rotation, centerOfMass);
     }
 }

@@ -29,6 +29,7 @@ public sealed class CapsuleCollider : Collider
         float radius = MathF.Max(MathF.Abs(_radius) * MathF.Max(scale.X, scale.Z), 1e-4f);
         float height = MathF.Abs(_height) * scale.Y;
         float straight = MathF.Max(0f, height - 2f * radius);
-        yield return Place(new CapsuleShape(radius, straight), Vector3.Transform(Center, toBody), rotation, centerOfMass);
+        yield return Place(() => new CapsuleShape(radius, straight), () => new ColliderCapsule(this, radius, straight),
+            Vector3.Transform(Center, toBody), rotation, centerOfMass);
     }
 }

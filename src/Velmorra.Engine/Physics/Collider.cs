@@ -90,7 +90,13 @@ public abstract class Collider : Component
     }
 
     /// <summary>A convex shape placed at <paramref name="origin"/> turned by <paramref name="rotation"/>, both in
-    /// body axes, relative to the centre of mass.</summary>
-    protected RigidBodyShape Place(RigidBodyShape shape, Vector3 origin, Quaternion rotation, Vector3 centerOfMass) =>
-        new ColliderShape(this, shape, origin - centerOfMass, rotation);
+    /// body axes, relative to the centre of mass. A shape at the centre, unturned (the usual single collider), is
+    /// made plain by <paramref name="plain"/>, which the solver tests faster.</summary>
+    protected RigidBodyShape Place(Func<RigidBodyShape> shape, Func<RigidBodyShape> plain, Vector3 origin,
+        Quaternion rotation, Vector3 centerOfMass)
+    {
+        var offset = origin - centerOfMass;
+        bool unturned = MathF.Abs(MathF.Abs(Quaternion.Dot(rotation, Quaternion.Identity)) - 1f) < 1e-6f;
+        return offset.LengthSquared() < 1e-12f && unturned ? plain() : new ColliderShape(this, shape(), offset, rotation);
+    }
 }

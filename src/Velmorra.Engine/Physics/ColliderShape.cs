@@ -27,3 +27,23 @@ internal interface IColliderShape
     Collider Collider { get; }
     bool IsTrigger { get; }
 }
+
+/// <summary>A collider's box sitting at its body's centre, unturned: the solver tests it without a placement.</summary>
+internal sealed class ColliderBox(Collider collider, Vector3 size) : BoxShape(size), IColliderShape
+{
+    public Collider Collider { get; } = collider;
+    public bool IsTrigger { get; } = collider.IsTrigger;
+}
+
+internal sealed class ColliderSphere(Collider collider, float radius) : SphereShape(radius), IColliderShape
+{
+    public Collider Collider { get; } = collider;
+    public bool IsTrigger { get; } = collider.IsTrigger;
+}
+
+internal sealed class ColliderCapsule(Collider collider, float radius, float length)
+    : CapsuleShape(radius, length), IColliderShape
+{
+    public Collider Collider { get; } = collider;
+    public bool IsTrigger { get; } = collider.IsTrigger;
+}

@@ -19,6 +19,7 @@ public sealed class SphereCollider : Collider
     {
         var (_, rotation, scale) = Decompose(toBody);
         float radius = MathF.Max(MathF.Abs(_radius) * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)), 1e-4f);
-        yield return Place(new SphereShape(radius), Vector3.Transform(Center, toBody), rotation, centerOfMass);
+        yield return Place(() => new SphereShape(radius), () => new ColliderSphere(this, radius),
+            Vector3.Transform(Center, toBody), rotation, centerOfMass);
     }
 }
