@@ -9,7 +9,8 @@ namespace Velmorra.Desktop.Input;
 /// <summary>
 /// The window's keyboard, mouse and first gamepad as the game's input. The mouse is the pointer (and the first
 /// finger while its left button is held); each gamepad button is reported as the key of the same control in
-/// <see cref="ControlScheme"/>, the sticks as sticks, the triggers as the aim and attack keys.
+/// <see cref="ControlScheme"/>, the d-pad as the arrow keys, the sticks as sticks, the triggers as the aim and
+/// attack keys.
 /// </summary>
 internal sealed class RaylibInputSource : IInputSource, IDesktopBackend
 {
@@ -26,8 +27,11 @@ internal sealed class RaylibInputSource : IInputSource, IDesktopBackend
         (GamepadButton.RightFaceRight, ControlScheme.Crouch),
         (GamepadButton.LeftTrigger1, ControlScheme.Helm),
         (GamepadButton.RightTrigger1, ControlScheme.Sails),
-        (GamepadButton.LeftFaceUp, ControlScheme.Cannon),
-        (GamepadButton.LeftFaceDown, ControlScheme.Confirm),
+        (GamepadButton.LeftThumb, ControlScheme.Cannon),
+        (GamepadButton.LeftFaceUp, Key.Up),
+        (GamepadButton.LeftFaceDown, Key.Down),
+        (GamepadButton.LeftFaceLeft, Key.Left),
+        (GamepadButton.LeftFaceRight, Key.Right),
         (GamepadButton.MiddleLeft, ControlScheme.SwitchCamera),
         (GamepadButton.MiddleRight, ControlScheme.Back),
     ];

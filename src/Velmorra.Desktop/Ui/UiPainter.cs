@@ -62,7 +62,17 @@ internal sealed class UiPainter(UiFonts fonts)
                     break;
             }
         }
+        if (selectable is { IsFocused: true }) DrawFocus(area, scale);
         if (turned) Rlgl.PopMatrix();
+    }
+
+    /// <summary>A brass frame around the control the keyboard or gamepad works.</summary>
+    static void DrawFocus(UiRect area, float scale)
+    {
+        float gap = 4f * scale;
+        var frame = new Rectangle(area.X - gap, area.Y - gap, area.Width + 2 * gap, area.Height + 2 * gap);
+        Raylib.DrawRectangleRoundedLinesEx(frame, Roundness(16f * scale, area), Segments, MathF.Max(2f, 3f * scale),
+            RaylibMath.ToRaylib(UiTheme.Brass));
     }
 
     /// <summary>Turns the drawing by the turns of the widget and of its parents, each about its own pivot, outermost

@@ -32,7 +32,7 @@ public static class ControlScheme
     /// <summary>Set or furl the sails: R, gamepad right shoulder.</summary>
     public const Key Sails = Key.R;
 
-    /// <summary>Enter or leave cannon mode: G, gamepad d-pad up.</summary>
+    /// <summary>Enter or leave cannon mode: G, gamepad left stick pressed.</summary>
     public const Key Cannon = Key.G;
 
     /// <summary>Aim the rifle or the spyglass: Q, gamepad left trigger.</summary>
@@ -44,7 +44,8 @@ public static class ControlScheme
     /// <summary>Back, pause, close a panel: Escape, gamepad start.</summary>
     public const Key Back = Key.Escape;
 
-    /// <summary>Confirm the focused choice in menus: Enter, gamepad d-pad down.</summary>
+    /// <summary>Work the focused control of a menu: Enter (Space and gamepad A too); the arrow keys and the
+    /// gamepad's d-pad move the focus.</summary>
     public const Key Confirm = Key.Enter;
 
     /// <summary>Inventory slots, in the order of the inventory bar: 1 to 8.</summary>

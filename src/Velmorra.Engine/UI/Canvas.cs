@@ -27,6 +27,10 @@ public sealed class Canvas : Component
     public float MatchWidthOrHeight { get; set; } = 0.5f;
     public int SortOrder { get; set; }
 
+    /// <summary>Its controls can be worked with the arrow keys and Enter, or the gamepad (menus, settings, shops);
+    /// off for the play screen, where those keys move the pirate.</summary>
+    public bool Navigable { get; set; }
+
     /// <summary>World canvases: the canvas's size in canvas units and the world size of one unit.</summary>
     public Vector2 WorldSize { get; set; } = new(200, 80);
     public float WorldUnitsPerUnit { get; set; } = 0.01f;

@@ -25,9 +25,12 @@ public abstract class Selectable : Component
     /// <summary>A pointer that went down on it is still down (kept by the interface system).</summary>
     public bool IsPressed { get; internal set; }
 
+    /// <summary>The keyboard or gamepad focus is on it, in a navigable canvas (kept by the interface system).</summary>
+    public bool IsFocused { get; internal set; }
+
     public Color CurrentTint => !Interactable ? DisabledTint
         : IsPressed ? PressedTint
-        : IsHovered ? HighlightedTint
+        : IsHovered || IsFocused ? HighlightedTint
         : NormalTint;
 
     /// <summary>Whether the control answers now: interactable and on an active object.</summary>

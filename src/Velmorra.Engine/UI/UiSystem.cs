@@ -25,6 +25,7 @@ public sealed class UiSystem : EngineSystem
     readonly Dictionary<int, Press> _presses = new();
     readonly List<RectTransform> _drawOrder = new();
     readonly HashSet<Selectable> _pressedNow = new();
+    readonly MenuNavigation _navigation = new();
     Selectable? _hovered;
 
     public override int Order => 100;
@@ -33,6 +34,9 @@ public sealed class UiSystem : EngineSystem
 
     /// <summary>The open drop-down list, drawn over everything and first to take a press.</summary>
     public Dropdown? OpenDropdown { get; private set; }
+
+    /// <summary>The control the keyboard or gamepad works in a navigable canvas, or null.</summary>
+    public Selectable? Focused => _navigation.Focused;
 
     /// <summary>Whether the primary pointer is over a widget that stops pointers.</summary>
     public bool IsPointerOverUi => HitTest(Runtime.Input.PointerPosition) is not null;
@@ -90,6 +94,9 @@ public sealed class UiSystem : EngineSystem
             }
         }
         RunShortcuts(input);
+        _navigation.Update(_drawOrder, ScreenSize, input);
+        if (OpenDropdown is { IsExpanded: false }) OpenDropdown = null;
+        if (_navigation.Focused is Dropdown { IsExpanded: true } focused) OpenDropdown = focused;
         RefreshStates(input);
     }
 
@@ -99,6 +106,7 @@ public sealed class UiSystem : EngineSystem
         _drawOrder.Clear();
         _hovered = null;
         OpenDropdown = null;
+        _navigation.Clear();
     }
 
     void Begin(Touch touch)

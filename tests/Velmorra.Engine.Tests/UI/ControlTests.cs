@@ -1,3 +1,4 @@
+using Velmorra.Engine.Input;
 using System.Numerics;
 using Velmorra.Engine.UI;
 
@@ -128,5 +129,57 @@ public sealed class LayoutTests
 
         Assert.Equal(new UiRect(220, 0, 100, 120), items[2].GetScreenRect());
         Assert.Equal(new UiRect(0, 130, 100, 120), items[3].GetScreenRect());
+    }
+}
+
+public sealed class MenuNavigationTests
+{
+    static (UiTestBed Bed, List<string> Pressed, Slider Slider, Toggle Toggle) Menu(bool navigable = true)
+    {
+        var pressed = new List<string>();
+        Slider slider = null!;
+        Toggle toggle = null!;
+        var bed = UiTestBed.Build(scene =>
+        {
+            var menu = scene.Canvas("MainMenu").With(c => c.Navigable = navigable);
+            scene.Button("Nueva", menu, Box.TopLeft(100, 100, 300, 60), "New game").OnClick(() => pressed.Add("Nueva"));
+            scene.Button("Continuar", menu, Box.TopLeft(100, 180, 300, 60), "Continue").OnClick(() => pressed.Add("Continuar"));
+            scene.Button("Apagado", menu, Box.TopLeft(100, 260, 300, 60), "Off").Interactable(false);
+            scene.Button("Escondido", menu, Box.TopLeft(-1000, 340, 300, 60), "Hidden").OnClick(() => pressed.Add("Escondido"));
+            toggle = scene.Toggle("CheckMusica", menu, Box.TopLeft(100, 420, 300, 50), "Music");
+            slider = scene.Slider("SliderMouse", menu, Box.TopLeft(500, 420, 300, 40), 0, 200, 100);
+        });
+        return (bed, pressed, slider, toggle);
+    }
+
+    [Fact]
+    public void Arrows_move_the_focus_past_controls_that_cannot_be_worked_and_enter_works_it()
+    {
+        var (bed, pressed, slider, toggle) = Menu();
+        var ui = bed.Runtime.GetSystem<UiSystem>();
+
+        bed.PressKey(Key.Down);
+        Assert.Equal("Nueva", ui.Focused?.Name);
+        bed.PressKey(Key.Down);
+        bed.PressKey(Key.Enter);
+        bed.PressKey(Key.Down);
+        bed.PressKey(Key.Space);
+        bed.PressKey(Key.Right);
+        bed.PressKey(Key.Right);
+
+        Assert.Equal(["Continuar"], pressed);
+        Assert.False(toggle.IsOn);
+        Assert.Equal(slider, ui.Focused);
+        Assert.Equal(110f, slider.Value, 3);
+    }
+
+    [Fact]
+    public void The_play_screen_keeps_its_arrow_keys_for_moving()
+    {
+        var (bed, pressed, _, _) = Menu(navigable: false);
+        bed.PressKey(Key.Down);
+        bed.PressKey(Key.Enter);
+        Assert.Null(bed.Runtime.GetSystem<UiSystem>().Focused);
+        Assert.Empty(pressed);
     }
 }
