@@ -1,0 +1,74 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using Velmorra.Engine;
+using Velmorra.Engine.Animation;
+using Velmorra.Engine.Rendering;
+using Velmorra.Engine.Scenes;
+
+namespace Velmorra.Game.Scenes.Characters;
+
+/// <summary>
+/// Builds the eight pirates from primitives: a model is a root object (scaled to the pirate's height, feet at its
+/// origin, facing +Z) carrying a <see cref="Rig"/> of bone objects named after <see cref="HumanBone"/>, each bone
+/// with its merged meshes, plus the sockets where carried things go (<see cref="PirateSockets"/>).
+/// </summary>
+public static class Pirates
+{
+    public const int Count = 8;
+
+    static readonly ConcurrentDictionary<int, BodyMeshes> Meshes = new();
+
+    public static PirateLook Look(int character) => PirateLooks.All[character];
+
+    /// <summary>A standalone animated pirate: the model with an animator playing the pirates' state machine.</summary>
+    public static GameObject Build(Runtime runtime, int character, int material, Transform? parent = null) =>
+        Build(runtime, character, PirateMaterials.Create(material), parent);
+
+    public static GameObject Build(Runtime runtime, int character, Material coat, Transform? parent = null)
+    {
+        var model = BuildModel(runtime, character, coat, parent);
+        model.AddComponent<Animator>().Controller = PirateAnimator.Controller;
+        return model;
+    }
+
+    public static GameObject Build(SceneBuilder scene, int character, int material, Transform? parent = null) =>
+        Build(scene.Runtime, character, material, parent);
+
+    /// <summary>The model alone, for an object whose own animator drives whichever of its models is shown (the
+    /// player carries all eight and shows one).</summary>
+    public static GameObject BuildModel(Runtime runtime, int character, Material coat, Transform? parent = null)
+    {
+        if (character < 0 || character >= Count) throw new ArgumentOutOfRangeException(nameof(character));
+        var look = Look(character);
+        var root = runtime.CreateObject(look.Name, parent);
+        root.Transform.LocalScale = new Vector3(look.Height);
+        var rig = root.AddComponent<Rig>();
+        var bones = PirateSkeleton.Build(runtime, root.Transform, rig, look);
+        var meshes = Meshes.GetOrAdd(character, _ => BuildMeshes(look));
+        var body = new Material($"{look.Name}.Cuerpo", Color.White) { Smoothness = 0.1f };
+        foreach (var (bone, mesh) in meshes.Solid)
+            bones[bone].GameObject.AddComponent<MeshRenderer>().Then(r => { r.Mesh = mesh; r.Material = body; });
+        foreach (var (bone, mesh) in meshes.Cloth)
+        {
+            var cloth = runtime.CreateObject("Ropa", bones[bone]);
+            cloth.Tag = PirateMaterials.ClothTag;
+            cloth.AddComponent<MeshRenderer>().Then(r => { r.Mesh = mesh; r.Material = coat; });
+        }
+        PirateSockets.Add(runtime, bones, look);
+        return root;
+    }
+
+    static BodyMeshes BuildMeshes(PirateLook look)
+    {
+        var kit = new PieceKit();
+        PirateBody.Add(kit, look);
+        PirateHead.Add(kit, look);
+        return kit.Build(look.Name);
+    }
+
+    static T Then<T>(this T value, Action<T> set)
+    {
+        set(value);
+        return value;
+    }
+}
