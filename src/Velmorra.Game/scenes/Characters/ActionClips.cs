@@ -21,23 +21,26 @@ public static class ActionClips
         var keys = new KeyedPose();
         foreach (float start in new[] { 0f, 0.5f })
         {
-            keys.At(start, k => Shovel(k, lean: 12f, arms: -55f, elbows: -65f, drop: 0.04f, twist: 0f))
-                .At(start + 0.16f, k => Shovel(k, lean: 36f, arms: -28f, elbows: -18f, drop: 0.16f, twist: 0f))
-                .At(start + 0.3f, k => Shovel(k, lean: 26f, arms: -70f, elbows: -85f, drop: 0.12f, twist: 0f))
-                .At(start + 0.42f, k => Shovel(k, lean: 14f, arms: -95f, elbows: -60f, drop: 0.05f, twist: -34f));
+            keys.At(start, k => Shovel(k, lean: 12f, arms: -50f, elbows: -60f, shaft: -35f, drop: 0.04f, twist: 0f))
+                .At(start + 0.16f, k => Shovel(k, lean: 34f, arms: -22f, elbows: -14f, shaft: -12f, drop: 0.16f, twist: 0f))
+                .At(start + 0.3f, k => Shovel(k, lean: 24f, arms: -48f, elbows: -70f, shaft: -55f, drop: 0.12f, twist: 0f))
+                .At(start + 0.42f, k => Shovel(k, lean: 12f, arms: -75f, elbows: -60f, shaft: -115f, drop: 0.05f, twist: -34f));
         }
-        return keys.At(1f, k => Shovel(k, lean: 12f, arms: -55f, elbows: -65f, drop: 0.04f, twist: 0f));
+        return keys.At(1f, k => Shovel(k, lean: 12f, arms: -50f, elbows: -60f, shaft: -35f, drop: 0.04f, twist: 0f));
     }
 
-    static void Shovel(KeyedPose.Key k, float lean, float arms, float elbows, float drop, float twist)
+    /// <summary>A digging pose; <paramref name="shaft"/> is the shovel's angle from hanging straight down (negative
+    /// tips the blade forward), which the right wrist keeps whatever the arms do.</summary>
+    static void Shovel(KeyedPose.Key k, float lean, float arms, float elbows, float shaft, float drop, float twist)
     {
         float knees = drop * 260f;
-        k.M(Hips, 0f, -drop, -0.02f).T(Spine, lean * 0.5f, twist * 0.4f).T(Chest, lean * 0.5f, twist * 0.6f)
-            .T(Head, -lean * 0.5f, -twist * 0.5f)
-            .T(RightUpperArm, arms, -28f, 8f).T(RightLowerArm, elbows).T(LeftUpperArm, arms + 15f, 30f, -6f)
-            .T(LeftLowerArm, elbows * 0.7f)
-            .T(LeftUpperLeg, -20f - knees * 0.5f, -6f, -5f).T(LeftLowerLeg, 20f + knees).T(LeftFoot, -knees * 0.4f)
-            .T(RightUpperLeg, 8f - knees * 0.4f, 8f, 5f).T(RightLowerLeg, 12f + knees * 0.8f).T(RightFoot, -12f - knees * 0.3f);
+        float torso = lean + 0.3f * lean;
+        k.M(Hips, 0f, -drop, -0.02f).T(Hips, lean * 0.3f).T(Spine, lean * 0.5f, twist * 0.4f).T(Chest, lean * 0.5f, twist * 0.6f)
+            .T(Head, -lean * 0.6f, -twist * 0.5f)
+            .T(RightUpperArm, arms, -24f, 10f).T(RightLowerArm, elbows).T(RightHand, shaft - arms - elbows - torso)
+            .T(LeftUpperArm, arms + 10f, 28f, -6f).T(LeftLowerArm, elbows * 0.5f)
+            .T(LeftUpperLeg, -20f - knees * 0.5f - lean * 0.3f, -6f, -5f).T(LeftLowerLeg, 20f + knees).T(LeftFoot, -knees * 0.4f)
+            .T(RightUpperLeg, 8f - knees * 0.4f - lean * 0.3f, 8f, 5f).T(RightLowerLeg, 12f + knees * 0.8f).T(RightFoot, -12f - knees * 0.3f);
     }
 
     /// <summary>A hornpipe jig: hops from foot to foot kicking the other out, hands on hips, then one arm up.</summary>
@@ -71,7 +74,8 @@ public static class ActionClips
         float sway = MathF.Sin(Tau * t * 3f), turn = MathF.Sin(Tau * t * 2f + 0.5f);
         float struggle = MathF.Max(0f, 1f - t * 2.2f) + 0.5f * MathF.Max(0f, MathF.Sin(Tau * (t - 0.55f) * 2f)) * (t > 0.55f && t < 0.8f ? 1f : 0f);
         float kick = MathF.Sin(Tau * t * 14f) * struggle;
-        p.Move(Hips, new Vector3(0.02f * sway, 0.03f, 0f));
+        // Lifted clear of the boards, so the feet dangle even where the body's capsule stands on them.
+        p.Move(Hips, new Vector3(0.02f * sway, 0.3f, 0f));
         p.Turn(Hips, 4f * sway, 14f * turn, 3f * sway);
         p.Turn(Spine, 6f, 0f, -2f * sway).Turn(Chest, 4f + 5f * struggle * MathF.Sin(Tau * t * 7f), 0f, 0f);
         p.Turn(Neck, 14f, 0f, 12f).Turn(Head, 18f + 6f * struggle * kick, 10f * struggle * kick, 22f);
@@ -89,8 +93,8 @@ public static class ActionClips
         float bow = MathF.Sin(Tau * t * 2f), sway = MathF.Sin(Tau * t);
         p.Turn(Spine, 2f, 0f, 3f * sway).Turn(Chest, -2f, -6f, 2f * sway);
         p.Turn(Neck, 6f, -10f, 8f).Turn(Head, 10f + 2f * sway, -20f, 16f);
-        p.Turn(LeftUpperArm, -72f, 30f, -38f).Turn(LeftLowerArm, -72f).Turn(LeftHand, 0f, 0f, -30f);
-        p.Turn(RightUpperArm, -48f, -10f, 36f + 10f * bow).Turn(RightLowerArm, -78f + 28f * bow)
+        p.Turn(LeftUpperArm, -78f, 8f, -34f).Turn(LeftLowerArm, -48f).Turn(LeftHand, 0f, 0f, -30f);
+        p.Turn(RightUpperArm, -40f, -10f, 38f + 10f * bow).Turn(RightLowerArm, -80f + 28f * bow)
             .Turn(RightHand, 0f, 16f * bow, 0f);
     });
 

@@ -139,6 +139,6 @@ public static class CombatClips
 
     static KeyedPose.Key RifleHold(KeyedPose.Key k, float breath) =>
         k.T(Spine, 2f, 12f).T(Chest, 2f + breath, 22f).T(Neck, 6f, -12f).T(Head, 8f, -20f, -12f)
-            .T(RightUpperArm, -40f, -40f, 58f).T(RightLowerArm, -85f).T(RightHand, 10f, 0f, 0f)
+            .T(RightUpperArm, -40f, -40f, 58f).T(RightLowerArm, -85f).T(RightHand, 40f, 0f, 0f)
             .T(LeftUpperArm, -84f, 38f, 0f).T(LeftLowerArm, -30f).T(LeftHand, 0f, 0f, 20f);
 }

@@ -22,8 +22,8 @@ public static class LocomotionClips
     sealed record Gait(float Swing, float ThighBias, float KneeBase, float Knee, float ArmSwing, float ArmBias,
         float Elbow, float ArmOut, float Bob, float Lower, float Lean, float Twist, float Sway, float Breath = 0f);
 
-    static readonly Gait WalkGait = new(26f, -2f, 5f, 50f, 22f, 0f, -14f, 6f, 0.03f, -0.03f, 3f, 1f, 1f);
-    static readonly Gait RunGait = new(40f, -12f, 18f, 85f, 38f, -12f, -80f, 10f, 0.045f, -0.07f, 14f, 1.2f, 0.6f);
+    static readonly Gait WalkGait = new(26f, -2f, 5f, 50f, 28f, 0f, -14f, 6f, 0.03f, -0.03f, 4f, 1f, 1f);
+    static readonly Gait RunGait = new(42f, -16f, 18f, 88f, 40f, -12f, -80f, 10f, 0.045f, -0.07f, 22f, 1.2f, 0.6f);
     static readonly Gait CrouchWalkGait = new(20f, -62f, 95f, 22f, 12f, -32f, -40f, 12f, 0.02f, -0.36f, 26f, 0.6f, 0.7f);
     static readonly Gait CrouchGait = new(0f, -66f, 104f, 0f, 0f, -38f, -42f, 12f, 0f, -0.38f, 28f, 0f, 0f, 1.5f);
 

@@ -11,7 +11,7 @@ public enum PirateItem { Sword, GreatSword, Pistol, Rifle, Shovel, Mace, Spyglas
 /// <summary>
 /// Models of the things a pirate carries, each one merged mesh built around its grip so that, put at a hand
 /// socket, it sits in the fist the way it is held: blades and the spyglass forward and down from the fist, guns
-/// along the forearm, the shovel hanging to the ground; the fiddle in the left hand, the parrot on the shoulder.
+/// along the forearm, the shovel hanging to the ground; the fiddle under the chin, the parrot on the shoulder.
 /// </summary>
 public static class PirateItems
 {
@@ -24,7 +24,7 @@ public static class PirateItems
     public static string SocketOf(PirateItem item) => item switch
     {
         PirateItem.Parrot => PirateSockets.Shoulder,
-        PirateItem.Violin => PirateSockets.LeftHand,
+        PirateItem.Violin => PirateSockets.Chin,
         _ => PirateSockets.RightHand,
     };
 
@@ -50,9 +50,9 @@ public static class PirateItems
         PirateItem.Sword or PirateItem.Mace or PirateItem.Spyglass => Maths.Euler(135f, 0f, 0f),
         PirateItem.GreatSword => Maths.Euler(130f, 0f, 0f),
         PirateItem.Pistol or PirateItem.Rifle => Maths.Euler(172f, 0f, 0f),
-        PirateItem.Shovel => Maths.Euler(165f, 0f, 0f),
-        PirateItem.Bow => Maths.Euler(95f, 0f, 0f),
-        PirateItem.Violin => Maths.Euler(-20f, 0f, -70f),
+        PirateItem.Shovel => Maths.Euler(180f, 0f, 0f),
+        PirateItem.Bow => Maths.Euler(90f, -70f, 0f),
+        PirateItem.Violin => Maths.Euler(-14f, -42f, 28f),
         _ => Quaternion.Identity,
     };
 
@@ -116,12 +116,13 @@ public static class PirateItems
                 P(Primitives.Cone, 0f, 0.99f, 0f, new(0.2f, 0.08f, 0.018f), Iron);
                 break;
             case PirateItem.Violin:
-                P(Primitives.Cube, 0f, 0.07f, 0f, new(0.028f, 0.2f, 0.022f), 0x1A1210);
-                P(Primitives.Sphere, 0f, -0.05f, 0f, new(0.035f, 0.05f, 0.03f), 0x5A2A10);
-                P(Primitives.Sphere, 0f, 0.27f, 0f, new(0.16f, 0.17f, 0.055f), 0x8B3A12);
-                P(Primitives.Sphere, 0f, 0.4f, 0f, new(0.19f, 0.2f, 0.055f), 0x8B3A12);
-                P(Primitives.Cube, 0f, 0.26f, 0.03f, new(0.014f, 0.42f, 0.006f), 0xE8E2D0);
-                P(Primitives.Cube, 0f, 0.43f, 0.028f, new(0.06f, 0.04f, 0.01f), 0x1A1210);
+                // Lying along +Z from the chin rest, strings up.
+                P(Primitives.Sphere, 0f, 0f, 0.02f, new(0.19f, 0.055f, 0.2f), 0x8B3A12);
+                P(Primitives.Sphere, 0f, 0f, 0.15f, new(0.16f, 0.055f, 0.17f), 0x8B3A12);
+                P(Primitives.Cube, 0f, 0.02f, 0.33f, new(0.028f, 0.022f, 0.2f), 0x1A1210);
+                P(Primitives.Sphere, 0f, 0.02f, 0.45f, new(0.035f, 0.03f, 0.05f), 0x5A2A10);
+                P(Primitives.Cube, 0f, 0.03f, 0.2f, new(0.014f, 0.006f, 0.42f), 0xE8E2D0);
+                P(Primitives.Cube, 0f, 0.03f, 0.0f, new(0.06f, 0.012f, 0.04f), 0x1A1210);
                 break;
             case PirateItem.Bow:
                 P(Primitives.Cylinder, 0f, 0.3f, 0f, new(0.01f, 0.33f, 0.01f), 0x3A2010);
