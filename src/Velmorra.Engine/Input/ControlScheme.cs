@@ -70,8 +70,8 @@ public static class ControlScheme
         ["VerticalAparatos"] = Move(MoveBack, MoveForward, StickAxis.LeftY),
         ["HorizontalCabeza"] = Look(LookLeft, LookRight, StickAxis.RightX, MouseAxis.X, 0.15f),
         ["VerticalCabeza"] = Look(LookDown, LookUp, StickAxis.RightY, MouseAxis.Y, 0.15f),
-        ["Mouse X"] = Look(LookLeft, LookRight, StickAxis.RightX, MouseAxis.X, 0.1f),
-        ["Mouse Y"] = Look(LookDown, LookUp, StickAxis.RightY, MouseAxis.Y, 0.1f),
+        ["Mouse X"] = MouseLook(LookLeft, LookRight, StickAxis.RightX, MouseAxis.X),
+        ["Mouse Y"] = MouseLook(LookDown, LookUp, StickAxis.RightY, MouseAxis.Y),
     };
 
     static AxisBinding Move(Key[] negative, Key[] positive, StickAxis stick) =>
@@ -79,6 +79,10 @@ public static class ControlScheme
 
     static AxisBinding Look(Key[] negative, Key[] positive, StickAxis stick, MouseAxis mouse, float mouseScale) =>
         new() { Negative = negative, Positive = positive, Stick = stick, Mouse = mouse, MouseScale = mouseScale };
+
+    /// <summary>The mouse axes turn cameras by a fixed angle per frame, so the stick feeds them gently.</summary>
+    static AxisBinding MouseLook(Key[] negative, Key[] positive, StickAxis stick, MouseAxis mouse) =>
+        new() { Negative = negative, Positive = positive, Stick = stick, StickScale = 0.5f, Mouse = mouse, MouseScale = 0.1f };
 
     /// <summary>The named buttons and their keys.</summary>
     public static Dictionary<string, Key[]> DefaultButtons() => new(StringComparer.Ordinal)

@@ -125,6 +125,13 @@ public sealed class InputSystem : EngineSystem
 
     // ---- Sampling -----------------------------------------------------------------------------------------------
 
+    /// <summary>On-screen controls go with their scene: what they held is let go.</summary>
+    protected internal override void SceneUnloading()
+    {
+        _virtualAxes.Clear();
+        _virtualButtons.Clear();
+    }
+
     protected internal override void FrameStart()
     {
         _sample.Clear();

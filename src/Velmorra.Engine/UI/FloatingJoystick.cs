@@ -103,7 +103,7 @@ public sealed class FloatingJoystick : Component, IPointerDownHandler, IDragHand
 
     void Feed(Vector2 value)
     {
-        if (!IsAttached || GameObject.IsDestroyed) return;
+        if (!IsAttached) return;
         var input = Runtime.Input;
         if (FeedsHorizontalAxis is not null) input.SetVirtualAxis(FeedsHorizontalAxis, value.X);
         if (FeedsVerticalAxis is not null) input.SetVirtualAxis(FeedsVerticalAxis, value.Y);

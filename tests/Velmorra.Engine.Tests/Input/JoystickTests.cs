@@ -163,4 +163,23 @@ public sealed class JoystickTests
         bed.Frame();
         Assert.Equal(0f, input.GetAxis("VerticalAparatos"));
     }
+
+    [Fact]
+    public void A_stick_held_while_its_scene_is_replaced_lets_its_axes_go()
+    {
+        var bed = UiTestBed.Build(scene =>
+            scene.Joystick("BtnArtefactos", scene.Canvas("HUD"), Box.Fraction(0, 0, 0.5f, 1f))
+                .With(j => j.FeedsHorizontalAxis = "HorizontalAparatos"));
+        bed.Input.Finger(0, 300, 400);
+        bed.Frame();
+        bed.Input.Finger(0, 370, 400);
+        bed.Frame();
+        Assert.Equal(1f, bed.Runtime.Input.GetAxis("HorizontalAparatos"), 4);
+
+        bed.Runtime.Scenes.Register("Vacia", _ => { });
+        bed.Runtime.Scenes.Load("Vacia");
+        bed.Frame();
+
+        Assert.Equal(0f, bed.Runtime.Input.GetAxis("HorizontalAparatos"));
+    }
 }
