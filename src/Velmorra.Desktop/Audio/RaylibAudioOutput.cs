@@ -3,6 +3,7 @@ using Raylib_cs;
 using Velmorra.Desktop.Hosting;
 using Velmorra.Engine;
 using Velmorra.Engine.Audio;
+using Velmorra.Engine.Audio.Synth;
 
 namespace Velmorra.Desktop.Audio;
 
@@ -25,6 +26,8 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDesktopBackend
     /// <summary>Opens the sound device and, when there is one, becomes the runtime's sound output.</summary>
     public static RaylibAudioOutput Open(Runtime runtime)
     {
+        // The sounds are synthesised while the first scene loads rather than when each is first played.
+        Task.Run(SoundLibrary.WarmUp);
         Raylib.InitAudioDevice();
         return new RaylibAudioOutput(runtime, Raylib.IsAudioDeviceReady());
     }

@@ -13,12 +13,15 @@ namespace Velmorra.Engine.Navigation;
 public sealed class NavAgent : Component
 {
     const float ArrivalTolerance = 0.01f;
+    const float ReplanInterval = 0.2f;
+    const float FarReplanDistance = 3f;
 
     readonly List<Vector3> _corners = new();
     int _nextCorner;
     Vector3 _destination;
     Vector3 _plannedGoal;
     Vector3 _velocity;
+    float _plannedAt;
     bool _hasPath;
 
     /// <summary>Top speed in world units per second.</summary>
@@ -88,10 +91,13 @@ public sealed class NavAgent : Component
         _destination = destination;
         var grid = Grid;
         if (grid is null) return false;
-        // A chaser asks every frame; plan again only when the goal has moved noticeably.
-        if (_hasPath && Vector3.DistanceSquared(Flat(destination), Flat(_plannedGoal)) < grid.CellSize * grid.CellSize * 0.25f)
-            return true;
-        return Plan(grid);
+        if (!_hasPath) return Plan(grid);
+        // A chaser asks every frame. Plan again only when the goal has moved noticeably, and a search around
+        // obstacles at most a few times a second unless the goal has run far from the planned one.
+        float moved = Vector3.Distance(Flat(destination), Flat(_plannedGoal));
+        if (moved < grid.CellSize * 0.5f) return true;
+        bool due = Time.Time - _plannedAt >= ReplanInterval || moved > FarReplanDistance;
+        return due || grid.CanWalkStraight(Transform.Position, destination) ? Plan(grid) : true;
     }
 
     /// <summary>Forgets the path; the agent coasts to a stop.</summary>
@@ -124,6 +130,7 @@ public sealed class NavAgent : Component
     {
         _nextCorner = 0;
         _plannedGoal = _destination;
+        _plannedAt = Time.Time;
         _hasPath = grid.FindPath(Transform.Position, _destination, _corners);
         return _hasPath;
     }

@@ -17,6 +17,8 @@ public sealed class NavigationGrid
         (1, 1, MathF.Sqrt(2f)), (1, -1, MathF.Sqrt(2f)), (-1, 1, MathF.Sqrt(2f)), (-1, -1, MathF.Sqrt(2f)),
     ];
 
+    const float HeuristicWeight = 1.15f;
+
     readonly bool[] _walkable;
     readonly float[] _cost;
     readonly int[] _cameFrom;
@@ -217,11 +219,13 @@ public sealed class NavigationGrid
         _cameFrom[cell] = from;
     }
 
-    /// <summary>Octile distance in cells: exact on an open grid with diagonal steps.</summary>
+    /// <summary>Octile distance in cells (exact on an open grid with diagonal steps), leaned on a little so the
+    /// search heads for the goal rather than widening evenly; the straightening afterwards takes out the small
+    /// detours this allows.</summary>
     float Heuristic(int cell, int gx, int gz)
     {
         int dx = Math.Abs(cell % Width - gx), dz = Math.Abs(cell / Width - gz);
-        return Math.Max(dx, dz) + (MathF.Sqrt(2f) - 1f) * Math.Min(dx, dz);
+        return HeuristicWeight * (Math.Max(dx, dz) + (MathF.Sqrt(2f) - 1f) * Math.Min(dx, dz));
     }
 
     /// <summary>Keeps only the points where the walk must turn: from each kept point, on along the cells for as

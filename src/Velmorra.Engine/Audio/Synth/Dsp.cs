@@ -169,6 +169,9 @@ internal static class Synth
         return level;
     }
 
+    /// <summary>Keeps an oscillator's phase within 0..1.</summary>
+    public static float Wrap(float phase) => phase >= 1f ? phase - 1f : phase;
+
     /// <summary>Band-limited sawtooth at phase 0..1 with a phase step of <paramref name="dt"/> per sample.</summary>
     public static float Saw(float phase, float dt) => 2f * phase - 1f - PolyBlep(phase, dt);
 

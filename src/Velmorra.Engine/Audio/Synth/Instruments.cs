@@ -43,14 +43,14 @@ internal static class Instruments
         var tone = Biquad.LowPass(2600f, 0.9f);
         var nasal = Biquad.BandPass(1300f, 2f);
         float p1 = 0f, p2 = 0.3f, p3 = 0.6f;
+        float d1 = hz / SampleRate, d2 = hz * 1.0045f / SampleRate, d3 = hz * 0.5f / SampleRate;
         int count = Samples(length + 0.12f);
         for (int i = 0; i < count && start + i < buffer.Length; i++)
         {
             float t = Seconds(i);
-            float d1 = hz / SampleRate, d2 = hz * 1.0045f / SampleRate, d3 = hz * 0.5f / SampleRate;
-            p1 = (p1 + d1) % 1f;
-            p2 = (p2 + d2) % 1f;
-            p3 = (p3 + d3) % 1f;
+            p1 = Wrap(p1 + d1);
+            p2 = Wrap(p2 + d2);
+            p3 = Wrap(p3 + d3);
             float reeds = Saw(p1, d1) * 0.5f + Square(p2, d2) * 0.35f + Saw(p3, d3) * 0.2f;
             float envelope = Note(t, length * 0.92f, 0.025f, 0.2f, 0.85f, 0.05f);
             float x = tone.Process(reeds);
@@ -66,15 +66,19 @@ internal static class Instruments
         float[] detune = [0.996f, 1f, 1.0042f];
         float[] phases = [0.1f, 0.5f, 0.8f];
         int count = Samples(length + 0.6f);
+        float[] steps = new float[detune.Length];
         for (int i = 0; i < count && start + i < buffer.Length; i++)
         {
             float t = Seconds(i);
+            // The slow wobble of each player's bow need not be worked out every sample.
+            if ((i & 63) == 0)
+                for (int k = 0; k < detune.Length; k++)
+                    steps[k] = hz * detune[k] * (1f + 0.002f * MathF.Sin(2f * MathF.PI * (4.8f + k) * t)) / SampleRate;
             float sum = 0f;
             for (int k = 0; k < detune.Length; k++)
             {
-                float dt = hz * detune[k] * (1f + 0.002f * MathF.Sin(2f * MathF.PI * (4.8f + k) * t)) / SampleRate;
-                phases[k] = (phases[k] + dt) % 1f;
-                sum += Saw(phases[k], dt);
+                phases[k] = Wrap(phases[k] + steps[k]);
+                sum += Saw(phases[k], steps[k]);
             }
             float envelope = Note(t, length, 0.35f, 1f, 1f, 0.35f);
             buffer[start + i] += tone.Process(sum / 3f) * envelope * level;
@@ -87,13 +91,13 @@ internal static class Instruments
         float hz = MidiToHz(midi);
         var tone = Biquad.LowPass(900f, 1.1f);
         float phase = 0f;
+        float dt = hz / SampleRate;
         int count = Samples(length + 0.15f);
         for (int i = 0; i < count && start + i < buffer.Length; i++)
         {
             float t = Seconds(i);
-            float dt = hz / SampleRate;
-            phase = (phase + dt) % 1f;
-            tone.SetLowPass(250f + 1500f * MathF.Exp(-t / 0.08f), 1.1f);
+            phase = Wrap(phase + dt);
+            if ((i & 15) == 0) tone.SetLowPass(250f + 1500f * MathF.Exp(-t / 0.08f), 1.1f);
             float x = Saw(phase, dt) * 0.6f + MathF.Sin(2f * MathF.PI * phase) * 0.7f;
             float envelope = Note(t, length, 0.004f, 0.25f, 0.45f, 0.06f);
             buffer[start + i] += tone.Process(x) * envelope * level;

@@ -39,25 +39,27 @@ internal static class Music
         float period = bars * 6 * eighth;
         int length = Samples(period);
         var noise = new Noise(157);
-        var twice = new float[length * 2];
-        for (int pass = 0; pass < 2; pass++)
+        // Played once with room for the last notes to ring on; what rings past the end is folded onto the start,
+        // where it sounds when the tune comes round again.
+        var played = new float[length + Samples(2f)];
+        foreach (var note in melody)
+            Instruments.Accordion(played, Samples(note.Step * eighth), note.Steps * eighth * 0.9f, note.Midi, 0.42f);
+        for (int bar = 0; bar < bars; bar++)
         {
-            int offset = pass * length;
-            foreach (var note in melody)
-                Instruments.Accordion(twice, offset + Samples(note.Step * eighth), note.Steps * eighth * 0.9f,
-                    note.Midi, 0.42f);
-            for (int bar = 0; bar < bars; bar++)
-            {
-                int barStart = offset + Samples(bar * 6 * eighth);
-                var (root, tones) = Chord(chords[bar]);
-                foreach (int tone in tones) Instruments.Strings(twice, barStart, 6 * eighth * 0.95f, tone, 0.16f);
-                Instruments.Bass(twice, barStart, 2 * eighth, root, 0.5f);
-                Instruments.Bass(twice, barStart + Samples(3 * eighth), 2 * eighth, root + 7, 0.4f);
-                Instruments.Drum(twice, barStart, 0.45f, noise);
-                Instruments.Drum(twice, barStart + Samples(3 * eighth), 0.3f, noise);
-                Instruments.Drum(twice, barStart + Samples(5 * eighth), 0.14f, noise);
-            }
+            int barStart = Samples(bar * 6 * eighth);
+            var (root, tones) = Chord(chords[bar]);
+            foreach (int tone in tones) Instruments.Strings(played, barStart, 6 * eighth * 0.95f, tone, 0.16f);
+            Instruments.Bass(played, barStart, 2 * eighth, root, 0.5f);
+            Instruments.Bass(played, barStart + Samples(3 * eighth), 2 * eighth, root + 7, 0.4f);
+            Instruments.Drum(played, barStart, 0.45f, noise);
+            Instruments.Drum(played, barStart + Samples(3 * eighth), 0.3f, noise);
+            Instruments.Drum(played, barStart + Samples(5 * eighth), 0.14f, noise);
         }
+        var loop = played[..length];
+        for (int i = length; i < played.Length; i++) loop[i - length] += played[i];
+        var twice = new float[length * 2];
+        loop.CopyTo(twice, 0);
+        loop.CopyTo(twice, length);
         new Reverb(1f, 0.22f).ProcessInPlace(twice);
         return Normalize(SecondHalf(twice), -3f);
     }

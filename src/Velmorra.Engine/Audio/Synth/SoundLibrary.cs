@@ -41,6 +41,13 @@ public static class SoundLibrary
 
     public static IEnumerable<string> Names => Clips.Keys;
 
+    /// <summary>Makes every sound now (about a second of work), so none is made in the middle of play. Safe to run
+    /// on a background thread while the game starts; a sound asked for meanwhile waits for its own making.</summary>
+    public static void WarmUp()
+    {
+        foreach (var clip in Clips.Values) _ = clip.Value;
+    }
+
     /// <summary>The clip of this name; throws for a name that is not in the library.</summary>
     public static AudioClip Get(string name) =>
         Clips.TryGetValue(name, out var clip) ? clip.Value : throw new KeyNotFoundException($"No sound named '{name}'.");

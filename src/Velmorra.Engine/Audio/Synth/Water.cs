@@ -61,17 +61,22 @@ internal static class Water
         (float At, float Rise, float Fall, float Level)[] waves =
             [(0.5f, 1.6f, 2.6f, 1f), (4.3f, 1.3f, 2.2f, 0.8f), (8.1f, 1.8f, 3f, 1.1f), (12.2f, 1.4f, 2.4f, 0.7f)];
         var twice = new float[length * 2];
+        float swell = 0f, gust = 0f;
         for (int i = 0; i < twice.Length; i++)
         {
             float t = Seconds(i % length);
             float n = table[i % length];
-            float swell = 0f;
-            foreach (var w in waves) swell += w.Level * Swell(Wrap(t - w.At, period), w.Rise, w.Fall);
+            // The swells and the gusts change slowly: working them out every 16th sample is plenty.
+            if ((i & 15) == 0)
+            {
+                swell = 0f;
+                foreach (var w in waves) swell += w.Level * Swell(Wrap(t - w.At, period), w.Rise, w.Fall);
+                gust = 0.5f + 0.5f * MathF.Sin(2f * MathF.PI * t * 3f / period);
+                surf.SetBandPass(600f + 900f * swell, 0.5f);
+                wind.SetBandPass(480f + 260f * gust, 5f);
+            }
             float bed = wash.Process(n) * (0.55f + 0.35f * swell);
-            surf.SetBandPass(600f + 900f * swell, 0.5f);
             float breaking = surf.Process(n) * swell * 0.8f;
-            float gust = 0.5f + 0.5f * MathF.Sin(2f * MathF.PI * t * 3f / period);
-            wind.SetBandPass(480f + 260f * gust, 5f);
             float whistle = wind.Process(table[(i * 7 + 1234) % length]) * (0.15f + 0.2f * gust);
             twice[i] = bed * 1.2f + breaking + whistle;
         }
