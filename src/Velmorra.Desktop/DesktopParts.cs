@@ -16,6 +16,7 @@ internal static class DesktopParts
     public static void Register(FrameParts parts) => parts
         .Backend(session => new RaylibInputSource(session.Runtime))
         .Backend(session => RaylibAudioOutput.Open(session.Runtime))
+        .WorldPass(_ => new OceanPass())
         .WorldPass(_ => new ParticlePass())
         .Overlay(_ => new UiOverlay())
         .Overlay(_ => new StatsOverlay())

@@ -1,32 +1,35 @@
+using Velmorra.Engine.Water;
+
 namespace Velmorra.Desktop.Rendering;
 
 /// <summary>
 /// GLSL of the sea. The vertex stage lifts and carries each grid vertex with the very waves of the engine's ocean
-/// (same formula, same numbers), in engine world space; the model matrix then turns engine space into the GL space
-/// the camera uses. Short waves fade out where the grid grows too coarse to carry them. What varies slowly across
-/// the sea (the water's body colour, the foam cover, the fog) is worked out per vertex, because software GL pays
+/// (same formula, same numbers), in engine world space; the renderer's matrices take engine space to the screen.
+/// Short waves fade out where the grid grows too coarse to carry them. What varies slowly across the sea (the water's body colour, the foam cover, the fog) is worked out per vertex, because software GL pays
 /// for every pixel; the pixel stage adds what must be sharp: the sky's reflection by a Fresnel term, the sun's glint
 /// on small ripples and the broken edge of the foam.
 /// </summary>
 static class OceanShader
 {
-    /// <summary>Number of waves the shader takes: the engine's wave set, fixed so the shader compiler can unroll
-    /// the wave loop.</summary>
-    public const int WaveCount = 6;
+    /// <summary>Number of waves the shader takes: the engine's wave set, fixed in the source so the shader compiler
+    /// can unroll the wave loop.</summary>
+    public static int WaveCount => OceanWaves.Count;
 
-    public const string Vertex = """
+    public static readonly string Vertex = $$"""
         #version 330
-        #define WAVE_COUNT 6
+        #define WAVE_COUNT {{WaveCount}}
         in vec3 vertexPosition;
         uniform mat4 mvp;
         uniform vec2 gridOrigin;
         uniform vec4 waves[WAVE_COUNT];      // wave vector x, wave vector z, height, sideways carry
         uniform float phases[WAVE_COUNT];
-        uniform vec3 eye;
-        uniform vec3 toSun;
+        uniform vec3 cameraPosition;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        uniform vec3 fogRange;       // start, end, 1 when fog is on
         uniform vec3 deepColour;
         uniform vec3 shallowColour;
-        uniform vec2 fogRange;
         uniform float foam;
         uniform float seaHeight;
         out vec3 seaPosition;
@@ -38,7 +41,7 @@ static class OceanShader
         void main()
         {
             vec2 rest = vertexPosition.xz + gridOrigin;
-            vec2 away = abs(rest - eye.xz);
+            vec2 away = abs(rest - cameraPosition.xz);
             // The grid spacing here, from the distance to the grid's middle (at most 8 units from the eye along each
             // axis): 2 units up to 32, then 4, 8 beyond 64 and 16 beyond 128, each step eased over 8 units.
             float r = max(away.x, away.y) + 8.0;
@@ -68,14 +71,17 @@ static class OceanShader
             seaNormal = vec3(-slope.x, 1.0 - squeeze, -slope.y);
 
             vec3 n = normalize(seaNormal);
-            vec3 toEye = normalize(eye - p);
+            vec3 toSun = -sunDirection;
+            vec3 toEye = normalize(cameraPosition - p);
             float crest = clamp(p.y / seaHeight * 0.5 + 0.5, 0.0, 1.0);
             // Sunlight shining through the thin water of crests between the sun and the eye.
             float through = pow(clamp(dot(-toEye, toSun) * 0.5 + 0.5, 0.0, 1.0), 2.0);
             bodyColour = mix(deepColour, shallowColour, crest * crest * (0.3 + 0.7 * through))
-                * (0.6 + 0.4 * clamp(dot(n, toSun), 0.0, 1.0));
+                * (ambientColor * 1.2 + sunColor * (0.35 * clamp(dot(n, toSun), 0.0, 1.0)));
             foamCover = (smoothstep(0.2, 0.6, squeeze) + smoothstep(0.75, 1.0, crest) * 0.4) * foam;
-            fogAmount = clamp((length(eye - p) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            // The scene's linear distance fog, as every other surface takes it, worked out per vertex.
+            fogAmount = fogRange.z < 0.5 ? 0.0
+                : clamp((length(cameraPosition - p) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
             gl_Position = mvp * vec4(p, 1.0);
         }
         """;
@@ -87,18 +93,18 @@ static class OceanShader
         in vec3 bodyColour;
         in float foamCover;
         in float fogAmount;
-        uniform vec3 eye;
-        uniform vec3 toSun;
-        uniform vec3 sunColour;
+        uniform vec3 cameraPosition;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 fogColor;
         uniform vec3 skyColour;
         uniform vec3 horizonColour;
-        uniform vec3 fogColour;
         uniform float rippleTime;
         out vec4 finalColor;
 
         void main()
         {
-            vec3 toEye = eye - seaPosition;
+            vec3 toEye = cameraPosition - seaPosition;
             float distance = length(toEye);
             vec3 v = toEye / distance;
 
@@ -106,12 +112,16 @@ static class OceanShader
             vec2 p = seaPosition.xz;
             const vec2 d1 = vec2(0.83, 0.56);
             const vec2 d2 = vec2(-0.64, 0.77);
-            vec2 tilt = d1 * cos(dot(p, d1) * 1.7 - rippleTime * 4.1)
-                + d2 * (0.8 * cos(dot(p, d2) * 2.3 + dot(p, d1) * 0.4 - rippleTime * 4.7));
-            vec3 n = normalize(seaNormal + vec3(-tilt.x, 0.0, -tilt.y) * (0.09 / (1.0 + distance * 0.08)));
+            vec2 tilt = d1 * cos(dot(p, d1) * 2.9 + sin(dot(p, d2) * 0.9) - rippleTime * 5.3)
+                + d2 * (0.8 * cos(dot(p, d2) * 3.7 + dot(p, d1) * 0.6 - rippleTime * 6.1));
+            vec3 n = normalize(seaNormal + vec3(-tilt.x, 0.0, -tilt.y) * (0.16 / (1.0 + distance * distance * 0.004)));
             // Seen from above, a face turned away from the eye is hidden by the wave in front: show it grazing.
             float facing = dot(n, v);
-            if (facing < 0.02 && eye.y > seaPosition.y) { n = normalize(n + v * (0.02 - facing)); facing = 0.02; }
+            if (facing < 0.02 && cameraPosition.y > seaPosition.y)
+            {
+                n = normalize(n + v * (0.02 - facing));
+                facing = 0.02;
+            }
             facing = clamp(facing, 0.0, 1.0);
             float rim = 1.0 - facing;
             float fresnel = 0.02 + 0.98 * rim * rim * rim * rim * rim;
@@ -119,14 +129,21 @@ static class OceanShader
             vec3 r = reflect(-v, n);
             vec3 sky = mix(horizonColour, skyColour, clamp(r.y * 2.5, 0.0, 1.0));
             vec3 colour = mix(bodyColour, sky, fresnel * 0.85);
-            colour += sunColour * (pow(clamp(dot(r, toSun), 0.0, 1.0), 600.0) * 1.6);
+            // The sun's glint: the reflection's closeness to the sun to the 512th power, by repeated squaring.
+            float glint = clamp(dot(r, -sunDirection), 0.0, 1.0);
+            glint *= glint; glint *= glint; glint *= glint; glint *= glint; glint *= glint;
+            glint *= glint; glint *= glint; glint *= glint; glint *= glint;
+            colour += sunColor * (glint * 1.6);
 
             // Foam breaks into streaks and patches rather than a smooth veil.
-            float lace = sin(p.x * 0.9 + sin(p.y * 0.7)) * sin(p.y * 1.1 + sin(p.x * 0.6 + rippleTime * 0.3));
-            float whitecap = clamp((foamCover - (0.35 + 0.35 * lace)) * 2.5, 0.0, 0.85);
-            colour = mix(colour, vec3(0.9, 0.94, 0.96), whitecap);
+            if (foamCover > 0.05)
+            {
+                float lace = sin(p.x * 2.1 + sin(p.y * 1.3)) * sin(p.y * 2.6 + sin(p.x * 1.7 + rippleTime * 0.3));
+                float whitecap = clamp((foamCover - (0.3 + 0.3 * lace)) * 3.0, 0.0, 0.85);
+                colour = mix(colour, vec3(0.9, 0.94, 0.96), whitecap);
+            }
 
-            finalColor = vec4(mix(colour, fogColour, fogAmount), 1.0);
+            finalColor = vec4(mix(colour, fogColor, fogAmount), 1.0);
         }
         """;
 }

@@ -3,12 +3,13 @@ using Velmorra.Engine;
 using Velmorra.Engine.Mathematics;
 using Velmorra.Engine.Rendering;
 using Velmorra.Engine.Scenes;
+using Velmorra.Engine.Water;
 
 namespace Velmorra.Game.Scenes;
 
 /// <summary>A small lit harbour corner, shown until the menus exist: a sandy island with grass on top, a
 /// wooden pier, two houses, palm trees and barrels, and a ship moored at the pier under the afternoon sun.
-/// Everything that stands still is merged into a few meshes; the ship rocks and the view sways with game time,
+/// Everything that stands still is merged into a few meshes; the ship rides the swell and the view sways with game time,
 /// so runs of fixed frames draw the same pictures.</summary>
 public static class DemoScene
 {
@@ -31,8 +32,6 @@ public static class DemoScene
     static readonly Color Leaves = Color.FromHex(0x3F8A2E);
     static readonly Color Sailcloth = Color.FromHex(0xF3EBD8);
     static readonly Color Iron = Color.FromHex(0x3A3A3E);
-    static readonly Color DeepWater = Color.FromHex(0x17627F);
-    static readonly Color ShallowWater = Color.FromHex(0x3FB5B0);
 
     public static void Build(SceneBuilder scene)
     {
@@ -47,17 +46,23 @@ public static class DemoScene
         scene.Object("Sun").Turned(SunPitch, SunYaw, 0f)
             .With<DirectionalLight>(l => { l.Color = new Color(1f, 0.94f, 0.82f); l.Intensity = 0.95f; });
 
-        var water = new Material("Sea", Color.White) { Smoothness = 0.85f };
-        scene.Object("Sea").With<MeshRenderer>(r => { r.Mesh = BuildShallows(); r.Material = water; });
-        scene.Object("OpenSea").At(0f, -0.06f, 0f).Scaled(100f)
-            .With<MeshRenderer>(r => { r.Mesh = Primitives.Plane; r.Material = new Material("OpenSea", DeepWater) { Smoothness = 0.85f }; });
+        // A gentle harbour swell from the north-west.
+        scene.Object(Ocean.ObjectName).Tagged("Ocean")
+            .With<Ocean>(o =>
+            {
+                o.WaveScale = 0.7f;
+                o.ChoppinessScale = 0.7f;
+                o.Humidity = 0.06f;
+                o.WindX = 5f;
+                o.WindZ = -7f;
+            });
 
         Static(scene, "Island", BuildIsland(), smoothness: 0.05f);
         Static(scene, "Harbour", BuildHarbour(), smoothness: 0.15f);
         Static(scene, "Palms", BuildPalms(), smoothness: 0.25f);
 
         var ship = scene.Object("Ship").At(14.5f, 0f, -21f).Turned(0f, 4f, 0f)
-            .With<Rocking>(r => { r.Seconds = 5.5f; r.Roll = 2.2f; r.Heave = 0.12f; });
+            .With<RidingTheSwell>(r => { r.HalfLength = 6f; r.HalfBeam = 2.2f; });
         Static(scene, "Hull", BuildShip(), smoothness: 0.2f).Under(ship.Transform);
 
         scene.Object("Camera").Tagged("MainCamera")
@@ -94,13 +99,6 @@ public static class DemoScene
     }
 
     static Mesh BuildIsland() => HeightGrid("Island", cells: 80, size: 132f, GroundHeight, (x, z, h) => GroundColor(x, z, h));
-
-    /// <summary>The sea near the island, turquoise where the sand shows through the shallows.</summary>
-    static Mesh BuildShallows() => HeightGrid("Sea", cells: 90, size: 240f, (_, _) => 0f, (x, z, _) =>
-    {
-        float depth = -GroundHeight(x, z);
-        return Color.Lerp(ShallowWater, DeepWater, Maths.InverseLerp(0.2f, 2.3f, depth) + (Noise(x * 0.2f, z * 0.2f) - 0.5f) * 0.1f);
-    });
 
     /// <summary>A square grid of heights around the island with a colour per vertex.</summary>
     static Mesh HeightGrid(string name, int cells, float size, Func<float, float, float> height, Func<float, float, float, Color> colour)
@@ -430,26 +428,38 @@ public static class DemoScene
 
     // ---- What moves -------------------------------------------------------------------------------------------
 
-    /// <summary>Rocks a moored ship on the swell: a slow roll and heave from game time.</summary>
-    public sealed class Rocking : Component
+    /// <summary>Keeps a moored ship on the sea: it rises and falls with the water under its middle, and pitches and
+    /// rolls with the water under bow, stern and sides, eased so that it sways rather than jitters.</summary>
+    public sealed class RidingTheSwell : Component
     {
-        public float Seconds = 5f;
-        public float Roll = 2f;
-        public float Heave = 0.1f;
-        Vector3 _rest;
-        Quaternion _restRotation;
+        public float HalfLength = 6f;
+        public float HalfBeam = 2f;
+        Ocean? _ocean;
+        Vector3 _mooring;
+        Quaternion _heading;
 
         protected override void Start()
         {
-            _rest = Transform.Position;
-            _restRotation = Transform.Rotation;
+            _ocean = Ocean.Find(Runtime);
+            _mooring = Transform.Position;
+            _heading = Transform.Rotation;
         }
 
         protected override void Update()
         {
-            float phase = Time.Time * MathF.Tau / Seconds;
-            Transform.Position = _rest + new Vector3(0f, MathF.Sin(phase * 0.7f) * Heave, 0f);
-            Transform.Rotation = _restRotation * Maths.Euler(MathF.Sin(phase * 0.5f + 1f) * Roll * 0.3f, 0f, MathF.Sin(phase) * Roll);
+            if (_ocean is null) return;
+            var forward = Vector3.Transform(Vector3.UnitZ, _heading) * HalfLength;
+            var right = Vector3.Transform(Vector3.UnitX, _heading) * HalfBeam;
+            float Water(Vector3 at) => _ocean.SurfaceHeightAt(_mooring.X + at.X, _mooring.Z + at.Z);
+            float bow = Water(forward), stern = Water(-forward), starboard = Water(right), port = Water(-right);
+
+            var keel = 2f * forward + new Vector3(0f, bow - stern, 0f);
+            var beam = 2f * right + new Vector3(0f, starboard - port, 0f);
+            var lie = Maths.LookRotation(keel, Vector3.Cross(keel, beam));
+            float ease = 1f - MathF.Exp(-4f * Time.DeltaTime);
+            float height = Maths.Lerp(Transform.Position.Y, (bow + stern + port + starboard) / 4f, ease);
+            Transform.Position = new Vector3(_mooring.X, height, _mooring.Z);
+            Transform.Rotation = Maths.Slerp(Transform.Rotation, lie, ease);
         }
     }
 
