@@ -1,6 +1,13 @@
 using System.Numerics;
+using Velmorra.Engine;
+using Velmorra.Engine.Audio;
+using Velmorra.Engine.Audio.Synth;
 using Velmorra.Engine.Scenes;
+using Velmorra.Engine.UI;
 using Velmorra.Game.Economy;
+using Velmorra.Game.Menus;
+using Velmorra.Game.Player;
+using Velmorra.Game.Scenes.Hud;
 using Velmorra.Game.Scenes.World;
 using Velmorra.Game.State;
 
@@ -33,14 +40,96 @@ public static class GameplayScene
         var world = PlayWorld.Build(scene);
 
         var player = GameplayPlayer.Build(scene, new Vector3(Muelle.X, world.GroundHeight(Muelle.X, Muelle.Z), Muelle.Z));
+        var belongings = player.Belongings;
         scene.Object("ControladorHistoria").With<Historias>();
         var town = GameplayTown.Build(scene, world.Town, player);
         var ships = GameplayShips.Build(scene);
-        scene.Object("GuardadoDatos").With<GuardadoDatos>(g =>
+
+        var music = scene.Object("Musica").Add<AudioSource>(a =>
+        {
+            a.Clip = SoundLibrary.TownMusic;
+            a.Loop = true;
+            a.Volume = 0.45f;
+            a.PlayOnAwake = true;
+        });
+        var enemies = scene.Object("SonidosEnemigos").Add<AudioSource>();
+
+        var hud = GameplayHud.Build(scene,
+        [
+            new("EspadaPeque", Icon.Sword, belongings.PonEspada),
+            new("Pistola", Icon.Pistol, belongings.PonPistola),
+            new("Pala", Icon.Shovel, belongings.PonPala),
+            new("Mosqueton", Icon.Rifle, belongings.PonRifle),
+            new("EspadaGrande", Icon.GreatSword, belongings.PonGranEspada),
+            new("Maza", Icon.Mace, belongings.PonMaza),
+            new("Catalejo", Icon.Spyglass, belongings.PonCatalejo),
+            new("Loro", Icon.Parrot, belongings.PonLoro),
+        ]);
+
+        belongings.TextMonedas = hud.Monedas;
+        belongings.TextGemas = hud.Gemas;
+        belongings.TextVida = hud.Vida;
+        belongings.TextBalas = hud.Balas;
+        belongings.TextBolasCanon = hud.BolasCanon;
+        belongings.SliderVida = hud.BarraVida;
+        belongings.pecesPescados = hud.Peces;
+        belongings.PanelMuerto = hud.PanelMuerto;
+        belongings.panelSalida = hud.PanelSalida;
+        belongings.ComienzoHistorias = hud.ComienzoHistorias;
+        belongings.TxtComienzoHistoria = hud.TxtComienzoHistoria;
+        belongings.textoInfoPala = hud.InfoPala;
+
+        var save = scene.Object("GuardadoDatos").Add<GuardadoDatos>(g =>
         {
             g.PLayer = player.Object;
             g.Barco = ships.PirateShip;
+            g.CheckMusica = hud.Musica;
+            g.CheckFX = hud.Efectos;
         });
+        hud.Guardar.OnClick(save.GuardarDatos);
+
+        var settings = scene.Object("Ajustes");
+        hud.Musica.OnChanged(settings.Add<MuteSound>(m =>
+        {
+            m.AudioS = music;
+            m.ChcekMusica = hud.Musica;
+        }).Cambia);
+        hud.Efectos.OnChanged(settings.Add<CambiaFX>(f =>
+        {
+            f.AudioEemigo = enemies;
+            f.AudioPlayer = player.Voice;
+            f.AudioBarco1 = ships.HullWash;
+            f.AudioBarco2 = ships.Creak;
+            f.CheckFX = hud.Efectos;
+        }).Cambia);
+
+        var bar = scene.Object("InventarioSuperior").Add<InventarioSuperior>(i =>
+        {
+            i.BarraInventa = hud.BarraInventario;
+            i.PersonajeJuego = player.Object;
+            i.InventarioEspadaPeque = hud.Items["EspadaPeque"].Button.GameObject;
+            i.InventarioPistola = hud.Items["Pistola"].Button.GameObject;
+            i.InventarioPala = hud.Items["Pala"].Button.GameObject;
+            i.InventarioMosqueton = hud.Items["Mosqueton"].Button.GameObject;
+            i.InventarioEspadaGrande = hud.Items["EspadaGrande"].Button.GameObject;
+            i.InventarioMaza = hud.Items["Maza"].Button.GameObject;
+            i.InventarioCatalejo = hud.Items["Catalejo"].Button.GameObject;
+            i.InventarioLoro = hud.Items["Loro"].Button.GameObject;
+        });
+        hud.Inventario.OnClick(bar.cargabotones, bar.cargaBarrainvetnario);
+
+        // The islands stay out of sight until their map is owned; a map's button points the compass there.
+        foreach (var island in world.Islands)
+        {
+            GameplayIslands.Build(scene, island);
+            island.Island.SetActive(false);
+        }
+        var compass = player.Object.GetComponent<ThirdPersonCharacter>()!;
+        foreach (var (name, button) in hud.Maps)
+        {
+            var island = world.Island(name).Island;
+            button.OnClick(() => compass.ActivateCompass(island));
+        }
 
         loader.PersonajeJuego = player.Object;
         loader.PosicionInicialHorca = town.Gallows;
@@ -49,12 +138,36 @@ public static class GameplayScene
         loader.Galeon = ships.Galleon;
         loader.FakeGaleon = ships.FakeGalleon;
         loader.BloqueaGaleon = ships.Barrier;
-
-        // The islands stay out of sight until their map is owned.
-        foreach (var island in world.Islands) island.Island.SetActive(false);
         loader.IslaShipwreck = world.Island("Shipwreck").Island;
         loader.IslaMansion = world.Island("Mansion").Island;
         loader.IslaMangrove = world.Island("Mangrove").Island;
         loader.IslaShanty = world.Island("Shanty").Island;
+        loader.BTNShipwreck = hud.Maps["Shipwreck"].GameObject;
+        loader.BTNMansion = hud.Maps["Mansion"].GameObject;
+        loader.BTNMangrove = hud.Maps["Mangrove"].GameObject;
+        loader.BTNShanty = hud.Maps["Shanty"].GameObject;
+        (loader.InventarioEspadaPeque, loader.IMGInventarioEspadaPeque) = Item(hud, "EspadaPeque");
+        (loader.InventarioPistola, loader.IMGInventarioPistola) = Item(hud, "Pistola");
+        (loader.InventarioPala, loader.IMGInventarioPala) = Item(hud, "Pala");
+        (loader.InventarioMosqueton, loader.IMGInventarioMosqueton) = Item(hud, "Mosqueton");
+        (loader.InventarioEspadaGrande, loader.IMGInventarioEspadaGrande) = Item(hud, "EspadaGrande");
+        (loader.InventarioMaza, loader.IMGInventarioMaza) = Item(hud, "Maza");
+        (loader.InventarioCatalejo, loader.IMGInventarioCatalejo) = Item(hud, "Catalejo");
+        (loader.InventarioLoro, loader.IMGInventarioLoro) = Item(hud, "Loro");
+        loader.TxtVida = hud.Vida;
+        loader.TxtMonedas = hud.Monedas;
+        loader.TxtBolasCanon = hud.BolasCanon;
+        loader.TxtBalas = hud.Balas;
+        loader.TxtGemas = hud.Gemas;
+        loader.AudioEemigo = enemies;
+        loader.AudioPlayer = player.Voice;
+        loader.AudioBarco1 = ships.HullWash;
+        loader.AudioBarco2 = ships.Creak;
+        loader.AudioS = music;
+        loader.CheckMusica = hud.Musica;
+        loader.CheckFX = hud.Efectos;
     }
+
+    static (GameObject, Image) Item(GameplayHudWidgets hud, string name) =>
+        (hud.Items[name].Button.GameObject, hud.Items[name].Picture);
 }

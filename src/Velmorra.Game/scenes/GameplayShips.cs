@@ -1,5 +1,8 @@
 using System.Numerics;
 using Velmorra.Engine;
+using Velmorra.Engine.Audio;
+using Velmorra.Engine.Audio.Synth;
+using Velmorra.Engine.Physics;
 using Velmorra.Engine.Scenes;
 using Velmorra.Game.Scenes.World;
 using Velmorra.Game.State;
@@ -8,7 +11,8 @@ using static Velmorra.Game.Scenes.World.WorldLayout;
 namespace Velmorra.Game.Scenes;
 
 /// <summary>The player's ships as the scene places them.</summary>
-public sealed record GameplayShipObjects(GameObject PirateShip, GameObject Galleon, GameObject FakeGalleon, GameObject Barrier);
+public sealed record GameplayShipObjects(GameObject PirateShip, GameObject Galleon, GameObject FakeGalleon, GameObject Barrier,
+    AudioSource HullWash, AudioSource Creak);
 
 /// <summary>The pirate ship at its mooring, the galleon for sale (a look-alike shown until it is bought, behind a
 /// boom that blocks its berth) and the small boat.</summary>
@@ -18,6 +22,28 @@ public static class GameplayShips
     {
         var pirate = scene.Object("BarcoPirata").At(CragaPersonaje.PuntoBarco).Turned(0f, PirateShipYaw, 0f).Tagged("Barco");
         ShipModels.Build(scene, pirate.Transform, ShipModels.PirateShip);
+        // Held at its mooring until the ship's floating takes it over.
+        pirate.With<Rigidbody>(b =>
+        {
+            b.Mass = 8000f;
+            b.IsKinematic = true;
+        });
+        var hullWash = pirate.Add<AudioSource>(a =>
+        {
+            a.Clip = SoundLibrary.HullWash;
+            a.Loop = true;
+            a.PlayOnAwake = true;
+            a.SpatialBlend = 1f;
+            a.MinDistance = 6f;
+            a.MaxDistance = 60f;
+        });
+        var creak = pirate.Add<AudioSource>(a =>
+        {
+            a.Clip = SoundLibrary.ShipCreak;
+            a.SpatialBlend = 1f;
+            a.MinDistance = 6f;
+            a.MaxDistance = 60f;
+        });
 
         var galleon = scene.Object("MegaGaleon").At(GalleonMooring).Turned(0f, GalleonYaw, 0f).Tagged("MegaGaleon");
         ShipModels.Build(scene, galleon.Transform, ShipModels.Galleon);
@@ -33,11 +59,12 @@ public static class GameplayShips
                 Engine.Mathematics.Maths.Euler(0f, 0f, 90f), new Vector3(0.55f, 1.5f, 0.55f), Palette.DarkWood);
         foreach (float x in new[] { -11.5f, 11.5f }) boom.Post(new Vector3(x, -2.5f, 0f), 0.35f, 4.2f, Palette.WeatheredWood);
         boom.Emit(scene, "BarreraGaleon", barrier.Transform);
+        barrier.With<BoxCollider>(c => c.Size = new Vector3(24f, 4f, 1.6f));
 
         var boat = scene.Object("Barquita").At(SmallBoatMooring).Turned(0f, SmallBoatYaw, 0f).Tagged("Barquita");
         ShipModels.Build(scene, boat.Transform, ShipModels.SmallBoat);
 
-        return new GameplayShipObjects(pirate, galleon, fake, barrier);
+        return new GameplayShipObjects(pirate, galleon, fake, barrier, hullWash, creak);
     }
 
     /// <summary>The boom floats across the berth's mouth, ahead of the galleon's bow.</summary>

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Velmorra.Engine;
 using Velmorra.Engine.Mathematics;
+using Velmorra.Engine.Physics;
+using Velmorra.Engine.Rendering;
 using Velmorra.Engine.Scenes;
 using Velmorra.Game.Combat.Foot;
 using Velmorra.Game.Scenes.World;
@@ -24,13 +26,21 @@ public static class GameplayTown
         var belongings = player.Belongings;
         var hanging = town.GallowsRope - new Vector3(0f, RopeToFeet, 0f);
         var gallows = scene.Object("PosicionInicialHorca").At(hanging).Turned(0f, GallowsYaw, 0f);
-        belongings.cuboSujeraAhorcado = scene.Object("cuboSujeraAhorcado").At(town.GallowsRope);
+        belongings.cuboSujeraAhorcado = Noose(scene, town.GallowsRope, hanging);
 
         var rescuer = Ground(town, GallowsSquare + new Vector2(3f, 4f));
         scene.Object("PirataNegro").At(rescuer).Turned(0f, GallowsYaw, 0f).With<IANegro>();
 
         scene.Object("EspadaPequenaInicial").At(Ground(town, new Vector2(2f, 8f))).Tagged("Espada");
-        scene.Object("PalaInicial").At(Ground(town, new Vector2(20f, 38f))).Tagged("Pala");
+        var shovel = Ground(town, new Vector2(20f, 38f));
+        scene.Object("PalaInicial").At(shovel).Tagged("Pala");
+        // Halfway down the street a passer-by's word tells of the shovel by the docks.
+        scene.Object("AvisoPala").At(Ground(town, new Vector2(9f, 18f)) + new Vector3(0f, 1.5f, 0f)).Tagged("InfoPala")
+            .With<BoxCollider>(c =>
+            {
+                c.IsTrigger = true;
+                c.Size = new Vector3(8f, 3f, 8f);
+            });
 
         belongings.fuego = scene.Object("Hoguera").At(Ground(town, GallowsSquare + new Vector2(-7f, 5f))).Inactive();
 
@@ -44,6 +54,21 @@ public static class GameplayTown
         belongings.ArenaCofre = scene.Object("ArenaCofre", templates);
 
         return new GameplayTownObjects(gallows.Transform);
+    }
+
+    /// <summary>What holds the hanged pirate: the rope from the beam down to his neck, and an unseen block under
+    /// his feet that keeps his body up until the rope is cut.</summary>
+    static GameObject Noose(SceneBuilder scene, Vector3 knot, Vector3 feet)
+    {
+        var holder = scene.Object("cuboSujeraAhorcado").At(feet);
+        float length = knot.Y - (feet.Y + 1.55f);
+        var rope = new SceneryMesh();
+        rope.Add(Primitives.Cylinder, new Vector3(0f, 1.55f + length / 2f, 0f), new Vector3(0.07f, length / 2f, 0.07f), Palette.Rope);
+        rope.Add(Primitives.Sphere, new Vector3(0f, 1.52f, 0f), new Vector3(0.32f, 0.12f, 0.3f), Palette.Rope);
+        rope.Add(Primitives.Sphere, new Vector3(0.08f, 1.68f, -0.1f), new Vector3(0.12f, 0.2f, 0.12f), Palette.Rope);
+        rope.Emit(scene, "Soga", holder.Transform);
+        scene.Object("ApoyoAhorcado", holder).At(0f, -0.1f, 0f).With<BoxCollider>(c => c.Size = new Vector3(0.7f, 0.2f, 0.7f));
+        return holder;
     }
 
     static Vector3 Ground(TownSite town, Vector2 at) => town.Terrain.Ground(at);

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Velmorra.Engine;
 using Velmorra.Engine.Animation;
+using Velmorra.Engine.Audio;
 using Velmorra.Engine.Rendering;
+using Velmorra.Engine.UI;
 using Velmorra.Game.Combat.Foot;
 using Velmorra.Game.Economy;
 
@@ -35,6 +37,14 @@ public sealed class CragaPersonaje : Component
     public GameObject? InventarioMaza;
     public GameObject? InventarioCatalejo;
     public GameObject? InventarioLoro;
+    public Image? IMGInventarioEspadaPeque;
+    public Image? IMGInventarioPistola;
+    public Image? IMGInventarioPala;
+    public Image? IMGInventarioMosqueton;
+    public Image? IMGInventarioEspadaGrande;
+    public Image? IMGInventarioMaza;
+    public Image? IMGInventarioCatalejo;
+    public Image? IMGInventarioLoro;
 
     // Map buttons, and the islands they reveal (a scene may lack the islands).
     public GameObject? BTNShipwreck;
@@ -45,6 +55,22 @@ public sealed class CragaPersonaje : Component
     public GameObject? IslaMansion;
     public GameObject? IslaMangrove;
     public GameObject? IslaShanty;
+
+    // Counter texts, written once after loading.
+    public Text? TxtVida;
+    public Text? TxtMonedas;
+    public Text? TxtBolasCanon;
+    public Text? TxtBalas;
+    public Text? TxtGemas;
+
+    // The four sound-effect sources, the music, and their switches.
+    public AudioSource? AudioEemigo;
+    public AudioSource? AudioPlayer;
+    public AudioSource? AudioBarco1;
+    public AudioSource? AudioBarco2;
+    public AudioSource? AudioS;
+    public Toggle? CheckMusica;
+    public Toggle? CheckFX;
 
     public GameObject? Galeon;
     public GameObject? FakeGaleon;
@@ -145,6 +171,12 @@ public sealed class CragaPersonaje : Component
         var prefs = Runtime.Prefs;
         bool Stored(string key) => ConversionBool(prefs.GetString(key));
 
+        SetText(TxtVida, PERTE.Vida);
+        SetText(TxtMonedas, PERTE.Monedas);
+        SetText(TxtBolasCanon, PERTE.BolasCanon);
+        SetText(TxtBalas, PERTE.Balas);
+        SetText(TxtGemas, PERTE.Gemas);
+
         PERTE.Espada[0] = Stored(SavedGameKeys.InventarioEspada);
         PERTE.Pistola[0] = Stored(SavedGameKeys.InventarioPistola);
         PERTE.Pala[0] = Stored(SavedGameKeys.InventarioPala);
@@ -170,10 +202,43 @@ public sealed class CragaPersonaje : Component
             BloqueaGaleon?.SetActive(false);
         }
 
+        UnlockIfOwned(PERTE.Espada[0], InventarioEspadaPeque, IMGInventarioEspadaPeque);
+        UnlockIfOwned(PERTE.Pistola[0], InventarioPistola, IMGInventarioPistola);
+        UnlockIfOwned(PERTE.Pala[0], InventarioPala, IMGInventarioPala);
+        UnlockIfOwned(PERTE.Rifle[0], InventarioMosqueton, IMGInventarioMosqueton);
+        UnlockIfOwned(PERTE.EspadaGrande[0], InventarioEspadaGrande, IMGInventarioEspadaGrande);
+        UnlockIfOwned(PERTE.Maza[0], InventarioMaza, IMGInventarioMaza);
+        UnlockIfOwned(PERTE.Catalejo[0], InventarioCatalejo, IMGInventarioCatalejo);
+        UnlockIfOwned(PERTE.Loro[0], InventarioLoro, IMGInventarioLoro);
+
         ShowIfOwned(PERTE.Shipwreck, BTNShipwreck, IslaShipwreck);
         ShowIfOwned(PERTE.Mansion, BTNMansion, IslaMansion);
         ShowIfOwned(PERTE.Mangrove, BTNMangrove, IslaMangrove);
         ShowIfOwned(PERTE.Shanty, BTNShanty, IslaShanty);
+
+        // The stored switches say whether the sound is on, despite their names.
+        bool effects = Stored(SavedGameKeys.MuteFX);
+        Log.Info(effects.ToString());
+        if (CheckFX is not null) CheckFX.IsOn = effects;
+        foreach (var source in new[] { AudioEemigo, AudioPlayer, AudioBarco1, AudioBarco2 })
+            if (source is not null) source.Mute = !effects;
+
+        bool music = Stored(SavedGameKeys.MuteSound);
+        if (AudioS is not null) AudioS.Mute = !music;
+        if (CheckMusica is not null) CheckMusica.IsOn = music;
+    }
+
+    static void SetText(Text? text, int value)
+    {
+        if (text is not null) text.Content = Pertenencias.Decimal(value);
+    }
+
+    /// <summary>An owned item's button becomes pressable and its picture opaque, its colour kept.</summary>
+    static void UnlockIfOwned(bool owned, GameObject? button, Image? picture)
+    {
+        if (!owned) return;
+        if (button?.GetComponent<Button>() is { } pressable) pressable.Interactable = true;
+        if (picture is not null) picture.Color = picture.Color.WithAlpha(1f);
     }
 
     /// <summary>A name that is no island still shows the chest, without any carried flag.</summary>

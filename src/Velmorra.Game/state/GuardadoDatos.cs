@@ -1,4 +1,5 @@
 using Velmorra.Engine;
+using Velmorra.Engine.UI;
 using Velmorra.Game.Economy;
 using Velmorra.Game.Sailing;
 
@@ -13,6 +14,8 @@ public sealed class GuardadoDatos : Component
 {
     public GameObject? PLayer;
     public GameObject? Barco;
+    public Toggle? CheckMusica;
+    public Toggle? CheckFX;
 
     public void GuardarDatos()
     {
@@ -65,5 +68,8 @@ public sealed class GuardadoDatos : Component
         prefs.SetInt(SavedGameKeys.BolasCanon, perte.BolasCanon);
         prefs.SetInt(SavedGameKeys.Balas, perte.Balas);
         prefs.SetInt(SavedGameKeys.Vida, perte.Vida);
+
+        Flag(SavedGameKeys.MuteSound, CheckMusica!.IsOn);
+        Flag(SavedGameKeys.MuteFX, CheckFX!.IsOn);
     }
 }

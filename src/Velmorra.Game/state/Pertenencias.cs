@@ -1,6 +1,10 @@
+using System.Globalization;
 using Velmorra.Engine;
 using Velmorra.Engine.Animation;
+using Velmorra.Engine.Audio;
+using Velmorra.Engine.Input;
 using Velmorra.Engine.Physics;
+using Velmorra.Engine.UI;
 using Velmorra.Game.Combat.Foot;
 using Velmorra.Game.Player;
 using Velmorra.Game.Sailing;
@@ -20,6 +24,22 @@ public sealed class Pertenencias : Component
     public int Vida;
     public int Balas;
     public int BolasCanon;
+
+    // On screen.
+    public Text? TextMonedas;
+    public Text? TextGemas;
+    public Text? TextVida;
+    public Text? TextBalas;
+    public Text? TextBolasCanon;
+    public Slider? SliderVida;
+
+    /// <summary>Shows the stored count of fish caught and not yet sold.</summary>
+    public Text? pecesPescados;
+
+    public GameObject? PanelMuerto;
+
+    /// <summary>The exit panel the back key opens; a scene may have none.</summary>
+    public GameObject? panelSalida;
 
     // Carried items: index 0 owned, index 1 in hand.
     public bool[] Espada = new bool[2];
@@ -71,18 +91,37 @@ public sealed class Pertenencias : Component
     public GameObject? cuboSujeraAhorcado;
     public GameObject? textoInfoPala;
     public GameObject? ComienzoHistorias;
+    public Text? TxtComienzoHistoria;
     public GameObject? fuego;
 
-    public GameObject? PanelMuerto;
-    public GameObject? panelSalida;
+    // Sound and the idle violin.
+    public AudioSource? AudioSPlayer;
+    public AudioClip? ClipOk;
+    public AudioClip? ClipWhat;
+    public AudioClip? ViolinSonid;
+    public GameObject? Violin;
+    public GameObject? ArcoViolin;
 
+    /// <summary>Seconds of standing still before the violin comes out.</summary>
+    float timeLeft = 15f;
+    bool BoolViolin;
+
+    Rigidbody? RB;
     Navegacion? NAV;
     Animator? ANIM;
 
     protected override void Awake()
     {
         var prefs = Runtime.Prefs;
-        if (!prefs.HasKey(SavedGameKeys.Peces)) prefs.SetInt(SavedGameKeys.Peces, 0);
+        if (prefs.HasKey(SavedGameKeys.Peces))
+        {
+            if (pecesPescados is not null) pecesPescados.Content = Decimal(prefs.GetInt(SavedGameKeys.Peces));
+        }
+        else
+        {
+            prefs.SetInt(SavedGameKeys.Peces, 0);
+        }
+        RB = GetComponent<Rigidbody>();
         NAV = GetComponent<Navegacion>();
         ANIM = GetComponent<Animator>();
 
@@ -98,6 +137,53 @@ public sealed class Pertenencias : Component
         if (character is null) return;
         if (!Espada[0]) character.ActivateCompass(Runtime.FindWithTag("Espada"));
         else if (!Pala[0]) character.ActivateCompass(Runtime.FindWithTag("Pala"));
+    }
+
+    protected override void Update()
+    {
+        if (panelSalida is not null && this.Input.GetKeyDown(Key.Escape)) panelSalida.SetActive(true);
+
+        if (TextMonedas is not null) TextMonedas.Content = Decimal(Monedas);
+        if (TextBalas is not null) TextBalas.Content = Decimal(Balas);
+        if (TextVida is not null) TextVida.Content = Decimal(Vida);
+        if (TextGemas is not null) TextGemas.Content = Decimal(Gemas);
+        if (TextBolasCanon is not null) TextBolasCanon.Content = Decimal(BolasCanon);
+
+        if (Vida <= 0) PanelMuerto?.SetActive(true);
+        if (SliderVida is not null) SliderVida.Value = Vida;
+
+        IdleViolin();
+    }
+
+    public static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Standing still long enough on open ground or the small boat, away from any cannon, the pirate
+    /// takes out his violin; the next step puts it away.</summary>
+    void IdleViolin()
+    {
+        if (RB is not null && RB.Velocity.Length() > 0.1f)
+        {
+            timeLeft = 30f;
+            ANIM?.SetBool("Violin", false);
+            Violin?.SetActive(false);
+            ArcoViolin?.SetActive(false);
+            ANIM?.SetLayerWeight(1, 0f);
+            BoolViolin = false;
+            AudioSPlayer?.Stop();
+        }
+        timeLeft -= Time.DeltaTime;
+
+        bool atCannon = NAV is not null && (NAV.CanonActivado || NAV.canon);
+        var parent = Transform.Parent;
+        bool onOpenGroundOrBoat = parent is null || parent.GameObject.Name == "Suelobarquita";
+        if (timeLeft >= 0f || BoolViolin || atCannon || !onOpenGroundOrBoat) return;
+
+        ANIM?.SetLayerWeight(1, 1f);
+        ANIM?.SetBool("Violin", true);
+        Violin?.SetActive(true);
+        ArcoViolin?.SetActive(true);
+        AudioSPlayer?.PlayOneShot(ViolinSonid);
+        BoolViolin = true;
     }
 
     // ---- Equip and put away ------------------------------------------------------------------------------------
@@ -252,6 +338,13 @@ public sealed class Pertenencias : Component
                 break;
             case "Shipwreck":
                 ComienzoHistorias?.SetActive(true);
+                if (TxtComienzoHistoria is not null) TxtComienzoHistoria.Content = "Skull Tresaure";
+                break;
+            case "Comida" or "CogerBalas" or "CogerBolas" or "Gemas":
+                AudioSPlayer?.PlayOneShot(ClipOk);
+                break;
+            case "Mastil":
+                AudioSPlayer?.PlayOneShot(ClipWhat);
                 break;
         }
     }

@@ -1,5 +1,7 @@
 using Velmorra.Engine;
+using Velmorra.Engine.Input;
 using Velmorra.Engine.Storage;
+using Velmorra.Engine.UI;
 using Velmorra.Game.Economy;
 using Velmorra.Game.State;
 
@@ -38,6 +40,8 @@ public sealed class GameplayRun
     {
         Store = store ?? new RecordingPreferences();
         Runtime = new Runtime(Store);
+        // The host gives the runtime its input before the first frame, as the desktop program does.
+        Runtime.Input.Source = Hands;
         VelmorraGame.RegisterScenes(Runtime);
         // The other play scenes share the loader; the Gameplay scene stands in for their content here.
         if (!Runtime.Scenes.Contains(scene)) Runtime.Scenes.Register(scene, Velmorra.Game.Scenes.GameplayScene.Build);
@@ -46,6 +50,7 @@ public sealed class GameplayRun
     }
 
     public RecordingPreferences Store { get; }
+    public ScriptedInput Hands { get; } = new();
     public Runtime Runtime { get; }
 
     public GameObject Object(string name) =>
@@ -60,6 +65,25 @@ public sealed class GameplayRun
     public void Frame(int count = 1)
     {
         for (int i = 0; i < count; i++) Runtime.Frame(FrameTime);
+    }
+
+    /// <summary>A finger taps the middle of the named widget: down for a frame, then up.</summary>
+    public void Tap(string widget)
+    {
+        var rect = Object(widget).GetComponent<RectTransform>()!.GetScreenRect();
+        Hands.Finger(0, rect.Center);
+        Frame();
+        Hands.Lift(0);
+        Frame();
+    }
+
+    /// <summary>A key pressed for a frame, then released.</summary>
+    public void Press(Key key)
+    {
+        Hands.Press(key);
+        Frame();
+        Hands.Release(key);
+        Frame();
     }
 
     public void Seconds(float seconds) => Frame((int)MathF.Ceiling(seconds / FrameTime));

@@ -1,0 +1,161 @@
+using Velmorra.Engine;
+using Velmorra.Engine.Rendering;
+using Velmorra.Engine.Scenes;
+using Velmorra.Engine.UI;
+
+namespace Velmorra.Game.Scenes.Hud;
+
+/// <summary>One button of the inventory bar: the button, its item picture and the equip operation it calls.</summary>
+public sealed record ItemButton(string Name, Icon Icon, Action Equip);
+
+/// <summary>What the HUD hands to the components that drive it.</summary>
+public sealed class GameplayHudWidgets
+{
+    public required Text Monedas { get; init; }
+    public required Text Gemas { get; init; }
+    public required Text Vida { get; init; }
+    public required Text Balas { get; init; }
+    public required Text BolasCanon { get; init; }
+    public required Text Peces { get; init; }
+    public required Slider BarraVida { get; init; }
+    public required GameObject BarraInventario { get; init; }
+    public required IReadOnlyDictionary<string, (Button Button, Image Picture)> Items { get; init; }
+    public required IReadOnlyDictionary<string, Button> Maps { get; init; }
+    public required Toggle Musica { get; init; }
+    public required Toggle Efectos { get; init; }
+    public required GameObject PanelMuerto { get; init; }
+    public required GameObject PanelSalida { get; init; }
+    public required GameObject ComienzoHistorias { get; init; }
+    public required Text TxtComienzoHistoria { get; init; }
+    public required GameObject InfoPala { get; init; }
+    public required Button Guardar { get; init; }
+    public required Button Inventario { get; init; }
+}
+
+/// <summary>
+/// The play screen's interface: the counters with their icons and the life bar along the top left, the fish
+/// count, the inventory bar of the eight carried items (faded and not pressable until owned), the buttons of the
+/// owned island maps, the save, inventory and sound switches on the right, and the panels for death, leaving,
+/// the story's start and the shovel hint.
+/// </summary>
+public static class GameplayHud
+{
+    /// <summary>How a picture of an item not yet owned shows: faded.</summary>
+    public const float FadedAlpha = 0.35f;
+
+    const float CountersWidth = 628f;
+
+    public static readonly string[] MapNames = ["Shipwreck", "Mansion", "Mangrove", "Shanty"];
+
+    public static GameplayHudWidgets Build(SceneBuilder scene, IReadOnlyList<ItemButton> items)
+    {
+        var hud = scene.Canvas("HUD");
+
+        var counters = scene.Panel("PanelContadores", hud, Box.TopLeft(14, 14, CountersWidth, 60));
+        var monedas = Counter(scene, counters, "Monedas", Icon.Coin, 0, 138);
+        var gemas = Counter(scene, counters, "Gemas", Icon.Gem, 144, 118);
+        var balas = Counter(scene, counters, "Balas", Icon.Bullet, 268, 112);
+        var bolas = Counter(scene, counters, "BolasCanon", Icon.Cannonball, 386, 112);
+        var peces = Counter(scene, counters, "Peces", Icon.Fish, 504, 118);
+
+        var life = scene.Panel("PanelVida", hud, Box.TopLeft(14, 80, 330, 46));
+        scene.Icon("IconoVida", life, Box.Left(10, 34, 34), Icon.Heart, UiTheme.Danger);
+        var bar = scene.Bar("SliderVida", life, Box.Fill(54, 12, 14, 12), 0f, 100f, 100f, UiTheme.Danger);
+        var vida = scene.Text("TextVida", bar, Box.Fill(), "100", 20f);
+
+        var bar8 = InventoryBar(scene, hud, items, out var itemWidgets);
+        var maps = MapButtons(scene, hud);
+
+        var guardar = scene.Button("BtnGuardar", hud, Box.TopRight(14, 14, 170, 56), "Save", Icon.Check);
+        var inventario = scene.Button("BtnInventario", hud, Box.TopRight(192, 14, 170, 56), "Items", Icon.Chest);
+        var sound = scene.Panel("PanelSonido", hud, Box.TopRight(14, 78, 348, 56));
+        scene.Icon("IconoMusica", sound, Box.Left(12, 32, 32), Icon.Music);
+        var musica = scene.Toggle("CheckMusica", sound, Box.Left(50, 48, 30), "Music");
+        scene.Icon("IconoEfectos", sound, Box.Left(182, 32, 32), Icon.Sound);
+        var efectos = scene.Toggle("CheckFX", sound, Box.Left(220, 48, 30), "Effects");
+
+        var muerto = DeathPanel(scene, hud);
+        var salida = ExitPanel(scene, hud);
+
+        var historia = scene.Panel("ComienzoHistorias", hud, Box.Center(520, 150, 0, -150)).Hidden();
+        scene.Icon("IconoHistoria", historia, Box.Left(18, 70, 70), Icon.Skull, UiTheme.Brass);
+        scene.Text("TituloHistoria", historia, Box.Fill(104, 16, 20, 80), "A story begins", 24f, TextAlign.Left);
+        var txtHistoria = scene.Text("TxtComienzoHistoria", historia, Box.Fill(104, 60, 20, 20), "", 36f,
+            TextAlign.Left, UiTheme.Brass);
+
+        var infoPala = scene.Panel("textoInfoPala", hud, Box.Bottom(150, 560, 64)).Hidden();
+        scene.Icon("IconoPala", infoPala, Box.Left(14, 42, 42), Icon.Shovel);
+        scene.Text("TextoPala", infoPala, Box.Fill(70, 6, 14, 6), "A shovel lies by the docks: find it to dig up treasure.",
+            21f, TextAlign.Left);
+
+        return new GameplayHudWidgets
+        {
+            Monedas = monedas, Gemas = gemas, Vida = vida, Balas = balas, BolasCanon = bolas, Peces = peces,
+            BarraVida = bar, BarraInventario = bar8, Items = itemWidgets, Maps = maps,
+            Musica = musica, Efectos = efectos, PanelMuerto = muerto, PanelSalida = salida,
+            ComienzoHistorias = historia.GameObject, TxtComienzoHistoria = txtHistoria, InfoPala = infoPala.GameObject,
+            Guardar = guardar, Inventario = inventario,
+        };
+    }
+
+    static Text Counter(SceneBuilder scene, Component parent, string name, Icon icon, float left, float width)
+    {
+        var cell = scene.Group("Contador" + name, parent, Box.Fill(left + 8, 6, CountersWidth - left - 8 - width, 6));
+        scene.Icon("Icono" + name, cell, Box.Left(2, 38, 38), icon);
+        return scene.Text("Text" + name, cell, Box.Fill(46, 0, 0, 0), "0", 26f, TextAlign.Left);
+    }
+
+    static GameObject InventoryBar(SceneBuilder scene, Canvas hud, IReadOnlyList<ItemButton> items,
+        out Dictionary<string, (Button, Image)> widgets)
+    {
+        const float side = 76f, gap = 10f;
+        float width = items.Count * side + (items.Count + 1) * gap;
+        var bar = scene.Panel("BarraInventa", hud, Box.Bottom(14, width, side + 2 * gap));
+        widgets = new Dictionary<string, (Button, Image)>();
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            var button = scene.Button("Inventario" + item.Name, bar, Box.Left(gap + i * (side + gap), side, side), "",
+                item.Icon).Interactable(false).OnClick(item.Equip);
+            var picture = button.Transform.Find("Icon")!.GameObject.GetComponent<Image>()!;
+            picture.GameObject.Name = "IMGInventario" + item.Name;
+            picture.Color = picture.Color.WithAlpha(FadedAlpha);
+            widgets[item.Name] = (button, picture);
+        }
+        return bar.GameObject;
+    }
+
+    static Dictionary<string, Button> MapButtons(SceneBuilder scene, Canvas hud)
+    {
+        var maps = new Dictionary<string, Button>();
+        for (int i = 0; i < MapNames.Length; i++)
+        {
+            var button = scene.Button("BTN" + MapNames[i], hud, Box.TopLeft(14, 140 + i * 62, 196, 54), MapNames[i],
+                Icon.Map).Hidden();
+            maps[MapNames[i]] = button;
+        }
+        return maps;
+    }
+
+    static GameObject DeathPanel(SceneBuilder scene, Canvas hud)
+    {
+        var shade = scene.Image("PanelMuerto", hud, Box.Fill(), Sprite.Solid, new Color(0.25f, 0.02f, 0.02f, 0.6f)).Hidden();
+        var card = scene.Panel("TarjetaMuerto", shade, Box.Center(520, 260));
+        scene.Icon("IconoMuerto", card, Box.Top(22, 80, 80), Icon.Skull, UiTheme.Parchment);
+        scene.Text("TextoMuerto", card, Box.TopStrip(50, 110), "You have fallen, pirate", 34f, TextAlign.Center, UiTheme.Brass);
+        scene.Button("BtnReintentar", card, Box.Bottom(22, 240, 58), "Try again", Icon.Play)
+            .OnClick(() => scene.Runtime.Scenes.LoadAsync(scene.Runtime.Scenes.ActiveSceneName));
+        return shade.GameObject;
+    }
+
+    static GameObject ExitPanel(SceneBuilder scene, Canvas hud)
+    {
+        var shade = scene.Image("panelSalida", hud, Box.Fill(), Sprite.Solid, UiTheme.Shade).Hidden();
+        var card = scene.Panel("TarjetaSalida", shade, Box.Center(480, 220));
+        scene.Text("TextoSalida", card, Box.TopStrip(60, 30), "Leave the game?", 34f, TextAlign.Center, UiTheme.Parchment);
+        scene.Button("BtnSalirSi", card, Box.Bottom(28, 180, 58, -110), "Leave", Icon.Back).OnClick(scene.Runtime.Quit);
+        scene.Button("BtnSalirNo", card, Box.Bottom(28, 180, 58, 110), "Stay", Icon.Close)
+            .OnClick(() => shade.GameObject.SetActive(false));
+        return shade.GameObject;
+    }
+}
