@@ -88,11 +88,13 @@ public sealed class GameplayRun
 
     public void Seconds(float seconds) => Frame((int)MathF.Ceiling(seconds / FrameTime));
 
-    /// <summary>A store holding a saved game whose first mission was won.</summary>
+    /// <summary>A store holding a saved game whose first mission was won, of a pirate still alive (a saved life
+    /// of 0 would open the death panel over the screen).</summary>
     public static RecordingPreferences SavedGame(params (string Key, object Value)[] values)
     {
         var store = new RecordingPreferences();
         store.SetInt("PrimeraVez", 1);
+        store.SetInt("Vida", 100);
         foreach (var (key, value) in values)
         {
             switch (value)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmorra.Engine.UI;
 using Velmorra.Game.Sailing;
 using Velmorra.Game.State;
 using Velmorra.Game.Tests.Scenes;
@@ -35,8 +36,7 @@ public sealed class FullSaveTests
     public void The_full_save_writes_every_key_once_in_its_order()
     {
         var run = SaveAfter(_ => { });
-        Assert.Equal(SaveOrder.Take(SaveOrder.Length - 2), run.Store.Writes.Select(w => w.Key).Take(SaveOrder.Length - 2));
-        Assert.Equal(run.Store.Writes.Count, run.Store.Writes.Select(w => w.Key).Distinct().Count());
+        Assert.Equal(SaveOrder, run.Store.Writes.Select(w => w.Key));
         Assert.All(run.Store.Writes, w => Assert.Contains(SavedGameKeys.All, k => k.Name == w.Key));
     }
 
@@ -77,6 +77,33 @@ public sealed class FullSaveTests
         Assert.Equal(-8f, (float)saved["Z"], 3);
         Assert.Equal(60f, (float)saved["XBarco"], 3);
         Assert.DoesNotContain(run.Store.Writes, w => w.Key is "peces" or "PrimeraVez" or "Personaje" or "MatPersonaje");
+    }
+
+    [Theory]
+    [InlineData(false, true, "False", "True")]
+    [InlineData(true, false, "True", "False")]
+    [InlineData(true, true, "True", "True")]
+    public void The_sound_switches_are_saved_as_whether_the_sound_is_on(bool music, bool effects, string muteSound, string muteFx)
+    {
+        var run = SaveAfter(r =>
+        {
+            r.Object("CheckMusica").GetComponent<Toggle>()!.IsOn = music;
+            r.Object("CheckFX").GetComponent<Toggle>()!.IsOn = effects;
+        });
+        var saved = run.Store.Writes.ToDictionary(w => w.Key, w => w.Value);
+        Assert.Equal(muteSound, saved["MuteSound"]);
+        Assert.Equal(muteFx, saved["MuteFX"]);
+    }
+
+    [Fact]
+    public void The_save_button_runs_the_full_save()
+    {
+        var run = new GameplayRun(GameplayRun.SavedGame(("Monedas", 5)));
+        run.Belongings.Monedas = 1234;
+        run.Store.Writes.Clear();
+        run.Tap("BtnGuardar");
+        Assert.Equal(SaveOrder, run.Store.Writes.Select(w => w.Key));
+        Assert.Equal(1234, run.Store.GetInt("Monedas"));
     }
 
     [Fact]
