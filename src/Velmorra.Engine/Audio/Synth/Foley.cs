@@ -33,7 +33,9 @@ internal static class Foley
     public static float[] SwordSwing()
     {
         var noise = new Noise(81);
-        var band = Biquad.BandPass(500f, 2.2f);
+        // Two band-passes in a row give the narrow, moving band of air that makes a swish rather than a hiss.
+        var band = Biquad.BandPass(500f, 3f);
+        var band2 = Biquad.BandPass(500f, 3f);
         var body = Biquad.BandPass(300f, 1.5f);
         var output = new float[Samples(0.45f)];
         for (int i = 0; i < output.Length; i++)
@@ -42,10 +44,11 @@ internal static class Foley
             float u = t / 0.4f;
             float bell = u < 1f ? MathF.Pow(MathF.Sin(MathF.PI * MathF.Pow(u, 0.7f)), 2f) : 0f; // a swell, then gone
             float centre = 400f + 2600f * MathF.Pow(MathF.Max(0f, MathF.Sin(MathF.PI * Math.Min(u, 1f))), 1.5f);
-            band.SetBandPass(centre, 2.2f);
+            band.SetBandPass(centre, 3f);
+            band2.SetBandPass(centre, 3f);
             body.SetBandPass(centre * 0.4f, 1.5f);
             float n = noise.Next();
-            output[i] = (band.Process(n) * 1.4f + body.Process(n) * 0.6f) * bell;
+            output[i] = (band2.Process(band.Process(n)) * 2f + body.Process(n) * 0.4f) * bell;
         }
         return Edges(Normalize(output, -2f));
     }
