@@ -151,11 +151,17 @@ public static class UiKit
     public static FloatingJoystick Joystick(this SceneBuilder scene, string name, Component parent, Box zone) =>
         NewRect(scene, name, parent, zone).GameObject.AddComponent<FloatingJoystick>();
 
-    /// <summary>A text floating at a point of a world object (a distance over the compass, a name over a head).</summary>
-    public static Text WorldText(this SceneBuilder scene, string name, Transform parent, Vector3 localPosition,
-        string content, float size = 40f, float width = 320f) =>
-        scene.Text(name, scene.WorldCanvas(name + "Canvas", parent, localPosition, width, size * 1.6f),
-            Box.Fill(), content, size);
+    /// <summary>A text floating at a point of a world object, or of the world (a distance over the compass, a name
+    /// over a head), facing the viewer; <paramref name="height"/> and <paramref name="width"/> are its letter
+    /// height and its box width in world units. Its canvas is the object "<paramref name="name"/>Canvas".</summary>
+    public static Text WorldText(this SceneBuilder scene, string name, Transform? parent, Vector3 localPosition,
+        string content, float height = 0.4f, float width = 3f)
+    {
+        const float unitsPerMetre = 100f;
+        var canvas = scene.WorldCanvas(name + "Canvas", parent, localPosition, width * unitsPerMetre,
+            height * 1.6f * unitsPerMetre, 1f / unitsPerMetre);
+        return scene.Text(name, canvas, Box.Fill(), content, height * unitsPerMetre);
+    }
 
     // ---- Wiring ----------------------------------------------------------------------------------------------
 
