@@ -14,6 +14,12 @@ public sealed class PhysicsBenchmark : IBenchmark
     {
         foreach (bool threads in new[] { false, true })
         {
+            var scene = PlayScene(threads);
+            for (int i = 0; i < 100; i++) scene.Frame(0.02f);
+            report.Median($"step, play scene, {(threads ? "worker threads" : "one thread")}", 500, () => scene.Frame(0.02f));
+        }
+        foreach (bool threads in new[] { false, true })
+        {
             var runtime = Build(threads, out var overlaps);
             for (int i = 0; i < 150; i++) runtime.Frame(0.02f); // settle onto the ground
             string label = threads ? "worker threads" : "one thread";
@@ -30,6 +36,40 @@ public sealed class PhysicsBenchmark : IBenchmark
                 physics.OverlapSphere(new Vector3(1f, 0.5f, 1f), 3f);
             });
         }
+    }
+
+    /// <summary>What a play scene holds: a dozen moving bodies (ships, the player, cannonballs), sixty trigger
+    /// volumes and four hundred static colliders of the town and islands.</summary>
+    static Runtime PlayScene(bool threads)
+    {
+        var runtime = new Runtime(seed: 5);
+        runtime.GetSystem<PhysicsWorld>().MultiThreaded = threads;
+        var ground = runtime.CreateObject("Ground");
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(400f, 1f, 400f);
+        for (int i = 0; i < 400; i++)
+        {
+            var house = runtime.CreateObject("House");
+            house.Transform.Position = new Vector3(-190f + (i % 20) * 20f, 2f, -190f + (i / 20) * 20f);
+            house.AddComponent<BoxCollider>().Size = new Vector3(4f);
+        }
+        for (int i = 0; i < 60; i++)
+        {
+            var zone = runtime.CreateObject("Zone");
+            zone.Transform.Position = new Vector3(-180f + (i % 10) * 40f, 1f, -170f + (i / 10) * 60f);
+            var box = zone.AddComponent<BoxCollider>();
+            box.Size = new Vector3(6f);
+            box.IsTrigger = true;
+        }
+        for (int i = 0; i < 12; i++)
+        {
+            var ship = runtime.CreateObject("Ship");
+            ship.Transform.Position = new Vector3(-100f + i * 17f, 1.5f, 10f);
+            ship.AddComponent<BoxCollider>().Size = new Vector3(3f, 2f, 8f);
+            ship.AddComponent<Rigidbody>().Mass = 50f;
+            ship.AddComponent<Jostle>();
+        }
+        return runtime;
     }
 
     static Runtime Build(bool threads, out List<int> overlaps)

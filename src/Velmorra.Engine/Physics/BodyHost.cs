@@ -39,7 +39,7 @@ internal sealed class BodyHost
     public Rigidbody? Rigidbody { get; }
     public Transform Transform { get; }
     public int Serial { get; }
-    public IReadOnlyList<Collider> Colliders => _colliders;
+    public List<Collider> Colliders => _colliders;
 
     public bool IsStatic => Rigidbody is null;
     public bool IsDynamic => Rigidbody is { IsKinematic: false };
@@ -235,7 +235,7 @@ internal sealed class BodyHost
     }
 
     /// <summary>Remakes the body's shapes from its colliders, then its mass and centre.</summary>
-    public void RebuildShapes(Action<Collider, IReadOnlyList<RigidBodyShape>> shapesMade)
+    public void RebuildShapes(Action<Collider, RigidBodyShape[]> shapesMade)
     {
         var inverseFrame = InverseFrame;
         foreach (var c in _colliders) c.RecordPlacement(c.Transform.WorldMatrix * inverseFrame);

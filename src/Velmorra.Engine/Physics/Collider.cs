@@ -41,7 +41,7 @@ public abstract class Collider : Component
     internal BodyHost? Host { get; set; }
 
     /// <summary>The shapes the body holds for this collider, and the placement and stamp they were made from.</summary>
-    internal IReadOnlyList<RigidBodyShape> Shapes { get; set; } = [];
+    internal RigidBodyShape[] Shapes { get; set; } = [];
     internal Matrix4x4 BuiltPlacement { get; private set; }
     int _builtStamp = -1;
 

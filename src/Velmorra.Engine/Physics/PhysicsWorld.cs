@@ -330,15 +330,24 @@ public sealed partial class PhysicsWorld : EngineSystem
 
     // ---- Overlaps and contacts ------------------------------------------------------------------------------------------
 
-    /// <summary>Every trigger shape against what its box touches, tested exactly: positions after the step, asleep
-    /// or awake, whatever moves the bodies. Pairs of two static colliders, or within one body, are not reported.</summary>
+    /// <summary>Trigger overlaps, tested exactly with the positions after the step, asleep or awake, whatever moves
+    /// the bodies. A pair needs a trigger and a collider that moves with a body (two static colliders, or two of
+    /// one body, are not reported), so the search starts from whichever of those two groups is smaller.</summary>
     void FindTriggerOverlaps()
     {
         _triggers.Begin();
-        foreach (var trigger in _colliders)
+        int triggers = 0, moving = 0;
+        foreach (var c in _colliders)
         {
-            if (!trigger.IsTrigger || trigger.Host is not { } host) continue;
-            foreach (var shape in trigger.Shapes)
+            if (c.Host is null) continue;
+            if (c.IsTrigger) triggers++;
+            if (!c.Host.IsStatic) moving++;
+        }
+        bool fromTriggers = triggers <= moving;
+        foreach (var source in _colliders)
+        {
+            if (source.Host is not { } host || (fromTriggers ? !source.IsTrigger : host.IsStatic)) continue;
+            foreach (var shape in source.Shapes)
             {
                 _candidates.Clear();
                 _world.DynamicTree.Query(_candidates, shape.WorldBoundingBox);
@@ -346,9 +355,9 @@ public sealed partial class PhysicsWorld : EngineSystem
                 {
                     if (proxy is not IColliderShape { Collider: var other } || other.Host is not { } otherHost) continue;
                     if (otherHost == host || (host.IsStatic && otherHost.IsStatic)) continue;
-                    if (other.IsTrigger && other.Serial < trigger.Serial) continue;
-                    if (_triggers.Contains(trigger, other)) continue;
-                    if (Overlap(shape, (RigidBodyShape)proxy)) _triggers.Record(trigger, other, out _);
+                    if (!source.IsTrigger && !other.IsTrigger) continue;
+                    if (_triggers.Contains(source, other)) continue;
+                    if (Overlap(shape, (RigidBodyShape)proxy)) _triggers.Record(source, other, out _);
                 }
             }
         }

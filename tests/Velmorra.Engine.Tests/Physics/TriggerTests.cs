@@ -144,4 +144,43 @@ public sealed class TriggerTests
 
         Assert.Equal(["enter:Ball"], zone.Lines);
     }
+
+    [Fact]
+    public void Trigger_on_a_moving_body_meets_a_static_solid()
+    {
+        var runtime = new Runtime();
+        var wall = runtime.Box("Wall", new Vector3(3f, 0f, 0f), Vector3.One).GameObject.AddComponent<Journal>();
+        var ball = runtime.Ball(Vector3.Zero, radius: 0.25f, gravity: false, name: "BolaCanonEnemigo");
+        ball.GetComponent<SphereCollider>()!.IsTrigger = true;
+        var journal = ball.GameObject.AddComponent<Journal>();
+        ball.Velocity = new Vector3(5f, 0f, 0f);
+
+        AdvanceWorld(runtime, 1.2f);
+
+        Assert.Equal("enter:Wall", journal.Lines[0]);
+        Assert.Equal("exit:Wall", journal.Lines[^1]);
+        Assert.Equal("enter:BolaCanonEnemigo", wall.Lines[0]);
+        Assert.True(ball.Position.X > 5.5f, "a trigger passes through");
+    }
+
+    [Fact]
+    public void Each_of_several_volumes_sees_the_body_passing()
+    {
+        var runtime = new Runtime();
+        var zones = Enumerable.Range(0, 4)
+            .Select(i => runtime.Box($"Zone{i}", new Vector3(i * 3f, 0f, 0f), Vector3.One, trigger: true).GameObject
+                .AddComponent<Journal>())
+            .ToArray();
+        var body = runtime.Ball(new Vector3(-2f, 0f, 0f), radius: 0.25f, gravity: false);
+        body.Velocity = new Vector3(10f, 0f, 0f);
+
+        AdvanceWorld(runtime, 1.5f);
+
+        foreach (var zone in zones)
+        {
+            var folded = zone.Folded();
+            Assert.Equal("enter:Ball", folded[0]);
+            Assert.Equal("exit:Ball", folded[^1]);
+        }
+    }
 }
