@@ -17,9 +17,9 @@ internal sealed class OceanPass : IWorldPass, IDisposable
     readonly OceanMesh _grid;
     readonly Material _material;
     readonly LightingUniforms _lighting;
-    readonly float[] _waves = new float[OceanShader.WaveCount * 4];
-    readonly float[] _phases = new float[OceanShader.WaveCount];
-    readonly int _gridOrigin, _waveArray, _phaseArray, _skyColour, _horizonColour, _deepColour, _shallowColour, _foam,
+    readonly float[] _shapes = new float[OceanShader.WaveCount * 4];
+    readonly float[] _waves = new float[OceanShader.WaveCount * 3];
+    readonly int _gridOrigin, _shapeArray, _waveArray, _skyColour, _horizonColour, _deepColour, _shallowColour, _foam,
         _seaHeight, _rippleTime;
     Ocean? _ocean;
 
@@ -32,8 +32,8 @@ internal sealed class OceanPass : IWorldPass, IDisposable
         _grid = new OceanMesh();
         _lighting = new LightingUniforms(shader);
         _gridOrigin = Raylib.GetShaderLocation(shader, "gridOrigin");
+        _shapeArray = Raylib.GetShaderLocation(shader, "waveShapes");
         _waveArray = Raylib.GetShaderLocation(shader, "waves");
-        _phaseArray = Raylib.GetShaderLocation(shader, "phases");
         _skyColour = Raylib.GetShaderLocation(shader, "skyColour");
         _horizonColour = Raylib.GetShaderLocation(shader, "horizonColour");
         _deepColour = Raylib.GetShaderLocation(shader, "deepColour");
@@ -85,25 +85,23 @@ internal sealed class OceanPass : IWorldPass, IDisposable
     /// <summary>Sends this frame's waves to the shader; returns the sum of their heights.</summary>
     float UploadWaves(Shader shader, Ocean ocean)
     {
-        Array.Clear(_waves);
-        Array.Clear(_phases);
+        var waves = ocean.Waves.Current;
         float seaHeight = 0f;
-        if (ocean.Enabled)
+        for (int i = 0; i < OceanShader.WaveCount; i++)
         {
-            var waves = ocean.Waves.Current;
-            for (int i = 0; i < Math.Min(waves.Length, OceanShader.WaveCount); i++)
-            {
-                var w = waves[i];
-                _waves[i * 4] = w.WaveNumber * w.DirectionX;
-                _waves[i * 4 + 1] = w.WaveNumber * w.DirectionZ;
-                _waves[i * 4 + 2] = w.Amplitude;
-                _waves[i * 4 + 3] = w.Sway;
-                _phases[i] = w.Phase;
-                seaHeight += w.Amplitude;
-            }
+            var w = waves[i];
+            _shapes[i * 4] = w.DirectionX;
+            _shapes[i * 4 + 1] = w.DirectionZ;
+            _shapes[i * 4 + 2] = w.WaveNumber;
+            _shapes[i * 4 + 3] = w.Length;
+            bool flat = !ocean.Enabled;
+            _waves[i * 3] = flat ? 0f : w.Amplitude;
+            _waves[i * 3 + 1] = flat ? 0f : w.Sway;
+            _waves[i * 3 + 2] = w.Phase;
+            if (!flat) seaHeight += w.Amplitude;
         }
-        Raylib.SetShaderValueV(shader, _waveArray, _waves, ShaderUniformDataType.Vec4, OceanShader.WaveCount);
-        Raylib.SetShaderValueV(shader, _phaseArray, _phases, ShaderUniformDataType.Float, OceanShader.WaveCount);
+        Raylib.SetShaderValueV(shader, _shapeArray, _shapes, ShaderUniformDataType.Vec4, OceanShader.WaveCount);
+        Raylib.SetShaderValueV(shader, _waveArray, _waves, ShaderUniformDataType.Vec3, OceanShader.WaveCount);
         return seaHeight;
     }
 

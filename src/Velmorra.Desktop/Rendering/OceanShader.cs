@@ -21,8 +21,8 @@ static class OceanShader
         in vec3 vertexPosition;
         uniform mat4 mvp;
         uniform vec2 gridOrigin;
-        uniform vec4 waves[WAVE_COUNT];      // wave vector x, wave vector z, height, sideways carry
-        uniform float phases[WAVE_COUNT];
+        uniform vec4 waveShapes[WAVE_COUNT];  // direction x, direction z, wave number, wavelength
+        uniform vec3 waves[WAVE_COUNT];       // height, sideways carry, phase
         uniform vec3 cameraPosition;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
@@ -52,16 +52,16 @@ static class OceanShader
             float squeeze = 0.0;
             for (int i = 0; i < WAVE_COUNT; i++)
             {
-                vec4 w = waves[i];
-                float k = length(w.xy);
-                vec2 dir = w.xy / k;
+                vec4 shape = waveShapes[i];
+                vec2 dir = shape.xy;
+                float k = shape.z;
                 // Drawn fully with three or more vertices per wavelength, gone at two (where it would alias).
-                float fade = clamp(6.2831853 / (k * spacing) - 2.0, 0.0, 1.0);
-                float angle = dot(w.xy, rest) + phases[i];
+                float fade = clamp(shape.w / spacing - 2.0, 0.0, 1.0);
+                float angle = k * dot(dir, rest) + waves[i].z;
                 float s = sin(angle);
                 float c = cos(angle);
-                float height = w.z * fade;
-                float carry = w.w * fade;
+                float height = waves[i].x * fade;
+                float carry = waves[i].y * fade;
                 p.xz += carry * dir * c;
                 p.y += height * s;
                 slope += dir * (k * height * c);
@@ -75,7 +75,8 @@ static class OceanShader
             vec3 toEye = normalize(cameraPosition - p);
             float crest = clamp(p.y / seaHeight * 0.5 + 0.5, 0.0, 1.0);
             // Sunlight shining through the thin water of crests between the sun and the eye.
-            float through = pow(clamp(dot(-toEye, toSun) * 0.5 + 0.5, 0.0, 1.0), 2.0);
+            float through = clamp(dot(-toEye, toSun) * 0.5 + 0.5, 0.0, 1.0);
+            through *= through;
             bodyColour = mix(deepColour, shallowColour, crest * crest * (0.3 + 0.7 * through))
                 * (ambientColor * 1.2 + sunColor * (0.35 * clamp(dot(n, toSun), 0.0, 1.0)));
             foamCover = (smoothstep(0.2, 0.6, squeeze) + smoothstep(0.75, 1.0, crest) * 0.4) * foam;
