@@ -22,10 +22,14 @@ internal sealed class UiPainter(UiFonts fonts)
     public void Draw(Runtime runtime, Vector2 screenSize)
     {
         if (runtime.TryGetSystem<UiSystem>() is not { } ui) return;
+        var screen = new UiRect(0, 0, screenSize.X, screenSize.Y);
         foreach (var rect in ui.BuildDrawOrder())
         {
             if (rect.IsDestroyed || rect.Canvas is not { } canvas) continue;
-            DrawElement(rect, rect.GetScreenRect(screenSize), canvas.ScaleFactor, screenSize);
+            var area = rect.GetScreenRect(screenSize);
+            // Controls hidden by moving them off the screen cost nothing; turned ones may still swing into view.
+            if (!area.Overlaps(screen) && rect.Transform.LocalRotation == System.Numerics.Quaternion.Identity) continue;
+            DrawElement(rect, area, canvas.ScaleFactor, screenSize);
         }
         if (ui.OpenDropdown is { IsExpanded: true } open && open.Canvas() is { } dropdownCanvas)
             DrawOptions(open, dropdownCanvas.ScaleFactor, runtime);
