@@ -93,7 +93,7 @@ public static class ActionClips
         float bow = MathF.Sin(Tau * t * 2f), sway = MathF.Sin(Tau * t);
         p.Turn(Spine, 2f, 0f, 3f * sway).Turn(Chest, -2f, -6f, 2f * sway);
         p.Turn(Neck, 6f, -10f, 8f).Turn(Head, 10f + 2f * sway, -20f, 16f);
-        p.Turn(LeftUpperArm, -78f, 8f, -34f).Turn(LeftLowerArm, -48f).Turn(LeftHand, 0f, 0f, -30f);
+        p.Turn(LeftUpperArm, -70f, -24f, -20f).Turn(LeftLowerArm, -40f).Turn(LeftHand, 0f, 0f, -30f);
         p.Turn(RightUpperArm, -40f, -10f, 38f + 10f * bow).Turn(RightLowerArm, -80f + 28f * bow)
             .Turn(RightHand, 0f, 16f * bow, 0f);
     });

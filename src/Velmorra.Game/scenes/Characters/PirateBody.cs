@@ -42,11 +42,11 @@ internal static class PirateBody
     {
         kit.Cloth(Chest, Primitives.Capsule, new(0f, 0.08f, -0.005f), default, new(0.4f * w, 0.3f, 0.25f + 0.06f * b));
         if (b > 0f)
-            kit.Cloth(Chest, Primitives.Sphere, new(0f, -0.1f, 0.03f + 0.06f * b), default,
-                new(0.36f * w + 0.08f * b, 0.3f, 0.22f + 0.14f * b));
+            kit.Cloth(Chest, Primitives.Sphere, new(0f, -0.07f, 0.03f + 0.05f * b), default,
+                new(0.37f * w + 0.03f * b, 0.36f, 0.24f + 0.12f * b));
         float front = 0.125f + 0.02f * b;
         // The shirt shows in the open front, with lapels either side.
-        kit.Solid(Chest, Primitives.Cube, new(0f, 0.17f, 0.118f), new(-10f, 0f, 0f), new(0.13f * w, 0.22f, 0.02f), look.Shirt);
+        kit.Solid(Chest, Primitives.Cone, new(0f, 0.2f, 0.112f), new(170f, 0f, 0f), new(0.15f * w, 0.24f, 0.03f), look.Shirt);
         foreach (float side in new[] { -1f, 1f })
         {
             kit.Cloth(Chest, Primitives.Cube, new(side * 0.075f * w, 0.15f, 0.123f), new(-10f, 0f, side * 16f),
