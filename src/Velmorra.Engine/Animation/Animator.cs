@@ -294,8 +294,10 @@ public sealed class Animator : Component
         for (int i = 0; i < _layers.Length; i++)
         {
             if (!_layers[i].Layer.IkPass) continue;
-            foreach (var c in GameObject.Components.ToArray())
-                if (!c.IsDestroyed && c.Enabled) c.OnAnimatorIK(i);
+            var components = GameObject.Components;
+            // Counted first: components added in the moment wait for the next frame.
+            for (int k = 0, count = components.Count; k < count && k < components.Count; k++)
+                if (components[k] is { IsDestroyed: false, Enabled: true } c) c.OnAnimatorIK(i);
         }
         Reach(rig, AvatarIKGoal.LeftHand, HumanBone.LeftUpperArm, HumanBone.LeftLowerArm, HumanBone.LeftHand);
         Reach(rig, AvatarIKGoal.RightHand, HumanBone.RightUpperArm, HumanBone.RightLowerArm, HumanBone.RightHand);
@@ -349,8 +351,10 @@ public sealed class Animator : Component
         if (!ApplyRootMotion) return;
 
         bool handled = false;
-        foreach (var c in GameObject.Components.ToArray())
+        var components = GameObject.Components;
+        for (int k = 0, count = components.Count; k < count && k < components.Count; k++)
         {
+            var c = components[k];
             if (c.IsDestroyed || !c.Enabled || !TakesRootMotion(c.GetType())) continue;
             c.OnAnimatorMove();
             handled = true;
