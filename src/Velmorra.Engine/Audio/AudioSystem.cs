@@ -11,6 +11,7 @@ namespace Velmorra.Engine.Audio;
 public sealed class AudioSystem : EngineSystem
 {
     readonly List<AudioVoice> _voices = new();
+    readonly List<AudioListener> _listeners = new();
     IAudioOutput _output = NullAudioOutput.Instance;
 
     /// <summary>Order among systems: after everything that moves objects.</summary>
@@ -82,7 +83,7 @@ public sealed class AudioSystem : EngineSystem
     /// <summary>After the frame's movement: loudness and balance from the listener, new voices to the device.</summary>
     protected internal override void AfterLateUpdate()
     {
-        var listener = Runtime.FindComponents<AudioListener>().FirstOrDefault(l => l.Enabled)?.Transform;
+        var listener = _listeners.Count > 0 ? _listeners[0].Transform : null;
         foreach (var v in _voices)
         {
             Mix(v, listener);
@@ -94,9 +95,17 @@ public sealed class AudioSystem : EngineSystem
         _output.Update(_voices);
     }
 
+    internal void AddListener(AudioListener listener)
+    {
+        if (!_listeners.Contains(listener)) _listeners.Add(listener);
+    }
+
+    internal void RemoveListener(AudioListener listener) => _listeners.Remove(listener);
+
     protected internal override void ComponentDestroyed(Component component)
     {
         if (component is AudioSource source) StopAll(source);
+        if (component is AudioListener listener) RemoveListener(listener);
     }
 
     static void Mix(AudioVoice v, Transform? listener)

@@ -173,4 +173,24 @@ public sealed class NavAgentTests
         }
         Assert.InRange(Vector3.Distance(agent.Transform.Position, target), 1f, 1.6f);
     }
+
+    [Fact]
+    public void A_pack_sent_to_one_spot_stands_round_it_not_inside_each_other()
+    {
+        var grid = new NavigationGrid(new Vector2(-20f), new Vector2(20f), agentRadius: 0.4f);
+        var runtime = new Runtime();
+        var pack = new List<NavAgent>();
+        runtime.Scenes.Register("Test", s =>
+        {
+            s.Runtime.GetSystem<NavigationSystem>().Grid = grid;
+            for (int i = 0; i < 4; i++) pack.Add(s.Object($"Skeleton{i}").At(-10f, 0f, i * 2f - 3f).Add<NavAgent>());
+        });
+        runtime.Scenes.Load("Test");
+        foreach (var agent in pack) agent.SetDestination(new Vector3(5f, 0f, 0f));
+        for (int i = 0; i < 400; i++) runtime.Frame(0.02f);
+        for (int i = 0; i < pack.Count; i++)
+        for (int j = i + 1; j < pack.Count; j++)
+            Assert.True(Vector3.Distance(pack[i].Transform.Position, pack[j].Transform.Position) > 0.7f);
+        Assert.All(pack, a => Assert.True(Vector3.Distance(a.Transform.Position, new Vector3(5f, 0f, 0f)) < 1.5f));
+    }
 }
