@@ -162,6 +162,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         if (_orderChanged) SortByDepth();
         foreach (var host in _hosts)
         {
+            if (!host.IsStatic) host.ApplyConstraints();
             if (host.ShapesDirty || NeedsRebuild(host)) Rebuild(host);
             else if (host.Transform.Version != host.SyncedVersion) host.Teleport();
         }
@@ -221,7 +222,6 @@ public sealed partial class PhysicsWorld : EngineSystem
             var carrier = BodyAbove(host.Transform.Parent);
             if (carrier == host.Carrier) continue;
             host.Carrier = carrier;
-            host.ApplyConstraints();
             _orderChanged = true;
         }
     }

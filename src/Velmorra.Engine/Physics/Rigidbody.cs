@@ -12,7 +12,6 @@ public sealed class Rigidbody : Component
 {
     float _mass = 1f;
     bool _isKinematic;
-    RigidbodyConstraints _constraints;
     Vector3? _centerOfMass;
     Vector3 _velocity;
     Vector3 _angularVelocity;
@@ -50,16 +49,9 @@ public sealed class Rigidbody : Component
         }
     }
 
-    public RigidbodyConstraints Constraints
-    {
-        get => _constraints;
-        set
-        {
-            if (_constraints == value) return;
-            _constraints = value;
-            Host?.ApplyConstraints();
-        }
-    }
+    /// <summary>Frozen motions along and about the world axes; handed to the solver at the next step, so switching
+    /// them off and on again within a frame costs nothing.</summary>
+    public RigidbodyConstraints Constraints { get; set; }
 
     /// <summary>The centre of mass in the object's own axes: computed from the solid colliders until set.</summary>
     public Vector3 CenterOfMass
