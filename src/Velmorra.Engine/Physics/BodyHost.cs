@@ -52,10 +52,8 @@ internal sealed class BodyHost
     /// <summary>The transform version written by (or synchronised into) the body last.</summary>
     public int SyncedVersion { get; set; }
 
-    /// <summary>The body this one stands on through the hierarchy, and that body's velocity at this one's centre
-    /// during the current step.</summary>
+    /// <summary>The body this one stands on through the hierarchy (a deck), whose motion carries it.</summary>
     public BodyHost? Carrier { get; set; }
-    public Vector3 CarrierVelocity { get; set; }
     public int Depth { get; set; }
 
     /// <summary>World velocity just before the current step, for the relative velocity of a new contact.</summary>

@@ -40,6 +40,8 @@ public abstract class Collider : Component
 
     internal BodyHost? Host { get; set; }
 
+    internal bool InWorld { get; set; }
+
     /// <summary>The shapes the body holds for this collider, and the placement and stamp they were made from.</summary>
     internal RigidBodyShape[] Shapes { get; set; } = [];
     internal Matrix4x4 BuiltPlacement { get; private set; }

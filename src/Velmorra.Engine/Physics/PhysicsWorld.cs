@@ -34,7 +34,6 @@ public sealed partial class PhysicsWorld : EngineSystem
     readonly List<Collider> _colliders = new();
     readonly Dictionary<Rigidbody, BodyHost> _bodyHosts = new();
     readonly Dictionary<ulong, Collider> _shapeOwners = new();
-    readonly Dictionary<Rigidbody, int> _bodySerials = new();
     readonly PairTracker _triggers = new();
     readonly PairTracker _contacts = new();
     readonly List<IDynamicTreeProxy> _candidates = new();
@@ -83,8 +82,8 @@ public sealed partial class PhysicsWorld : EngineSystem
     internal void Add(Rigidbody rigidbody)
     {
         if (_bodyHosts.ContainsKey(rigidbody)) return;
-        if (!_bodySerials.TryGetValue(rigidbody, out int serial)) _bodySerials[rigidbody] = serial = _nextSerial++;
-        var host = new BodyHost(this, _world.CreateRigidBody(), rigidbody, rigidbody.Transform, serial);
+        if (rigidbody.Serial == 0) rigidbody.Serial = _nextSerial++;
+        var host = new BodyHost(this, _world.CreateRigidBody(), rigidbody, rigidbody.Transform, rigidbody.Serial);
         (Vector3 velocity, Vector3 angular) = (rigidbody.Velocity, rigidbody.AngularVelocity);
         rigidbody.Host = host;
         if (!rigidbody.IsKinematic)
@@ -104,21 +103,22 @@ public sealed partial class PhysicsWorld : EngineSystem
         foreach (var c in host.Colliders.ToArray()) ReleaseShapes(c);
         foreach (var c in host.Colliders.ToArray()) host.Detach(c);
         RemoveHost(host);
-        if (rigidbody.IsDestroyed) _bodySerials.Remove(rigidbody);
     }
 
     internal void Add(Collider collider)
     {
-        if (_colliders.Contains(collider)) return;
+        if (collider.InWorld) return;
+        collider.InWorld = true;
         if (collider.Serial == 0) collider.Serial = _nextSerial++;
-        int index = _colliders.FindIndex(c => c.Serial > collider.Serial);
-        _colliders.Insert(index < 0 ? _colliders.Count : index, collider);
+        InsertBySerial(_colliders, collider, c => c.Serial);
         _membersChanged = true;
     }
 
     internal void Remove(Collider collider)
     {
-        if (!_colliders.Remove(collider)) return;
+        if (!collider.InWorld) return;
+        collider.InWorld = false;
+        _colliders.Remove(collider);
         _membersChanged = true;
         ReleaseShapes(collider);
         if (collider.Host is { } host)
@@ -130,9 +130,16 @@ public sealed partial class PhysicsWorld : EngineSystem
 
     void InsertHost(BodyHost host)
     {
-        int index = _hosts.FindIndex(h => h.Serial > host.Serial);
-        _hosts.Insert(index < 0 ? _hosts.Count : index, host);
+        InsertBySerial(_hosts, host, h => h.Serial);
         _orderChanged = _membersChanged = true;
+    }
+
+    /// <summary>Keeps a list in registration order; newcomers usually belong at the end.</summary>
+    static void InsertBySerial<T>(List<T> list, T item, Func<T, int> serial)
+    {
+        int index = list.Count;
+        while (index > 0 && serial(list[index - 1]) > serial(item)) index--;
+        list.Insert(index, item);
     }
 
     void RemoveHost(BodyHost host)
@@ -269,7 +276,6 @@ public sealed partial class PhysicsWorld : EngineSystem
             if (host.Carrier is { } carrier)
             {
                 var carried = carrier.PointVelocity(host.WorldCenter);
-                host.CarrierVelocity = carried;
                 host.Body.Velocity = host.Mask(host.Body.Velocity, linear: true) + carried;
                 if (carried != Vector3.Zero) host.Body.SetActivationState(true);
             }

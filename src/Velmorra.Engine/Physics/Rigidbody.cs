@@ -175,6 +175,9 @@ public sealed class Rigidbody : Component
 
     internal BodyHost? Host { get; set; }
 
+    /// <summary>Registration number in the physics world (see <see cref="Collider"/>).</summary>
+    internal int Serial { get; set; }
+
     internal Vector3? CustomCenterOfMass => _centerOfMass;
 
     /// <summary>Keeps the velocities while the body is out of the world (its object inactive).</summary>
