@@ -28,16 +28,12 @@ internal sealed class ParticlePass : IWorldPass, IDisposable
         Raylib.SetTextureFilter(_sprite, TextureFilter.Bilinear);
     }
 
-    /// <summary>Particles drawn in the last camera's view.</summary>
-    public int DrawnParticles { get; private set; }
-
     public void Draw(DrawContext context)
     {
         var systems = context.Runtime.GetSystem<ParticleSimulation>().Systems;
         if (systems.Count == 0) return;
         Collect(context, systems);
-        DrawnParticles = _covering.Count + _glowing.Count;
-        if (DrawnParticles == 0) return;
+        if (_covering.Count + _glowing.Count == 0) return;
 
         var eyeRotation = context.Camera.Transform.Rotation;
         var right = Vector3.Transform(Vector3.UnitX, eyeRotation);

@@ -118,6 +118,22 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
+    public void Emit_throws_particles_at_once_even_when_not_playing()
+    {
+        var (runtime, p) = World(s =>
+        {
+            Burst(s, 0, lifetime: 2f);
+            s.PlayOnAwake = false;
+        });
+        p.Emit(6);
+        Assert.Equal(6, p.ParticleCount);
+        Assert.False(p.IsPlaying);
+        Assert.True(p.IsAlive);
+        runtime.Frame(0.05f);
+        Assert.Equal(6, p.ParticleCount);
+    }
+
+    [Fact]
     public void Not_playing_on_awake_waits_for_play()
     {
         var (runtime, p) = World(s =>
