@@ -271,9 +271,11 @@ public sealed class Animator : Component
             SampleState(layer.Current, layer.Time, _layerPose);
             if (layer.Previous is { } previous)
             {
-                SampleState(previous, layer.PreviousTime, _fadePose);
+                if (layer.FadesFromSnapshot) _fadePose.CopyFrom(layer.Snapshot);
+                else SampleState(previous, layer.PreviousTime, _fadePose);
                 _layerPose.Mix(_fadePose, _layerPose, layer.FadeIn);
             }
+            layer.LastPose.CopyFrom(_layerPose);
             _result.Overlay(_layerPose, weight, layer.Layer.Mask);
         }
     }

@@ -28,6 +28,16 @@ internal sealed class LayerPlayback
 
     public bool InTransition => Previous is not null;
 
+    /// <summary>The layer's pose as last composed; a fade that cuts into another fade starts from it, so the
+    /// character never jumps.</summary>
+    public Pose LastPose { get; } = new();
+
+    /// <summary>The pose a fade that cut into another fade starts from (<see cref="LastPose"/> at that moment).</summary>
+    public Pose Snapshot { get; } = new();
+
+    /// <summary>The fade starts from <see cref="Snapshot"/> rather than from the previous state's clip.</summary>
+    public bool FadesFromSnapshot { get; private set; }
+
     /// <summary>The share of the current state in the layer's pose, 0..1.</summary>
     public float FadeIn => Previous is null ? 1f : FadeDuration <= 0f ? 1f : Math.Clamp(FadeElapsed / FadeDuration, 0f, 1f);
 
@@ -35,6 +45,8 @@ internal sealed class LayerPlayback
     {
         if (fadeDuration > 0f)
         {
+            FadesFromSnapshot = InTransition;
+            if (FadesFromSnapshot) Snapshot.CopyFrom(LastPose);
             Previous = Current;
             PreviousTime = Time;
             FadeElapsed = 0f;
@@ -43,6 +55,7 @@ internal sealed class LayerPlayback
         else
         {
             Previous = null;
+            FadesFromSnapshot = false;
         }
         Current = state;
         Time = 0f;

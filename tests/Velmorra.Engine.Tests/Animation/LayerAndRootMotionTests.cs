@@ -159,4 +159,23 @@ public sealed class LayerAndRootMotionTests
         f.Runtime.Frame(0.02f);
         Assert.Equal(0, aimer.Passes);
     }
+
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(0.5f, 22.5f)]
+    public void The_head_turns_toward_its_look_target_by_the_weight(float weight, float remaining)
+    {
+        var c = new AnimatorController("Look");
+        c.AddLayer("Base", BoneMask.FullBody).AddState("Stand", AnimationFixture.Still("Stand"));
+        var f = new AnimationFixture(c);
+        var head = f.Runtime.CreateObject("Head", f.Rig.Bone(HumanBone.Chest)).Transform;
+        head.LocalPosition = new Vector3(0f, 0.35f, 0f);
+        f.Rig.SetBone(HumanBone.Head, head);
+        var target = head.Position + new Vector3(5f, 0f, 5f);
+        f.Animator.SetLookAtPosition(target);
+        f.Animator.SetLookAtWeight(weight);
+        f.Runtime.Frame(0.02f);
+        var facing = Vector3.Transform(Vector3.UnitZ, head.Rotation);
+        Assert.Equal(remaining, Maths.Angle(facing, target - head.Position), 2);
+    }
 }

@@ -144,4 +144,40 @@ public sealed class StateMachineTests
         var animator = new Runtime().CreateObject("X").AddComponent<Animator>();
         Assert.Throws<InvalidOperationException>(() => animator.Controller = c);
     }
+
+    [Fact]
+    public void A_fade_that_cuts_into_another_starts_from_the_pose_on_screen()
+    {
+        var c = new AnimatorController("Cut").Bool("Raise").Bool("Drop");
+        var layer = c.AddLayer("Base", BoneMask.FullBody);
+        layer.AddState("Down", AnimationFixture.Still("Down")).To("Up", 0.4f, AnimatorCondition.If("Raise"));
+        layer.AddState("Up", AnimationFixture.Still("Up", armPitch: -80f)).To("Side", 0.4f, AnimatorCondition.If("Drop"));
+        layer.AddState("Side", AnimationFixture.Still("Side", armPitch: 40f));
+        var f = new AnimationFixture(c);
+        f.Runtime.Frame(0.1f);
+        f.Animator.SetBool("Raise", true);
+        f.Runtime.Frame(0.2f);
+        float before = f.Pitch(HumanBone.RightUpperArm);
+        f.Animator.SetBool("Drop", true);
+        f.Runtime.Frame(0.001f);
+        Assert.Equal(before, f.Pitch(HumanBone.RightUpperArm), 0);
+        f.Runtime.Frame(0.5f);
+        Assert.Equal(40f, f.Pitch(HumanBone.RightUpperArm), 1);
+    }
+
+    [Fact]
+    public void A_state_fading_out_raises_no_more_events()
+    {
+        var c = new AnimatorController("Quiet").Bool("Leave");
+        var layer = c.AddLayer("Base", BoneMask.FullBody);
+        layer.AddState("Loud", AnimationFixture.Still("Loud", events: new AnimationEvent(0.5f, "Hit")))
+            .To("Quiet", 1f, AnimatorCondition.If("Leave"));
+        layer.AddState("Quiet", AnimationFixture.Still("Quiet"));
+        var f = new AnimationFixture(c);
+        f.Advance(0.2f, 0.05f);
+        f.Animator.SetBool("Leave", true);
+        f.Advance(0.8f, 0.05f);
+        Assert.True(f.Animator.IsInTransition(0));
+        Assert.Empty(f.Recorder.Calls);
+    }
 }
