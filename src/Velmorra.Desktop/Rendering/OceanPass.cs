@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Velmorra.Engine.Water;
+using QualityLevels = Velmorra.Engine.Rendering.QualityLevels;
 
 namespace Velmorra.Desktop.Rendering;
 
@@ -14,12 +15,12 @@ internal sealed class OceanPass : IWorldPass, IDisposable
     static readonly Vector3 DeepColour = new(0.04f, 0.25f, 0.40f);
     static readonly Vector3 ShallowColour = new(0.10f, 0.58f, 0.60f);
 
-    readonly OceanMesh _grid;
+    OceanMesh? _grid;
     readonly Material _material;
     readonly LightingUniforms _lighting;
     readonly float[] _shapes = new float[OceanShader.WaveCount * 4];
     readonly float[] _waves = new float[OceanShader.WaveCount * 3];
-    readonly int _gridOrigin, _shapeArray, _waveArray, _skyColour, _horizonColour, _deepColour, _shallowColour, _foam,
+    readonly int _gridOrigin, _middleSpacing, _ringStarts, _shapeArray, _waveArray, _skyColour, _horizonColour, _deepColour, _shallowColour, _foam,
         _seaHeight, _rippleTime;
     Ocean? _ocean;
 
@@ -29,9 +30,10 @@ internal sealed class OceanPass : IWorldPass, IDisposable
         if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException("The ocean shader did not compile.");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = shader;
-        _grid = new OceanMesh();
         _lighting = new LightingUniforms(shader);
         _gridOrigin = Raylib.GetShaderLocation(shader, "gridOrigin");
+        _middleSpacing = Raylib.GetShaderLocation(shader, "middleSpacing");
+        _ringStarts = Raylib.GetShaderLocation(shader, "ringStarts");
         _shapeArray = Raylib.GetShaderLocation(shader, "waveShapes");
         _waveArray = Raylib.GetShaderLocation(shader, "waves");
         _skyColour = Raylib.GetShaderLocation(shader, "skyColour");
@@ -49,6 +51,7 @@ internal sealed class OceanPass : IWorldPass, IDisposable
         if (_ocean is not { GameObject.ActiveInHierarchy: true }) return;
 
         var shader = _material.Shader;
+        var grid = GridForQuality(context);
         float seaHeight = UploadWaves(shader, _ocean);
         var state = _ocean.CurrentState;
         // Whitecaps come with moist wind and sharp, high waves; a calm harbour shows next to none.
@@ -60,6 +63,11 @@ internal sealed class OceanPass : IWorldPass, IDisposable
                      * OceanMesh.FollowStep;
         _lighting.Apply(context);
         Raylib.SetShaderValue(shader, _gridOrigin, origin, ShaderUniformDataType.Vec2);
+        var doublings = grid.Layout.Doublings;
+        float Start(int i) => i < doublings.Length ? doublings[i] : 1e6f;
+        Raylib.SetShaderValue(shader, _middleSpacing, grid.Layout.MiddleSpacing, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, _ringStarts, new Vector4(Start(0), Start(1), Start(2), Start(3)),
+            ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(shader, _skyColour, context.Lighting.SkyColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, _horizonColour, context.Lighting.HorizonColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, _deepColour, DeepColour, ShaderUniformDataType.Vec3);
@@ -72,7 +80,7 @@ internal sealed class OceanPass : IWorldPass, IDisposable
         Rlgl.DisableBackfaceCulling();
         // Waves lift the water by at most the sum of their heights and carry it sideways by less than a cell.
         float reach = seaHeight + 2f;
-        foreach (var (mesh, min, max) in _grid.Blocks)
+        foreach (var (mesh, min, max) in grid.Blocks)
         {
             var low = new Vector3(origin.X + min.X - reach, -reach, origin.Y + min.Y - reach);
             var high = new Vector3(origin.X + max.X + reach, reach, origin.Y + max.Y + reach);
@@ -80,6 +88,15 @@ internal sealed class OceanPass : IWorldPass, IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>The grid for the scene's graphics quality level, rebuilt when the level changes.</summary>
+    OceanMesh GridForQuality(DrawContext context)
+    {
+        var rings = OceanMesh.RingsFor(QualityLevels.Current(context.Runtime).OceanGridSize);
+        if (_grid is not null && _grid.Layout.MiddleSpacing == rings.MiddleSpacing) return _grid;
+        _grid?.Dispose();
+        return _grid = new OceanMesh(rings);
     }
 
     /// <summary>Sends this frame's waves to the shader; returns the sum of their heights.</summary>
@@ -107,7 +124,7 @@ internal sealed class OceanPass : IWorldPass, IDisposable
 
     public void Dispose()
     {
-        _grid.Dispose();
+        _grid?.Dispose();
         Raylib.UnloadMaterial(_material);
     }
 }

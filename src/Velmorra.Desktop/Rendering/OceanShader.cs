@@ -21,6 +21,8 @@ static class OceanShader
         in vec3 vertexPosition;
         uniform mat4 mvp;
         uniform vec2 gridOrigin;
+        uniform float middleSpacing;
+        uniform vec4 ringStarts;              // where the spacing doubles, from the grid's middle
         uniform vec4 waveShapes[WAVE_COUNT];  // direction x, direction z, wave number, wavelength
         uniform vec3 waves[WAVE_COUNT];       // height, sideways carry, phase
         uniform vec3 cameraPosition;
@@ -43,10 +45,15 @@ static class OceanShader
             vec2 rest = vertexPosition.xz + gridOrigin;
             vec2 away = abs(rest - cameraPosition.xz);
             // The grid spacing here, from the distance to the grid's middle (at most 8 units from the eye along each
-            // axis): 2 units up to 32, then 4, 8 beyond 64 and 16 beyond 128, each step eased over 8 units.
+            // axis): it doubles at each of the rings' starts, eased over the 8 units before, so no wave pops.
             float r = max(away.x, away.y) + 8.0;
-            float spacing = 2.0 + 2.0 * clamp((r - 24.0) / 8.0, 0.0, 1.0) + 4.0 * clamp((r - 56.0) / 8.0, 0.0, 1.0)
-                + 8.0 * clamp((r - 120.0) / 8.0, 0.0, 1.0);
+            float spacing = middleSpacing;
+            float step = middleSpacing;
+            for (int i = 0; i < 4; i++)
+            {
+                spacing += step * clamp((r - ringStarts[i] + 8.0) / 8.0, 0.0, 1.0);
+                step *= 2.0;
+            }
             vec3 p = vec3(rest.x, 0.0, rest.y);
             vec2 slope = vec2(0.0);
             float squeeze = 0.0;
