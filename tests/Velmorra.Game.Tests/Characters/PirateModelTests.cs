@@ -92,4 +92,28 @@ public sealed class PirateModelTests
         Assert.Equal(socket, built.Transform.Parent!.GameObject.Name);
         Assert.NotNull(built.GetComponent<MeshRenderer>()!.Mesh);
     }
+
+    [Fact]
+    public void A_player_carries_all_eight_models_and_its_animator_poses_the_one_shown()
+    {
+        var runtime = new Runtime();
+        var player = runtime.CreateObject("Player");
+        var animator = player.AddComponent<Animator>();
+        animator.Controller = PirateAnimator.Controller;
+        var models = Pirates.BuildAll(runtime, player.Transform, PirateMaterials.Create(0));
+        Assert.Equal(Pirates.Count, models.Length);
+        Assert.All(models, m => Assert.False(m.ActiveSelf));
+
+        models[5].SetActive(true);
+        var sword = PirateItems.Attach(models[0], PirateItem.Sword);
+        PirateItems.Carry(sword, PirateItem.Sword, models[5]);
+        animator.SetTrigger("Punetazo");
+        runtime.Frame(0.2f);
+
+        Assert.Same(models[5].GetComponent<Rig>(), animator.GetBoneTransform(HumanBone.Hips)!.GameObject.Transform.Parent!
+            .GameObject.GetComponent<Rig>());
+        Assert.True(sword.Transform.IsChildOf(models[5].Transform));
+        Assert.NotEqual(System.Numerics.Quaternion.Identity, models[5].GetComponent<Rig>()!.Bone(HumanBone.RightUpperArm)!.LocalRotation);
+        Assert.Equal(System.Numerics.Quaternion.Identity, models[2].GetComponent<Rig>()!.Bone(HumanBone.RightUpperArm)!.LocalRotation);
+    }
 }

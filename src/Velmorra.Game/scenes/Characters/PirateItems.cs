@@ -44,6 +44,17 @@ public static class PirateItems
         Build(model.Runtime, item, PirateSockets.Find(model, SocketOf(item))
                                    ?? throw new ArgumentException($"'{model.Name}' has no {SocketOf(item)}."));
 
+    /// <summary>Moves an item object into its hold on another model (when the shown character changes, the things in
+    /// hand go over to the new one).</summary>
+    public static void Carry(GameObject itemObject, PirateItem item, GameObject model)
+    {
+        var socket = PirateSockets.Find(model, SocketOf(item))
+                     ?? throw new ArgumentException($"'{model.Name}' has no {SocketOf(item)}.");
+        itemObject.Transform.SetParent(socket, keepWorldPlacement: false);
+        itemObject.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        itemObject.Transform.LocalRotation = Hold(item);
+    }
+
     /// <summary>How the item's own +Y (the way its blade or barrel runs from the grip) turns in the hand frame.</summary>
     static Quaternion Hold(PirateItem item) => item switch
     {

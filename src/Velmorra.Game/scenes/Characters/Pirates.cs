@@ -58,6 +58,19 @@ public static class Pirates
         return root;
     }
 
+    /// <summary>All eight models under <paramref name="parent"/>, hidden, in character order: the player's
+    /// character list, of which the loader shows one. The parent's animator poses whichever is shown.</summary>
+    public static GameObject[] BuildAll(Runtime runtime, Transform parent, Material coat)
+    {
+        var models = new GameObject[Count];
+        for (int i = 0; i < Count; i++)
+        {
+            models[i] = BuildModel(runtime, i, coat, parent);
+            models[i].SetActive(false);
+        }
+        return models;
+    }
+
     static BodyMeshes BuildMeshes(PirateLook look)
     {
         var kit = new PieceKit();
