@@ -7,6 +7,7 @@ using Velmorra.Engine.Physics;
 using Velmorra.Engine.Rendering;
 using Velmorra.Engine.Scenes;
 using Velmorra.Game.Combat.Foot;
+using Velmorra.Game.Scenes.Characters;
 using Velmorra.Game.Player;
 using Velmorra.Game.Sailing;
 using Velmorra.Game.State;
@@ -63,37 +64,46 @@ public sealed class GameplayPlayer
                 c.Height = Height;
                 c.Center = new Vector3(0f, Height / 2f, 0f);
             })
-            .With<Animator>().With<Navegacion>().With<ThirdPersonCharacter>().With<ThirdPersonUserControl>()
+            .With<Animator>(a => a.Controller = PirateAnimator.Controller).With<Navegacion>().With<ThirdPersonCharacter>().With<ThirdPersonUserControl>()
             .With<HitEnemigo>();
 
-        var materials = Enumerable.Range(0, 13)
-            .Select(i => new Material($"Pirata{i}", Color.FromHex(0x8B5A2B + (uint)i * 0x0A0B0C))).ToArray();
-        var models = Enumerable.Range(0, 8).Select(i =>
+        var materials = PirateMaterials.CreateAll();
+        var models = Enumerable.Range(0, Pirates.Count).Select(i =>
         {
-            var model = scene.Object($"Personaje{i}", player).Tagged("PirataBorrachin").Inactive();
-            model.Add<MeshRenderer>(r => { r.Mesh = Primitives.Capsule; r.Material = materials[0]; });
-            return model.GameObject;
+            var model = Pirates.BuildModel(scene.Runtime, i, materials[0], player.Transform);
+            model.SetActive(false);
+            return model;
         }).ToArray();
+        var carried = player.Add<CarriedItems>(c => c.Models = models);
 
-        scene.Object("CofreEspalda", player).At(0f, 1.2f, -0.35f);
+        var chest = scene.Object("CofreEspalda", player);
+        // Strapped across the shoulders, hanging down the back.
+        GameplayProps.Chest(scene, scene.Object("CofreEspaldaCaja", chest).At(0f, -0.32f, -0.17f).Transform, 0.55f);
+        carried.Items.Add((chest, PirateSockets.Back));
 
-        GameObject Item(string name) => scene.Object(name, player).At(0.35f, 0.9f, 0.2f).Inactive();
-        belongings.EspadaPrefab = Item("EspadaMano");
-        belongings.PistolaPrefab = Item("PistolaMano");
-        belongings.PalaPrefab = Item("PalaMano");
-        belongings.EspadaGrandePrefab = Item("EspadaGrandeMano");
-        belongings.RiflePrefab = Item("RifleMano");
-        belongings.MazaPrefab = Item("MazaMano");
-        belongings.CatalejoPrefab = Item("CatalejoMano");
-        belongings.LoroPrefab = Item("LoroHombro");
-        belongings.Violin = Item("Violin");
-        belongings.ArcoViolin = Item("ArcoViolin");
+        GameObject Item(string name, PirateItem item)
+        {
+            var holder = scene.Object(name, player).Inactive();
+            PirateItems.Build(scene.Runtime, item, holder.Transform);
+            carried.Items.Add((holder, PirateItems.SocketOf(item)));
+            return holder;
+        }
+        belongings.EspadaPrefab = Item("EspadaMano", PirateItem.Sword);
+        belongings.PistolaPrefab = Item("PistolaMano", PirateItem.Pistol);
+        belongings.PalaPrefab = Item("PalaMano", PirateItem.Shovel);
+        belongings.EspadaGrandePrefab = Item("EspadaGrandeMano", PirateItem.GreatSword);
+        belongings.RiflePrefab = Item("RifleMano", PirateItem.Rifle);
+        belongings.MazaPrefab = Item("MazaMano", PirateItem.Mace);
+        belongings.CatalejoPrefab = Item("CatalejoMano", PirateItem.Spyglass);
+        belongings.LoroPrefab = Item("LoroHombro", PirateItem.Parrot);
+        belongings.Violin = Item("Violin", PirateItem.Violin);
+        belongings.ArcoViolin = Item("ArcoViolin", PirateItem.Bow);
         belongings.PosicionAguila = scene.Object("PosicionAguila", player).At(0.25f, 1.75f, 0f).Transform;
         belongings.PuntoConfre = scene.Object("PuntoConfre", player).At(0f, 0f, 1.2f).Transform;
 
         // Until the follow cameras come, one camera watches the pirate from the front, three-quarters on.
-        var eye = new Vector3(-2.6f, 2.3f, 4.6f);
-        var look = Engine.Mathematics.Maths.LookRotation(new Vector3(0f, 1.3f, 0f) - eye, Vector3.UnitY);
+        var eye = new Vector3(-3.4f, 2.9f, 6.4f);
+        var look = Engine.Mathematics.Maths.LookRotation(new Vector3(0f, 1.6f, 0f) - eye, Vector3.UnitY);
         var camera = scene.Object("CamaraPersonaje", player).At(eye).Tagged("MainCamera").With<Camera>(c => c.FieldOfView = 55f)
             .With<AudioListener>();
         camera.Transform.LocalRotation = look;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmorra.Engine;
 using Velmorra.Engine.Mathematics;
+using Velmorra.Engine.Effects;
 using Velmorra.Engine.Physics;
 using Velmorra.Engine.Rendering;
 using Velmorra.Engine.Scenes;
@@ -19,7 +20,10 @@ public sealed record GameplayTownObjects(Transform Gallows);
 public static class GameplayTown
 {
     /// <summary>The pirate's feet hang this far below the rope's knot.</summary>
-    const float RopeToFeet = 2.05f;
+    const float RopeToFeet = 3.8f;
+
+    /// <summary>Height of the noose above the hanged pirate's feet, with the pose's lift.</summary>
+    const float NeckHeight = 1.58f;
 
     public static GameplayTownObjects Build(SceneBuilder scene, TownSite town, GameplayPlayer player)
     {
@@ -42,7 +46,9 @@ public static class GameplayTown
                 c.Size = new Vector3(8f, 3f, 8f);
             });
 
-        belongings.fuego = scene.Object("Hoguera").At(Ground(town, GallowsSquare + new Vector2(-7f, 5f))).Inactive();
+        var fire = scene.Object("Hoguera").At(Ground(town, GallowsSquare + new Vector2(-7f, 5f))).Inactive();
+        GameplayProps.Campfire(scene, fire.Transform);
+        belongings.fuego = fire;
 
         // A sign by the gallows that greets the player from his second visit to the port on.
         scene.Object("CartelBienvenida").At(Ground(town, GallowsSquare + new Vector2(6f, 6f)))
@@ -50,8 +56,10 @@ public static class GameplayTown
 
         // Templates live under a hidden holder; their clones stand in the world.
         var templates = scene.Object("Plantillas").Inactive();
-        belongings.PrefabCofre = scene.Object("CofreTesoro", templates);
-        belongings.ArenaCofre = scene.Object("ArenaCofre", templates);
+        var chest = scene.Object("CofreTesoro", templates);
+        GameplayProps.Chest(scene, chest.Transform, 1.1f);
+        belongings.PrefabCofre = chest;
+        belongings.ArenaCofre = scene.Object("ArenaCofre", templates).With<ParticleSystem>(ParticlePresets.SandPuff);
 
         return new GameplayTownObjects(gallows.Transform);
     }
@@ -61,11 +69,11 @@ public static class GameplayTown
     static GameObject Noose(SceneBuilder scene, Vector3 knot, Vector3 feet)
     {
         var holder = scene.Object("cuboSujeraAhorcado").At(feet);
-        float length = knot.Y - (feet.Y + 1.55f);
+        float length = knot.Y - (feet.Y + NeckHeight);
         var rope = new SceneryMesh();
-        rope.Add(Primitives.Cylinder, new Vector3(0f, 1.55f + length / 2f, 0f), new Vector3(0.07f, length / 2f, 0.07f), Palette.Rope);
-        rope.Add(Primitives.Sphere, new Vector3(0f, 1.52f, 0f), new Vector3(0.32f, 0.12f, 0.3f), Palette.Rope);
-        rope.Add(Primitives.Sphere, new Vector3(0.08f, 1.68f, -0.1f), new Vector3(0.12f, 0.2f, 0.12f), Palette.Rope);
+        rope.Add(Primitives.Cylinder, new Vector3(0f, NeckHeight + length / 2f, 0f), new Vector3(0.07f, length / 2f, 0.07f), Palette.Rope);
+        rope.Add(Primitives.Sphere, new Vector3(0f, NeckHeight - 0.03f, 0f), new Vector3(0.3f, 0.1f, 0.28f), Palette.Rope);
+        rope.Add(Primitives.Sphere, new Vector3(0.06f, NeckHeight + 0.12f, -0.1f), new Vector3(0.11f, 0.2f, 0.11f), Palette.Rope);
         rope.Emit(scene, "Soga", holder.Transform);
         scene.Object("ApoyoAhorcado", holder).At(0f, -0.1f, 0f).With<BoxCollider>(c => c.Size = new Vector3(0.7f, 0.2f, 0.7f));
         return holder;

@@ -18,6 +18,9 @@ public sealed class CragaPersonaje : Component
 {
     public static readonly Vector3 PuntoBarco = new(60f, -2.8f, 77.4f);
 
+    /// <summary>The tag of a character model's clothing, which the chosen material paints.</summary>
+    public const string RopaTag = "PirataBorrachin";
+
     /// <summary>Index of the character model in use, from "Personaje".</summary>
     public int NumPersonaje;
 
@@ -120,7 +123,8 @@ public sealed class CragaPersonaje : Component
         }
         var model = Personajes[NumPersonaje]!;
         model.SetActive(true);
-        if (model.GetComponentInChildren<MeshRenderer>() is { } renderer) renderer.Material = materiales[materialseleccionado];
+        foreach (var renderer in model.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            if (renderer.GameObject.CompareTag(RopaTag)) renderer.Material = materiales[materialseleccionado];
     }
 
     void PlaceAtGallows()

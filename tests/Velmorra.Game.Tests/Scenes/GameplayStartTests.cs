@@ -125,8 +125,10 @@ public sealed class GameplayStartTests
 
         Assert.Equal(shown, loader.NumPersonaje);
         for (int i = 0; i < 8; i++) Assert.Equal(i == shown, loader.Personajes[i]!.ActiveSelf);
-        var renderer = loader.Personajes[shown]!.GetComponentInChildren<Velmorra.Engine.Rendering.MeshRenderer>()!;
-        Assert.Same(loader.materiales[material], renderer.Material);
+        var clothes = loader.Personajes[shown]!.GetComponentsInChildren<Velmorra.Engine.Rendering.MeshRenderer>()
+            .Where(r => r.CompareTag("PirataBorrachin")).ToArray();
+        Assert.NotEmpty(clothes);
+        Assert.All(clothes, r => Assert.Same(loader.materiales[material], r.Material));
         Assert.Equal(stored != shown || storedMaterial != material,
             run.Runtime.Log.Recent.Any(e => e.Message.Contains("does not exist")));
     }

@@ -68,11 +68,9 @@ public static class GameplayHud
 
         var guardar = scene.Button("BtnGuardar", hud, Box.TopRight(14, 14, 170, 56), "Save", Icon.Check);
         var inventario = scene.Button("BtnInventario", hud, Box.TopRight(192, 14, 170, 56), "Items", Icon.Chest);
-        var sound = scene.Panel("PanelSonido", hud, Box.TopRight(14, 78, 348, 56));
-        scene.Icon("IconoMusica", sound, Box.Left(12, 32, 32), Icon.Music);
-        var musica = scene.Toggle("CheckMusica", sound, Box.Left(50, 48, 30), "Music");
-        scene.Icon("IconoEfectos", sound, Box.Left(182, 32, 32), Icon.Sound);
-        var efectos = scene.Toggle("CheckFX", sound, Box.Left(220, 48, 30), "Effects");
+        var sound = scene.Panel("PanelSonido", hud, Box.TopRight(14, 78, 348, 60));
+        var musica = scene.Toggle("CheckMusica", sound, Box.Left(14, 156, 36), "Music");
+        var efectos = scene.Toggle("CheckFX", sound, Box.Left(182, 156, 36), "Sounds");
 
         var muerto = DeathPanel(scene, hud);
         var salida = ExitPanel(scene, hud);
