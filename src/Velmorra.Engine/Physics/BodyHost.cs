@@ -59,6 +59,9 @@ internal sealed class BodyHost
     /// <summary>World velocity just before the current step, for the relative velocity of a new contact.</summary>
     public Vector3 VelocityBeforeStep { get; private set; }
 
+    /// <summary>Whether the body was awake when the current step began.</summary>
+    public bool AwakeBeforeStep { get; private set; }
+
     public Vector3? TargetPosition { get; set; }
     public Quaternion? TargetRotation { get; set; }
 
@@ -198,7 +201,11 @@ internal sealed class BodyHost
         _force = _acceleration = _torque = _angularAcceleration = Vector3.Zero;
     }
 
-    public void RememberVelocityBeforeStep() => VelocityBeforeStep = Body.Velocity;
+    public void RememberStateBeforeStep()
+    {
+        VelocityBeforeStep = Body.Velocity;
+        AwakeBeforeStep = Body.IsActive;
+    }
 
     Vector3 ApplyInverseInertia(Vector3 worldTorque)
     {

@@ -280,7 +280,7 @@ public sealed partial class PhysicsWorld : EngineSystem
                 if (carried != Vector3.Zero) host.Body.SetActivationState(true);
             }
         }
-        host.RememberVelocityBeforeStep();
+        host.RememberStateBeforeStep();
     }
 
     static void MoveKinematic(BodyHost host, float dt)
@@ -318,9 +318,11 @@ public sealed partial class PhysicsWorld : EngineSystem
     static void WriteBack(BodyHost host)
     {
         if (host.IsStatic) return;
-        if (!host.IsDynamic && host.TargetPosition is null && host.TargetRotation is null)
+        bool resting = host.IsDynamic ? !host.AwakeBeforeStep && !host.Body.IsActive
+            : host.TargetPosition is null && host.TargetRotation is null;
+        if (resting)
         {
-            // A kinematic body below a body written just now follows it in the same step.
+            // Not moved by the solver; but below a body written just now it follows that body in the same step.
             if (host.Transform.Version != host.SyncedVersion) host.Teleport();
             return;
         }

@@ -74,6 +74,24 @@ public sealed class BodySyncTests
     }
 
     [Fact]
+    public void Body_asleep_leaves_its_object_alone_until_woken()
+    {
+        var runtime = new Runtime();
+        runtime.Ground();
+        var body = runtime.Ball(new Vector3(0f, 0.5f, 0f));
+        AdvanceWorld(runtime, 4f);
+        Assert.True(body.IsSleeping);
+        int version = body.Transform.Version;
+
+        AdvanceWorld(runtime, 1f);
+        Assert.Equal(version, body.Transform.Version);
+
+        body.AddForce(Vector3.UnitY * 5f, ForceMode.VelocityChange);
+        AdvanceWorld(runtime, 0.1f);
+        Assert.True(body.Position.Y > 0.8f);
+    }
+
+    [Fact]
     public void Moving_a_parent_by_game_code_moves_the_bodies_below_it()
     {
         var runtime = new Runtime();
