@@ -51,6 +51,7 @@ internal sealed class RaylibInputSource : IInputSource, IDesktopBackend
         sample.MousePosition = Raylib.GetMousePosition();
         sample.MouseLeft = Raylib.IsMouseButtonDown(MouseButton.Left);
         sample.MouseRight = Raylib.IsMouseButtonDown(MouseButton.Right);
+        sample.MouseWheel = Raylib.GetMouseWheelMove();
         foreach (var (key, raylib) in Keyboard)
             if (Raylib.IsKeyDown(raylib))
                 sample.HeldKeys.Add(key);

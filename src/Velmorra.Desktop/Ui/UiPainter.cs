@@ -19,6 +19,9 @@ internal sealed class UiPainter(UiFonts fonts)
 
     readonly Dictionary<(string, float, float, float, bool, bool, bool), (float, List<string>)> _layouts = new();
 
+    /// <summary>The scroll-view window the current widget is drawn through, or null.</summary>
+    UiRect? _clip;
+
     public void Draw(Runtime runtime, Vector2 screenSize)
     {
         if (runtime.TryGetSystem<UiSystem>() is not { } ui) return;
@@ -29,11 +32,51 @@ internal sealed class UiPainter(UiFonts fonts)
             var area = rect.GetScreenRect(screenSize);
             // Controls hidden by moving them off the screen cost nothing; turned ones may still swing into view.
             if (!area.Overlaps(screen) && rect.Transform.LocalRotation == System.Numerics.Quaternion.Identity) continue;
+            var clip = ScrollWindow(rect, screenSize);
+            if (clip is { } window && !window.Overlaps(area)) continue;
+            SetClip(clip);
             DrawElement(rect, area, canvas.ScaleFactor, screenSize);
         }
+        SetClip(null);
         if (ui.OpenDropdown is { IsExpanded: true } open && open.Canvas() is { } dropdownCanvas)
             DrawOptions(open, dropdownCanvas.ScaleFactor, runtime);
     }
+
+    /// <summary>The part of the screen the widget may show through: the windows of the scroll views it is in.</summary>
+    static UiRect? ScrollWindow(RectTransform rect, Vector2 screenSize)
+    {
+        UiRect? window = null;
+        for (var t = rect.Transform.Parent; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<ScrollView>() is null || t.GameObject.GetComponent<RectTransform>() is not { } view)
+                continue;
+            var area = view.GetScreenRect(screenSize);
+            window = window is { } inner ? inner.Intersect(area) : area;
+        }
+        return window;
+    }
+
+    void SetClip(UiRect? clip)
+    {
+        if (clip == _clip) return;
+        if (_clip is not null) Raylib.EndScissorMode();
+        _clip = clip;
+        if (clip is { } window) BeginScissor(window);
+    }
+
+    /// <summary>Draws through a part of the screen, within the current scroll window, then restores that window.</summary>
+    void Scissored(UiRect part, Action draw)
+    {
+        if (_clip is not null) Raylib.EndScissorMode();
+        BeginScissor(_clip is { } window ? window.Intersect(part) : part);
+        draw();
+        Raylib.EndScissorMode();
+        if (_clip is { } restore) BeginScissor(restore);
+    }
+
+    static void BeginScissor(UiRect r) =>
+        Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width),
+            (int)MathF.Ceiling(r.Height));
 
     void DrawElement(RectTransform rect, UiRect area, float scale, Vector2 screenSize)
     {
@@ -113,27 +156,29 @@ internal sealed class UiPainter(UiFonts fonts)
         return z < 0.01f || z > 359.99f ? 0f : -z;
     }
 
-    static void DrawImage(Image image, UiRect area, float scale, EngineColor tint)
+    void DrawImage(Image image, UiRect area, float scale, EngineColor tint)
     {
         var colour = Paint.Multiply(image.Color, tint);
         if (colour.A <= 0.003f || area.Width <= 0 || area.Height <= 0) return;
-        bool clip = image.FillMethod is FillMethod.Horizontal or FillMethod.Vertical && image.FillAmount < 1f;
         if (image.FillMethod != FillMethod.None && image.FillAmount <= 0f) return;
-        if (clip)
+        switch (image.FillMethod)
         {
-            var shown = image.FillMethod == FillMethod.Horizontal
-                ? area with { Width = area.Width * image.FillAmount }
-                : new UiRect(area.X, area.Bottom - area.Height * image.FillAmount, area.Width, area.Height * image.FillAmount);
-            Raylib.BeginScissorMode((int)MathF.Floor(shown.X), (int)MathF.Floor(shown.Y), (int)MathF.Ceiling(shown.Width),
-                (int)MathF.Ceiling(shown.Height));
+            case FillMethod.Radial when image.FillAmount < 1f:
+                Raylib.DrawCircleSector(area.Center, MathF.Min(area.Width, area.Height) / 2f, -90f,
+                    -90f + 360f * image.FillAmount, 48, RaylibMath.ToRaylib(colour));
+                break;
+            case FillMethod.Horizontal when image.FillAmount < 1f:
+                Scissored(area with { Width = area.Width * image.FillAmount }, () => DrawSprite(image.Sprite, area, scale, colour));
+                break;
+            case FillMethod.Vertical when image.FillAmount < 1f:
+                float shown = area.Height * image.FillAmount;
+                Scissored(new UiRect(area.X, area.Bottom - shown, area.Width, shown),
+                    () => DrawSprite(image.Sprite, area, scale, colour));
+                break;
+            default:
+                DrawSprite(image.Sprite, area, scale, colour);
+                break;
         }
-        var sprite = image.Sprite;
-        if (image.FillMethod == FillMethod.Radial && image.FillAmount < 1f)
-            Raylib.DrawCircleSector(area.Center, MathF.Min(area.Width, area.Height) / 2f, -90f,
-                -90f + 360f * image.FillAmount, 48, RaylibMath.ToRaylib(colour));
-        else
-            DrawSprite(sprite, area, scale, colour);
-        if (clip) Raylib.EndScissorMode();
     }
 
     static void DrawSprite(Sprite sprite, UiRect area, float scale, EngineColor colour)

@@ -23,6 +23,9 @@ public sealed class InputSample
     public bool MouseLeft { get; set; }
     public bool MouseRight { get; set; }
 
+    /// <summary>Wheel turns since the last sample; positive away from the player (scrolls up).</summary>
+    public float MouseWheel { get; set; }
+
     /// <summary>Fingers on the screen right now, each with an id kept while it stays down.</summary>
     public List<(int Id, Vector2 Position)> Contacts { get; } = new();
 
@@ -36,6 +39,7 @@ public sealed class InputSample
     {
         HasMouse = false;
         MouseLeft = MouseRight = false;
+        MouseWheel = 0f;
         Contacts.Clear();
         HeldKeys.Clear();
         LeftStick = RightStick = Vector2.Zero;

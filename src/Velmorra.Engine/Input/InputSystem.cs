@@ -46,6 +46,9 @@ public sealed class InputSystem : EngineSystem
 
     public bool MouseRightHeld => _sample.MouseRight;
 
+    /// <summary>Wheel turns this frame; positive scrolls up.</summary>
+    public float MouseWheel => _sample.MouseWheel;
+
     public Vector2 LeftStick { get; private set; }
     public Vector2 RightStick { get; private set; }
 

@@ -14,6 +14,9 @@ public sealed class ScriptedInput : IInputSource
     public Vector2 MousePosition { get; set; }
     public bool MouseLeft { get; set; }
     public bool MouseRight { get; set; }
+
+    /// <summary>Wheel turns reported once, at the next sample.</summary>
+    public float MouseWheel { get; set; }
     public Vector2 LeftStick { get; set; }
     public Vector2 RightStick { get; set; }
 
@@ -37,6 +40,8 @@ public sealed class ScriptedInput : IInputSource
         sample.MousePosition = MousePosition;
         sample.MouseLeft = MouseLeft;
         sample.MouseRight = MouseRight;
+        sample.MouseWheel = MouseWheel;
+        MouseWheel = 0f;
         sample.LeftStick = LeftStick;
         sample.RightStick = RightStick;
         foreach (var (id, position) in _fingers) sample.Contacts.Add((id, position));

@@ -26,6 +26,9 @@ public sealed class LayoutGroup : Component
     public float Spacing { get; set; } = 8f;
     public float Padding { get; set; } = 8f;
 
+    /// <summary>Makes the group as tall as its children need (a list inside a <see cref="ScrollView"/>).</summary>
+    public bool FitsContent { get; set; }
+
     /// <summary>The size of each cell of a grid, in canvas units.</summary>
     public Vector2 CellSize { get; set; } = new(100f, 100f);
 
@@ -64,6 +67,14 @@ public sealed class LayoutGroup : Component
             }
             index++;
         }
+        if (!FitsContent) return;
+        float needed = Direction switch
+        {
+            LayoutDirection.Vertical => along - Spacing + Padding,
+            LayoutDirection.Grid => Padding * 2f + (index + columns - 1) / columns * (CellSize.Y + Spacing) - Spacing,
+            _ => own.Size.Y,
+        };
+        own.SizeDelta = own.SizeDelta with { Y = MathF.Max(0f, needed) - (own.Size.Y - own.SizeDelta.Y) };
     }
 
     static void Set(RectTransform rect, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 sizeDelta)

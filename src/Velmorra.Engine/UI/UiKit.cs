@@ -46,6 +46,20 @@ public static class UiKit
             g.Spacing = spacing;
         });
 
+    /// <summary>A list taller than its window that the player scrolls: the window is the object
+    /// "<paramref name="name"/>" with the <see cref="ScrollView"/>; the returned list inside it, "Content", takes the
+    /// entries.</summary>
+    public static LayoutGroup ScrollList(this SceneBuilder scene, string name, Component parent, Box box,
+        float spacing = 8f)
+    {
+        var window = NewRect(scene, name, parent, box);
+        var view = window.GameObject.AddComponent<ScrollView>();
+        var list = scene.List("Content", window, Box.TopStrip(0), LayoutDirection.Vertical, spacing);
+        list.FitsContent = true;
+        view.Content = list.GetComponent<RectTransform>();
+        return list;
+    }
+
     /// <summary>A rounded panel of ship's wood.</summary>
     public static Image Panel(this SceneBuilder scene, string name, Component parent, Box box, Color? color = null,
         float cornerRadius = 16f) =>

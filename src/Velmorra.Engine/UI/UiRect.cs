@@ -18,6 +18,14 @@ public readonly record struct UiRect(float X, float Y, float Width, float Height
     public bool Overlaps(UiRect other) =>
         Left < other.Right && other.Left < Right && Top < other.Bottom && other.Top < Bottom;
 
+    /// <summary>The part this rectangle shares with another (empty when they do not meet).</summary>
+    public UiRect Intersect(UiRect other)
+    {
+        float left = MathF.Max(Left, other.Left), top = MathF.Max(Top, other.Top);
+        float right = MathF.Min(Right, other.Right), bottom = MathF.Min(Bottom, other.Bottom);
+        return new UiRect(left, top, MathF.Max(0f, right - left), MathF.Max(0f, bottom - top));
+    }
+
     public UiRect Scaled(float factor, Vector2 offset) => new(offset.X + X * factor, offset.Y + Y * factor,
         Width * factor, Height * factor);
 

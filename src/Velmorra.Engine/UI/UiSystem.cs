@@ -20,7 +20,11 @@ public sealed class UiSystem : EngineSystem
         public GameObject? Target;
         public GameObject? DragTarget;
         public bool StartedOnUi;
+        public bool Dragged;
     }
+
+    /// <summary>A finger that moves this far (pixels) while a drag handler holds it is dragging, not clicking.</summary>
+    const float DragThreshold = 12f;
 
     readonly Dictionary<int, Press> _presses = new();
     readonly List<RectTransform> _drawOrder = new();
@@ -75,7 +79,7 @@ public sealed class UiSystem : EngineSystem
         {
             var rect = _drawOrder[i];
             if (rect.IsDestroyed || !rect.GameObject.ActiveInHierarchy || !StopsPointers(rect.GameObject)) continue;
-            if (rect.GetScreenRect(ScreenSize).Contains(point)) return rect.GameObject;
+            if (rect.GetScreenRect(ScreenSize).Contains(point) && !ClippedAway(rect, point)) return rect.GameObject;
         }
         return null;
     }
@@ -93,6 +97,7 @@ public sealed class UiSystem : EngineSystem
                 case TouchPhase.Ended or TouchPhase.Canceled: End(touch); break;
             }
         }
+        ScrollByWheel(input);
         RunShortcuts(input);
         _navigation.Update(_drawOrder, ScreenSize, input);
         if (OpenDropdown is { IsExpanded: false }) OpenDropdown = null;
@@ -140,6 +145,7 @@ public sealed class UiSystem : EngineSystem
         if (!_presses.TryGetValue(touch.Id, out var press)) return;
         press.Data.Position = touch.Position;
         press.Data.Delta = touch.Delta;
+        if (Vector2.Distance(touch.Position, press.Data.PressPosition) > DragThreshold) press.Dragged = true;
         if (press.DragTarget is { ActiveInHierarchy: true } drag) Send<IDragHandler>(drag, h => h.OnDrag(press.Data));
     }
 
@@ -152,7 +158,10 @@ public sealed class UiSystem : EngineSystem
         Send<IPointerUpHandler>(target, h => h.OnPointerUp(press.Data));
         if (touch.Phase != TouchPhase.Ended) return;
         var over = HitTest(touch.Position);
-        if (over is not null && FindUp<IPointerClickHandler>(over) == target && target.ActiveInHierarchy)
+        // A finger that dragged a list or a slider along has not clicked what it went down on.
+        bool draggedSomethingElse = press.Dragged && press.DragTarget is not null && press.DragTarget != target;
+        if (over is not null && !draggedSomethingElse && FindUp<IPointerClickHandler>(over) == target &&
+            target.ActiveInHierarchy)
             Click(target, press.Data);
     }
 
@@ -160,6 +169,23 @@ public sealed class UiSystem : EngineSystem
     {
         Send<IPointerClickHandler>(target, h => h.OnPointerClick(data));
         if (target.GetComponent<Dropdown>() is { IsExpanded: true } dropdown) OpenDropdown = dropdown;
+    }
+
+    void ScrollByWheel(InputSystem input)
+    {
+        if (input.MouseWheel == 0f || !input.HasMouse || HitTest(input.MousePosition) is not { } over) return;
+        over.GetComponentInParent<ScrollView>()?.ScrollBy(-input.MouseWheel * ScrollView.WheelStep);
+    }
+
+    /// <summary>Whether a point lies outside a scroll view that holds the widget (its hidden part).</summary>
+    bool ClippedAway(RectTransform rect, Vector2 point)
+    {
+        for (var t = rect.Transform.Parent; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<ScrollView>() is { } view &&
+                view.GetComponent<RectTransform>() is { } viewport &&
+                !viewport.GetScreenRect(ScreenSize).Contains(point))
+                return true;
+        return false;
     }
 
     void RunShortcuts(InputSystem input)
