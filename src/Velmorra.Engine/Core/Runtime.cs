@@ -18,6 +18,8 @@ public sealed class Runtime
     readonly List<Component> _componentDestroyQueue = new();
     readonly List<(GameObject Target, float Due)> _delayedDestroys = new();
     readonly List<EngineSystem> _systems = new();
+    // Phases walk this copy, so a system made during a phase (on first request) joins from the next phase on.
+    EngineSystem[] _phaseSystems = [];
     float _fixedAccumulator;
     int _buildDepth;
 
@@ -144,18 +146,19 @@ public sealed class Runtime
     /// <summary>The runtime's system of this kind, made on first request.</summary>
     public T GetSystem<T>() where T : EngineSystem, new()
     {
-        foreach (var s in _systems)
+        foreach (var s in _phaseSystems)
             if (s is T found) return found;
         var system = new T { Runtime = this };
         int index = _systems.FindIndex(s => s.Order > system.Order);
         _systems.Insert(index < 0 ? _systems.Count : index, system);
+        _phaseSystems = _systems.ToArray();
         system.Initialize();
         return system;
     }
 
     public T? TryGetSystem<T>() where T : EngineSystem
     {
-        foreach (var s in _systems)
+        foreach (var s in _phaseSystems)
             if (s is T found) return found;
         return null;
     }
@@ -172,19 +175,19 @@ public sealed class Runtime
     {
         Time.BeginFrame(realDeltaSeconds);
         Scenes.CompletePendingLoad();
-        foreach (var s in _systems) s.FrameStart();
+        foreach (var s in _phaseSystems) s.FrameStart();
         RunPendingStarts();
 
         RunFixedSteps();
 
-        foreach (var s in _systems) s.BeforeUpdate();
+        foreach (var s in _phaseSystems) s.BeforeUpdate();
         RunPendingStarts();
         ForEachStarted(c => c.Update());
         Timers.RunDue();
         Sequences.ResumeAll();
-        foreach (var s in _systems) s.AfterUpdate();
+        foreach (var s in _phaseSystems) s.AfterUpdate();
         ForEachStarted(c => c.LateUpdate());
-        foreach (var s in _systems) s.AfterLateUpdate();
+        foreach (var s in _phaseSystems) s.AfterLateUpdate();
 
         QueueDueDelayedDestroys();
         FlushDestroyed();
@@ -204,7 +207,7 @@ public sealed class Runtime
             Time.InFixedStep = true;
             Time.AdvanceFixed();
             ForEachStarted(c => c.FixedUpdate());
-            foreach (var s in _systems) s.FixedStep(dt);
+            foreach (var s in _phaseSystems) s.FixedStep(dt);
             Time.InFixedStep = false;
             FlushDestroyed();
             RunPendingStarts();
@@ -312,13 +315,13 @@ public sealed class Runtime
     {
         c.IsDestroyed = true;
         c.NotifyDestroyed();
-        foreach (var s in _systems) s.ComponentDestroyed(c);
+        foreach (var s in _phaseSystems) s.ComponentDestroyed(c);
     }
 
     /// <summary>Removes every object that does not survive scene loads, at once.</summary>
     internal void ClearScene()
     {
-        foreach (var s in _systems) s.SceneUnloading();
+        foreach (var s in _phaseSystems) s.SceneUnloading();
         foreach (var o in _objects.ToArray())
             if (!o.SurvivesSceneLoad && o.Transform.Parent is null)
                 Destroy(o);

@@ -1,0 +1,30 @@
+using Velmorra.Engine;
+
+namespace Velmorra.Engine.Tests.Core;
+
+public sealed class SystemTests
+{
+    sealed class Late : EngineSystem
+    {
+        public int Updates;
+        protected internal override void BeforeUpdate() => Updates++;
+    }
+
+    sealed class Summoner : EngineSystem
+    {
+        protected internal override void BeforeUpdate() => Runtime.GetSystem<Late>();
+    }
+
+    [Fact]
+    public void A_system_made_during_a_phase_joins_from_the_next_one()
+    {
+        var runtime = new Runtime();
+        runtime.GetSystem<Summoner>();
+        runtime.Frame(0.02f);
+        var late = runtime.GetSystem<Late>();
+        Assert.Equal(0, late.Updates);
+        runtime.Frame(0.02f);
+        Assert.Equal(1, late.Updates);
+        Assert.Equal(2, runtime.Systems.Count);
+    }
+}
