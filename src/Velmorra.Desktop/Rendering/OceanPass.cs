@@ -21,7 +21,7 @@ internal sealed class OceanPass : IWorldPass, IDisposable
     readonly float[] _shapes = new float[OceanShader.WaveCount * 4];
     readonly float[] _waves = new float[OceanShader.WaveCount * 3];
     readonly int _gridOrigin, _middleSpacing, _ringStarts, _shapeArray, _waveArray, _skyColour, _horizonColour, _deepColour, _shallowColour, _foam,
-        _seaHeight, _rippleTime;
+        _seaHeight, _swellDirection, _rippleTime;
     Ocean? _ocean;
 
     public OceanPass()
@@ -43,6 +43,7 @@ internal sealed class OceanPass : IWorldPass, IDisposable
         _foam = Raylib.GetShaderLocation(shader, "foam");
         _seaHeight = Raylib.GetShaderLocation(shader, "seaHeight");
         _rippleTime = Raylib.GetShaderLocation(shader, "rippleTime");
+        _swellDirection = Raylib.GetShaderLocation(shader, "swellDirection");
     }
 
     public void Draw(DrawContext context)
@@ -75,6 +76,9 @@ internal sealed class OceanPass : IWorldPass, IDisposable
         Raylib.SetShaderValue(shader, _foam, foam, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, _seaHeight, MathF.Max(seaHeight, 0.05f), ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, _rippleTime, context.Time % 3600f, ShaderUniformDataType.Float);
+        var swell = _ocean.Waves.Current[0];
+        Raylib.SetShaderValue(shader, _swellDirection, new Vector2(swell.DirectionX, swell.DirectionZ),
+            ShaderUniformDataType.Vec2);
 
         // The grid is seen from both sides (from under water too), and its winding is of no concern.
         Rlgl.DisableBackfaceCulling();

@@ -107,6 +107,7 @@ static class OceanShader
         uniform vec3 fogColor;
         uniform vec3 skyColour;
         uniform vec3 horizonColour;
+        uniform vec2 swellDirection;
         uniform float rippleTime;
         out vec4 finalColor;
 
@@ -143,11 +144,16 @@ static class OceanShader
             glint *= glint; glint *= glint; glint *= glint; glint *= glint;
             colour += sunColor * (glint * 1.6);
 
-            // Foam breaks into streaks and patches rather than a smooth veil.
+            // Foam breaks into streaks drawn out along the crests rather than lying as a smooth veil.
             if (foamCover > 0.05)
             {
-                float lace = sin(p.x * 2.1 + sin(p.y * 1.3)) * sin(p.y * 2.6 + sin(p.x * 1.7 + rippleTime * 0.3));
-                float whitecap = clamp((foamCover - (0.3 + 0.3 * lace)) * 3.0, 0.0, 0.85);
+                vec2 across = swellDirection;
+                vec2 along = vec2(-across.y, across.x);
+                float a = dot(p, across), b = dot(p, along);
+                float lace = 0.5 * sin(a * 2.3 + 1.8 * sin(b * 0.37 + a * 0.2))
+                    + 0.3 * sin(b * 0.9 + a * 0.8 + sin(a * 1.3) - rippleTime * 0.4)
+                    + 0.2 * sin(a * 5.9 + b * 3.1);
+                float whitecap = clamp((foamCover - (0.3 + 0.3 * lace)) * 4.0, 0.0, 0.85);
                 colour = mix(colour, vec3(0.9, 0.94, 0.96), whitecap);
             }
 

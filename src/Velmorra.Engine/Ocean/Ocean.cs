@@ -44,12 +44,14 @@ public sealed class Ocean : Component
     /// <summary>Moisture in the wind, 0 to 1: more of it raises the short chop and the foam.</summary>
     public float Humidity { get; set; } = 0.1f;
 
-    /// <summary>The wind along world X. Its strength raises the waves; its direction is where they run.</summary>
+    /// <summary>The wind along world X. Its strength raises the waves (eased like the other settings); its
+    /// direction is where they run, and a new direction turns the waves at once: it is a setting of the scene.</summary>
     public float WindX
     {
         get => _windX;
         set
         {
+            if (_windX == value) return;
             _windX = value;
             _aimPending = true;
         }
@@ -61,6 +63,7 @@ public sealed class Ocean : Component
         get => _windZ;
         set
         {
+            if (_windZ == value) return;
             _windZ = value;
             _aimPending = true;
         }
