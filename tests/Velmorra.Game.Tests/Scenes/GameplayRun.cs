@@ -86,7 +86,13 @@ public sealed class GameplayRun
         Frame();
     }
 
-    public void Seconds(float seconds) => Frame((int)MathF.Ceiling(seconds / FrameTime));
+    /// <summary>Runs the scene for a stretch of game time, in frames of <paramref name="frameTime"/> (long waits
+    /// go faster in coarse frames; physics keeps its own fixed step).</summary>
+    public void Seconds(float seconds, float frameTime = FrameTime)
+    {
+        int frames = (int)MathF.Ceiling(seconds / frameTime - 1e-3f);
+        for (int i = 0; i < frames; i++) Runtime.Frame(frameTime);
+    }
 
     /// <summary>A store holding a saved game whose first mission was won, of a pirate still alive (a saved life
     /// of 0 would open the death panel over the screen).</summary>
