@@ -10,7 +10,9 @@ namespace Velmorra.Engine.UI;
 /// canvas with the highest sort order, then the last drawn in its tree — and that press belongs to the nearest
 /// object up the tree that takes it: pointer-down handlers are told at once, drag handlers as the finger moves,
 /// pointer-up handlers when it lifts, and a click is raised only when it lifts over the object it went down on.
-/// Keys of <see cref="KeyShortcut"/>s press their controls in the same way.
+/// A finger that drags a list or a slider along clicks nothing. Keys of <see cref="KeyShortcut"/>s press their
+/// controls in the same way, the mouse wheel scrolls the list under the mouse, and in navigable canvases the arrow
+/// keys and Enter work the controls. A canvas inside another draws as part of the outer one's tree.
 /// </summary>
 public sealed class UiSystem : EngineSystem
 {
@@ -59,7 +61,7 @@ public sealed class UiSystem : EngineSystem
             if (group.IsActiveAndEnabled)
                 group.Arrange();
         var canvases = Runtime.FindComponents<Canvas>()
-            .Where(c => c.IsActiveAndEnabled && c.GetComponentInParentCanvas() is null)
+            .Where(c => c.IsActiveAndEnabled && c.Transform.Parent?.GameObject.GetComponentInParent<Canvas>() is null)
             .OrderBy(c => c.Mode == CanvasMode.Screen)
             .ThenBy(c => c.SortOrder);
         foreach (var canvas in canvases)
@@ -266,11 +268,4 @@ public sealed class UiSystem : EngineSystem
             if (handler is Component { IsActiveAndEnabled: true })
                 deliver(handler);
     }
-}
-
-static class CanvasNesting
-{
-    /// <summary>A canvas inside another canvas draws as part of that one's tree.</summary>
-    public static Canvas? GetComponentInParentCanvas(this Canvas canvas) =>
-        canvas.Transform.Parent?.GameObject.GetComponentInParent<Canvas>();
 }
