@@ -129,6 +129,21 @@ public sealed class BodySyncTests
     }
 
     [Fact]
+    public void Kinematic_body_turns_to_its_target_in_one_step()
+    {
+        var runtime = new Runtime();
+        var gate = runtime.Box("PuertaCastillo", Vector3.Zero, new Vector3(2f, 3f, 0.2f)).GameObject.AddComponent<Rigidbody>();
+        gate.IsKinematic = true;
+        var target = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+
+        gate.MoveRotation(target);
+        runtime.Frame(0.02f);
+
+        Assert.True(MathF.Abs(Quaternion.Dot(target, gate.Rotation)) > 0.9999f, $"at {gate.Rotation}");
+        Assert.Equal(Vector3.Zero, gate.Position);
+    }
+
+    [Fact]
     public void Deactivated_bodies_leave_the_world_and_come_back()
     {
         var runtime = new Runtime();

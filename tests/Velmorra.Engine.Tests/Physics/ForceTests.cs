@@ -60,6 +60,19 @@ public sealed class ForceTests
     }
 
     [Fact]
+    public void Torque_for_one_second_spins_by_torque_over_inertia_in_radians()
+    {
+        var runtime = new Runtime();
+        var body = runtime.Ball(Vector3.Zero, radius: 0.5f, mass: 2f, gravity: false);
+        body.GameObject.AddComponent<EachStep>().Act = () => body.AddTorque(new Vector3(0f, 1f, 0f));
+
+        AdvanceWorld(runtime, 1f);
+
+        const float inertia = 0.4f * 2f * 0.5f * 0.5f; // a solid ball: 2/5 · m · r²
+        Assert.Equal(1f / inertia, body.AngularVelocity.Y, 2);
+    }
+
+    [Fact]
     public void Relative_force_pushes_along_the_body_axes()
     {
         var runtime = new Runtime();
