@@ -12,6 +12,8 @@ public abstract class Collider : Component
 {
     bool _isTrigger;
     Vector3 _center;
+    int _shapeVersion;
+    int _builtStamp = -1;
 
     /// <summary>A trigger reports enter, stay and leave to both objects' components and never pushes anything.</summary>
     public bool IsTrigger
@@ -28,9 +30,8 @@ public abstract class Collider : Component
     }
 
     /// <summary>The body this collider moves with, or null when it is static.</summary>
-    public Rigidbody? AttachedRigidbody => Host?.Rigidbody;
-
-    int _shapeVersion;
+    public Rigidbody? AttachedRigidbody =>
+        Host is { } host ? host.Rigidbody : IsAttached ? GetComponentInParent<Rigidbody>() : null;
 
     /// <summary>Changes whenever the shape must be rebuilt (dimensions, kind, or a mesh edited in place).</summary>
     internal virtual int ShapeStamp => _shapeVersion;
@@ -45,7 +46,6 @@ public abstract class Collider : Component
     /// <summary>The shapes the body holds for this collider, and the placement and stamp they were made from.</summary>
     internal RigidBodyShape[] Shapes { get; set; } = [];
     internal Matrix4x4 BuiltPlacement { get; private set; }
-    int _builtStamp = -1;
 
     /// <summary>The transform version last checked against the collider's place in its body.</summary>
     internal int SeenVersion { get; set; } = -1;
