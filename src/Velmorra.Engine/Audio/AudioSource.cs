@@ -67,10 +67,6 @@ public sealed class AudioSource : Component
 
     public void UnPause() => Audio.SetPaused(this, false);
 
-    // The system is made with the source, never first asked for in the middle of another system's phase (an
-    // animation event playing a sound).
-    protected internal override void Awake() => Runtime.GetSystem<AudioSystem>();
-
     protected internal override void OnEnable()
     {
         if (PlayOnAwake) Play();

@@ -147,7 +147,6 @@ public sealed class ParticleSystem : Component
         // quality level allows never shifts the random numbers the game itself draws.
         _random = new GameRandom(Random.Range(int.MinValue, int.MaxValue));
         _lastEmitterPosition = Transform.Position;
-        Runtime.GetSystem<ParticleSimulation>(); // made now, never in the middle of another system's phase
     }
 
     protected internal override void OnEnable()

@@ -116,8 +116,6 @@ public sealed class NavAgent : Component
         if (_hasPath && Grid is { } grid) Plan(grid);
     }
 
-    protected internal override void Awake() => Runtime.GetSystem<NavigationSystem>();
-
     protected internal override void OnEnable() => Runtime.GetSystem<NavigationSystem>().Add(this);
 
     protected internal override void OnDisable()

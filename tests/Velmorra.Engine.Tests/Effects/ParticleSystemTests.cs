@@ -133,6 +133,32 @@ public sealed class ParticleSystemTests
         Assert.Equal(6, p.ParticleCount);
     }
 
+    sealed class CloneOnSecondFrame : EngineSystem
+    {
+        public GameObject? Template;
+        public GameObject? Clone;
+
+        protected internal override void FixedStep(float dt)
+        {
+            if (Template is null || Clone is not null || Runtime.Time.FrameCount != 1) return;
+            Clone = Runtime.Instantiate(Template, default, System.Numerics.Quaternion.Identity);
+            Clone.SetActive(true);
+        }
+    }
+
+    [Fact]
+    public void An_effect_cloned_during_a_physics_step_is_the_first_of_its_kind_without_trouble()
+    {
+        var runtime = new Runtime();
+        GameObject? template = null;
+        runtime.Scenes.Register("Test", s => template = s.Object("Splash").Inactive().With<ParticleSystem>(ParticlePresets.Splash));
+        runtime.Scenes.Load("Test");
+        var spawner = runtime.GetSystem<CloneOnSecondFrame>();
+        spawner.Template = template;
+        Run(runtime, 0.2f, dt: 0.02f);
+        Assert.True(spawner.Clone!.GetComponent<ParticleSystem>()!.ParticleCount > 0);
+    }
+
     [Fact]
     public void Not_playing_on_awake_waits_for_play()
     {
