@@ -143,7 +143,7 @@ public sealed class NavAgent : Component
         if (IsStopped) _velocity = Vector3.Zero;
         else _velocity = Maths.MoveTowards(_velocity, desired, Acceleration * dt);
 
-        var moved = position + ClampToStop(position, _velocity * dt);
+        var moved = position + ClampToStop(_velocity * dt);
         moved = StayOnGround(grid, position, moved);
         moved.Y = grid.HeightAt(moved, position.Y - BaseOffset) + BaseOffset;
         Transform.Position = moved;
@@ -167,7 +167,7 @@ public sealed class NavAgent : Component
     }
 
     /// <summary>Never carries the agent past its stopping point in one frame.</summary>
-    Vector3 ClampToStop(Vector3 position, Vector3 step)
+    Vector3 ClampToStop(Vector3 step)
     {
         if (!_hasPath || _nextCorner != _corners.Count - 1) return step;
         float allowed = MathF.Max(0f, RemainingDistance - StoppingDistance);
