@@ -180,4 +180,24 @@ public sealed class StateMachineTests
         Assert.True(f.Animator.IsInTransition(0));
         Assert.Empty(f.Recorder.Calls);
     }
+
+    [Fact]
+    public void A_clone_of_an_animated_character_plays_on_its_own_bones_from_the_default_state()
+    {
+        var f = new AnimationFixture(Controller());
+        f.Animator.SetBool("Moving", true);
+        f.Runtime.Frame(0.02f);
+        var clone = f.Runtime.Instantiate(f.Character, new System.Numerics.Vector3(3f, 0f, 0f), System.Numerics.Quaternion.Identity);
+        var cloneAnimator = clone.GetComponent<Animator>()!;
+        var cloneArm = clone.GetComponent<Rig>()!.Bone(HumanBone.RightUpperArm)!;
+        Assert.True(cloneArm.IsChildOf(clone.Transform));
+
+        cloneAnimator.SetTrigger("Punch");
+        f.Runtime.Frame(0.02f);
+
+        Assert.True(cloneAnimator.IsInState(0, "Punch"));
+        Assert.True(f.Animator.IsInState(0, "Walk"));
+        Assert.Equal(30f, f.Pitch(HumanBone.RightUpperArm), 1);
+        Assert.NotEqual(f.Rig.Bone(HumanBone.RightUpperArm)!.LocalRotation, cloneArm.LocalRotation);
+    }
 }
