@@ -82,6 +82,7 @@ public sealed class PirateModelTests
     [InlineData(PirateItem.Mace, PirateSockets.RightHand)]
     [InlineData(PirateItem.Spyglass, PirateSockets.RightHand)]
     [InlineData(PirateItem.Bow, PirateSockets.RightHand)]
+    [InlineData(PirateItem.FishingRod, PirateSockets.RightHand)]
     [InlineData(PirateItem.Violin, PirateSockets.Chin)]
     [InlineData(PirateItem.Parrot, PirateSockets.Shoulder)]
     public void Items_attach_at_their_socket_with_one_renderer(PirateItem item, string socket)

@@ -6,7 +6,7 @@ using Velmorra.Engine.Rendering;
 
 namespace Velmorra.Game.Scenes.Characters;
 
-public enum PirateItem { Sword, GreatSword, Pistol, Rifle, Shovel, Mace, Spyglass, Parrot, Violin, Bow }
+public enum PirateItem { Sword, GreatSword, Pistol, Rifle, Shovel, Mace, Spyglass, Parrot, Violin, Bow, FishingRod }
 
 /// <summary>
 /// Models of the things a pirate carries, each one merged mesh built around its grip so that, put at a hand
@@ -59,6 +59,7 @@ public static class PirateItems
     static Quaternion Hold(PirateItem item) => item switch
     {
         PirateItem.Sword or PirateItem.Mace or PirateItem.Spyglass => Maths.Euler(135f, 0f, 0f),
+        PirateItem.FishingRod => Maths.Euler(125f, 0f, 0f),
         PirateItem.GreatSword => Maths.Euler(130f, 0f, 0f),
         PirateItem.Pistol or PirateItem.Rifle => Maths.Euler(172f, 0f, 0f),
         PirateItem.Shovel => Maths.Euler(180f, 0f, 0f),
@@ -139,6 +140,12 @@ public static class PirateItems
                 P(Primitives.Cylinder, 0f, 0.3f, 0f, new(0.01f, 0.33f, 0.01f), 0x3A2010);
                 P(Primitives.Cube, 0f, 0.3f, 0.02f, new(0.004f, 0.6f, 0.004f), 0xF0ECE0);
                 P(Primitives.Cube, 0f, 0.0f, 0.01f, new(0.02f, 0.05f, 0.03f), 0x1A1210);
+                break;
+            case PirateItem.FishingRod:
+                P(Primitives.Cylinder, 0f, 0.02f, 0f, new(0.04f, 0.14f, 0.04f), Leather);
+                P(Primitives.Cylinder, 0f, 1.0f, 0f, new(0.022f, 0.9f, 0.022f), 0x8A6A3A);
+                P(Primitives.Cylinder, 0f, 1.95f, 0f, new(0.012f, 0.07f, 0.012f), 0x5A4020);
+                P(Primitives.Cylinder, 0.035f, 0.12f, 0.02f, new(0.07f, 0.018f, 0.07f), Brass, 0f, 0f, 90f);
                 break;
             case PirateItem.Parrot:
                 P(Primitives.Sphere, 0f, 0.09f, 0f, new(0.11f, 0.17f, 0.12f), 0xD22A22, 15f);
