@@ -14,7 +14,7 @@ namespace Velmorra.Engine.Physics;
 /// code are rebuilt; objects moved by game code (or by a moved parent) put their bodies where they now are;</item>
 /// <item>gathered pushes, gravity and kinematic moves become velocities; carried bodies take their carrier's
 /// velocity;</item>
-/// <item>the solver steps (two substeps, deterministic solve order);</item>
+/// <item>the solver steps (two substeps of 4 + 2 passes, deterministic solve order);</item>
 /// <item>drag is applied and the bodies' placements are written to their objects, parents before children;</item>
 /// <item>trigger overlaps and solid contacts are compared with the previous step's, and components hear of pairs
 /// that left, entered and stayed.</item>
@@ -57,6 +57,9 @@ public sealed partial class PhysicsWorld : EngineSystem
     protected internal override void Initialize()
     {
         _world.SubstepCount = 2;
+        // Four solver and two relaxation passes per substep: eight per step with two substeps, enough for crates
+        // and ships at rest, and a third cheaper than the library's default.
+        _world.SolverIterations = (4, 2);
         _world.SolveMode = SolveMode.Deterministic;
         _world.Gravity = new JVector(0f, -9.81f, 0f);
         _world.BroadPhaseFilter = new TriggerContactFilter();

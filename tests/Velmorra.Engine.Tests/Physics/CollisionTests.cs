@@ -94,4 +94,21 @@ public sealed class CollisionTests
         Assert.InRange(body.Position.Y, 0.45f, 0.52f);
         Assert.Equal(["hit:Island"], ball.Lines);
     }
+
+    [Fact]
+    public void Stack_of_crates_stands_and_settles()
+    {
+        var runtime = new Runtime();
+        runtime.Ground();
+        var crates = Enumerable.Range(0, 6)
+            .Select(i => runtime.Box("Crate", new Vector3(0f, 0.5f + i * 1.01f, 0f), Vector3.One).GameObject.AddComponent<Rigidbody>())
+            .ToArray();
+
+        AdvanceWorld(runtime, 5f);
+
+        var top = crates[^1].Position;
+        Assert.InRange(top.Y, 5.4f, 5.52f);
+        Assert.InRange(MathF.Abs(top.X) + MathF.Abs(top.Z), 0f, 0.02f);
+        Assert.All(crates, c => Assert.InRange(c.Velocity.Length() + c.AngularVelocity.Length(), 0f, 0.01f));
+    }
 }
