@@ -21,6 +21,7 @@ public sealed class BlendTree : IMotion
                 throw new ArgumentException("Blend thresholds must increase.", nameof(children));
         _value = value;
         _children = children;
+        Loop = children.Any(c => c.Clip.Loop);
     }
 
     /// <summary>A blend along one float parameter.</summary>
@@ -29,7 +30,7 @@ public sealed class BlendTree : IMotion
     {
     }
 
-    public bool Loop => _children.Any(c => c.Clip.Loop);
+    public bool Loop { get; }
 
     /// <summary>The two neighbouring clips around the current value and the share of the upper one.</summary>
     (AnimationClip Lower, AnimationClip Upper, float Share) Weights(AnimatorParameters parameters)

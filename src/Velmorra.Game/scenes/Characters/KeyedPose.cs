@@ -47,7 +47,9 @@ public sealed class KeyedPose
     public void Sample(Pose pose, float t)
     {
         if (_keys.Count == 0) return;
-        int next = _keys.FindIndex(k => k.Time > t);
+        int next = -1;
+        for (int i = 0; i < _keys.Count && next < 0; i++)
+            if (_keys[i].Time > t) next = i;
         (float Time, Key Key) a, b;
         if (next <= 0) a = b = next == 0 ? _keys[0] : _keys[^1];
         else
