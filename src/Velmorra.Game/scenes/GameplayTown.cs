@@ -6,6 +6,7 @@ using Velmorra.Engine.Physics;
 using Velmorra.Engine.Rendering;
 using Velmorra.Engine.Scenes;
 using Velmorra.Game.Combat.Foot;
+using Velmorra.Game.Scenes.Characters;
 using Velmorra.Game.Scenes.World;
 using Velmorra.Game.State;
 using static Velmorra.Game.Scenes.World.WorldLayout;
@@ -20,7 +21,12 @@ public sealed record GameplayTownObjects(Transform Gallows);
 public static class GameplayTown
 {
     /// <summary>The pirate's feet hang this far below the rope's knot.</summary>
+    const int BlackPirate = 7, BlackPirateCoat = 2;
+
     const float RopeToFeet = 3.8f;
+
+    /// <summary>How far the rope's knot is above the gallows' boards.</summary>
+    const float RopeAbovePlatform = 4.43f;
 
     /// <summary>Height of the noose above the hanged pirate's feet, with the pose's lift.</summary>
     const float NeckHeight = 1.58f;
@@ -32,12 +38,17 @@ public static class GameplayTown
         var gallows = scene.Object("PosicionInicialHorca").At(hanging).Turned(0f, GallowsYaw, 0f);
         belongings.cuboSujeraAhorcado = Noose(scene, town.GallowsRope, hanging);
 
-        var rescuer = Ground(town, GallowsSquare + new Vector2(3f, 4f));
-        scene.Object("PirataNegro").At(rescuer).Turned(0f, GallowsYaw, 0f).With<IANegro>();
+        // The black pirate waits on the boards beside the gallows, bound like the player, and goes free with him.
+        var beside = town.GallowsRope + Vector3.Transform(new Vector3(1.6f, -RopeAbovePlatform, -0.3f), Maths.Euler(0f, GallowsYaw, 0f));
+        var negro = scene.Object("PirataNegro").At(beside)
+            .Turned(0f, GallowsYaw - 20f, 0f).With<IANegro>();
+        Pirates.Build(scene, BlackPirate, BlackPirateCoat, negro.Transform);
 
-        scene.Object("EspadaPequenaInicial").At(Ground(town, new Vector2(2f, 8f))).Tagged("Espada");
+        // The sword, pistol and shovel a new pirate finds on his way from the gallows to the docks.
+        Lying(scene, "EspadaPequenaInicial", "Espada", PirateItem.Sword, Ground(town, new Vector2(2f, 8f)), 30f);
+        Lying(scene, "PistolaInicial", "Pistola", PirateItem.Pistol, Ground(town, new Vector2(16f, 22f)), 110f);
         var shovel = Ground(town, new Vector2(20f, 38f));
-        scene.Object("PalaInicial").At(shovel).Tagged("Pala");
+        Lying(scene, "PalaInicial", "Pala", PirateItem.Shovel, shovel, -40f);
         // Halfway down the street a passer-by's word tells of the shovel by the docks.
         scene.Object("AvisoPala").At(Ground(town, new Vector2(9f, 18f)) + new Vector3(0f, 1.5f, 0f)).Tagged("InfoPala")
             .With<BoxCollider>(c =>
@@ -77,6 +88,14 @@ public static class GameplayTown
         rope.Emit(scene, "Soga", holder.Transform);
         scene.Object("ApoyoAhorcado", holder).At(0f, -0.1f, 0f).With<BoxCollider>(c => c.Size = new Vector3(0.7f, 0.2f, 0.7f));
         return holder;
+    }
+
+    /// <summary>An item lying on the ground, turned by <paramref name="yaw"/>.</summary>
+    static void Lying(SceneBuilder scene, string name, string tag, PirateItem item, Vector3 ground, float yaw)
+    {
+        var obj = scene.Object(name).At(ground + new Vector3(0f, 0.06f, 0f)).Turned(0f, yaw, 0f).Tagged(tag);
+        var model = PirateItems.Build(scene.Runtime, item, obj.Transform);
+        model.Transform.LocalRotation = Maths.Euler(90f, 0f, 0f);
     }
 
     static Vector3 Ground(TownSite town, Vector2 at) => town.Terrain.Ground(at);

@@ -37,7 +37,17 @@ public sealed class FullSaveTests
     {
         var run = SaveAfter(_ => { });
         Assert.Equal(SaveOrder, run.Store.Writes.Select(w => w.Key));
-        Assert.All(run.Store.Writes, w => Assert.Contains(SavedGameKeys.All, k => k.Name == w.Key));
+        Assert.All(run.Store.Writes, w =>
+        {
+            var key = Assert.Single(SavedGameKeys.All, k => k.Name == w.Key);
+            switch (key.Kind)
+            {
+                case KeyKind.Integer: Assert.IsType<int>(w.Value); break;
+                case KeyKind.Float: Assert.IsType<float>(w.Value); break;
+                case KeyKind.Text: Assert.IsType<string>(w.Value); break;
+                case KeyKind.Boolean: Assert.Contains((string)w.Value, new[] { "True", "False" }); break;
+            }
+        });
     }
 
     [Fact]
