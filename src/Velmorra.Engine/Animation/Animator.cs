@@ -88,9 +88,8 @@ public sealed class Animator : Component
 
     void Set(string name, ParameterKind kind, float value)
     {
-        if (_parameters.Set(name, kind, value) || !_warned.Add(name)) return;
-        string who = IsAttached ? GameObject.Name : "an unattached animator";
-        Runtime?.Log.Warning($"Animator of '{who}' has no {kind.ToString().ToLowerInvariant()} parameter '{name}'.");
+        if (_parameters.Set(name, kind, value) || !IsAttached || !_warned.Add(name)) return;
+        Runtime.Log.Warning($"Animator of '{GameObject.Name}' has no {kind.ToString().ToLowerInvariant()} parameter '{name}'.");
     }
 
     // ---- Layers and states ---------------------------------------------------------------------------------------

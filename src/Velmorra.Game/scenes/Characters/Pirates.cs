@@ -46,13 +46,12 @@ public static class Pirates
         var bones = PirateSkeleton.Build(runtime, root.Transform, rig, look);
         var meshes = Meshes.GetOrAdd(character, _ => BuildMeshes(look));
         var body = new Material($"{look.Name}.Cuerpo", Color.White) { Smoothness = 0.1f };
-        foreach (var (bone, mesh) in meshes.Solid)
-            bones[bone].GameObject.AddComponent<MeshRenderer>().Then(r => { r.Mesh = mesh; r.Material = body; });
+        foreach (var (bone, mesh) in meshes.Solid) Draw(bones[bone].GameObject, mesh, body);
         foreach (var (bone, mesh) in meshes.Cloth)
         {
             var cloth = runtime.CreateObject("Ropa", bones[bone]);
             cloth.Tag = PirateMaterials.ClothTag;
-            cloth.AddComponent<MeshRenderer>().Then(r => { r.Mesh = mesh; r.Material = coat; });
+            Draw(cloth, mesh, coat);
         }
         PirateSockets.Add(runtime, bones, look);
         return root;
@@ -79,9 +78,10 @@ public static class Pirates
         return kit.Build(look.Name);
     }
 
-    static T Then<T>(this T value, Action<T> set)
+    static void Draw(GameObject obj, Mesh mesh, Material material)
     {
-        set(value);
-        return value;
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = material;
     }
 }
