@@ -31,6 +31,9 @@ public static class GameplayScene
     public const int BalasIniciales = 10;
     public const int BolasCanonIniciales = 10;
 
+    /// <summary>How long the notice of a save stays on screen.</summary>
+    public const float AvisoGuardadoSegundos = 2f;
+
     /// <summary>The key whose absence marks the first visit to the port.</summary>
     public const string ClaveVisitas = "PuertoVisitado";
 
@@ -86,7 +89,11 @@ public static class GameplayScene
             g.CheckMusica = hud.Musica;
             g.CheckFX = hud.Efectos;
         });
-        hud.Guardar.OnClick(save.GuardarDatos);
+        hud.Guardar.OnClick(save.GuardarDatos, () =>
+        {
+            hud.AvisoGuardado.SetActive(true);
+            save.Invoke(() => hud.AvisoGuardado.SetActive(false), AvisoGuardadoSegundos);
+        });
 
         var settings = scene.Object("Ajustes");
         hud.Musica.OnChanged(settings.Add<MuteSound>(m =>

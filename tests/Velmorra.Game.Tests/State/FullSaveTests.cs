@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmorra.Engine.UI;
 using Velmorra.Game.Sailing;
+using Velmorra.Game.Scenes;
 using Velmorra.Game.State;
 using Velmorra.Game.Tests.Scenes;
 
@@ -114,6 +115,9 @@ public sealed class FullSaveTests
         run.Tap("BtnGuardar");
         Assert.Equal(SaveOrder, run.Store.Writes.Select(w => w.Key));
         Assert.Equal(1234, run.Store.GetInt("Monedas"));
+        Assert.True(run.Object("AvisoGuardado").ActiveSelf);
+        run.Seconds(GameplayScene.AvisoGuardadoSegundos + 0.1f);
+        Assert.False(run.Object("AvisoGuardado").ActiveSelf);
     }
 
     [Fact]

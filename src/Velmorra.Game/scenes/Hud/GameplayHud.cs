@@ -29,6 +29,7 @@ public sealed class GameplayHudWidgets
     public required Text TxtComienzoHistoria { get; init; }
     public required GameObject InfoPala { get; init; }
     public required Button Guardar { get; init; }
+    public required GameObject AvisoGuardado { get; init; }
     public required Button Inventario { get; init; }
 }
 
@@ -67,6 +68,9 @@ public static class GameplayHud
         var maps = MapButtons(scene, hud);
 
         var guardar = scene.Button("BtnGuardar", hud, Box.TopRight(14, 14, 170, 56), "Save", Icon.Check);
+        var saved = scene.Panel("AvisoGuardado", hud, Box.TopRight(14, 146, 220, 50)).Hidden();
+        scene.Icon("IconoGuardado", saved, Box.Left(12, 30, 30), Icon.Check, UiTheme.Safe);
+        scene.Text("TextoGuardado", saved, Box.Fill(50, 4, 10, 4), "Game saved", 24f, TextAlign.Left);
         var inventario = scene.Button("BtnInventario", hud, Box.TopRight(192, 14, 170, 56), "Items", Icon.Chest);
         var sound = scene.Panel("PanelSonido", hud, Box.TopRight(14, 78, 348, 60));
         var musica = scene.Toggle("CheckMusica", sound, Box.Left(14, 156, 36), "Music");
@@ -92,7 +96,7 @@ public static class GameplayHud
             BarraVida = bar, BarraInventario = bar8, Items = itemWidgets, Maps = maps,
             Musica = musica, Efectos = efectos, PanelMuerto = muerto, PanelSalida = salida,
             ComienzoHistorias = historia.GameObject, TxtComienzoHistoria = txtHistoria, InfoPala = infoPala.GameObject,
-            Guardar = guardar, Inventario = inventario,
+            Guardar = guardar, AvisoGuardado = saved.GameObject, Inventario = inventario,
         };
     }
 
