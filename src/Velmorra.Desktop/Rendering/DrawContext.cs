@@ -56,8 +56,18 @@ public sealed class DrawContext
 
     public SceneLighting Lighting { get; }
 
-    /// <summary>Whether a world-space box lies at least partly inside this camera's view.</summary>
-    public bool IsVisible(Vector3 min, Vector3 max) => Frustum.Intersects(_frustum, min, max);
+    /// <summary>Whether a world-space box lies at least partly inside this camera's view and nearer than the fog
+    /// hides everything (a fully fogged box would only be painted over with fog colour).</summary>
+    public bool IsVisible(Vector3 min, Vector3 max)
+    {
+        if (Lighting.FogEnabled)
+        {
+            var eye = CameraPosition;
+            var nearest = Vector3.Clamp(eye, min, max);
+            if (Vector3.DistanceSquared(eye, nearest) > Lighting.FogEnd * Lighting.FogEnd) return false;
+        }
+        return Frustum.Intersects(_frustum, min, max);
+    }
 
     /// <summary>Draws an engine mesh with an engine material the way mesh renderers are drawn.</summary>
     public void DrawMesh(Mesh mesh, Material material, Matrix4x4 world) => _surfaces.Draw(mesh, material, world);

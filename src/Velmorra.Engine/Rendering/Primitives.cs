@@ -8,8 +8,8 @@ namespace Velmorra.Engine.Rendering;
 public static class Primitives
 {
     public static Mesh Cube { get; } = BuildCube();
-    public static Mesh Sphere { get; } = BuildSphere(24, 16);
-    public static Mesh Cylinder { get; } = BuildCylinder(24);
+    public static Mesh Sphere { get; } = MakeSphere(24, 16);
+    public static Mesh Cylinder { get; } = MakeCylinder(24);
     public static Mesh Capsule { get; } = BuildCapsule(24, 8);
     public static Mesh Cone { get; } = BuildCone(24);
     public static Mesh Plane { get; } = BuildPlane(10);
@@ -57,7 +57,8 @@ public static class Primitives
             idx.AddRange([(ushort)start, (ushort)(start + 2), (ushort)(start + 1), (ushort)start, (ushort)(start + 3), (ushort)(start + 2)]);
     }
 
-    static Mesh BuildSphere(int slices, int stacks)
+    /// <summary>A sphere of diameter 1 with the given detail (distant or small things need little).</summary>
+    public static Mesh MakeSphere(int slices, int stacks)
     {
         var v = new List<Vector3>();
         var n = new List<Vector3>();
@@ -99,7 +100,8 @@ public static class Primitives
         else idx.AddRange([(ushort)a, (ushort)c, (ushort)b]);
     }
 
-    static Mesh BuildCylinder(int slices)
+    /// <summary>A cylinder of height 2 and diameter 1 with the given number of sides.</summary>
+    public static Mesh MakeCylinder(int slices)
     {
         var v = new List<Vector3>();
         var n = new List<Vector3>();

@@ -2,11 +2,12 @@ using System.Numerics;
 using Velmorra.Engine;
 using Velmorra.Engine.Rendering;
 using Velmorra.Engine.Scenes;
+using Velmorra.Engine.Water;
 
 namespace Velmorra.Game.Scenes.World;
 
-/// <summary>The static world of the play scenes: the port town, the four treasure islands and the sun.</summary>
-public sealed record PlayWorldSite(TownSite Town, IReadOnlyList<IslandObjects> Islands, GameObject Sun)
+/// <summary>The world of the play scenes: the sea, the port town, the four treasure islands and the sun.</summary>
+public sealed record PlayWorldSite(TownSite Town, IReadOnlyList<IslandObjects> Islands, GameObject Sun, Ocean Sea)
 {
     public IslandObjects Island(string name) => Islands.First(i => i.Site.Name == name);
 
@@ -24,8 +25,9 @@ public static class PlayWorld
             l.Color = new Color(1f, 0.95f, 0.84f);
             l.Intensity = 1.1f;
         });
+        var sea = scene.Object(Ocean.ObjectName).Tagged("Ocean").Add<Ocean>();
         var town = Town.Build(scene);
         var islands = WorldLayout.TreasureIslands.Select(site => TreasureIslands.Build(scene, site)).ToList();
-        return new PlayWorldSite(town, islands, sun);
+        return new PlayWorldSite(town, islands, sun, sea);
     }
 }

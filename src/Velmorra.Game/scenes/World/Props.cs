@@ -62,7 +62,7 @@ public static class Props
             var up = Vector3.Normalize(p1 - p0);
             var rotation = FromUp(up);
             float radius = 0.28f - 0.1f * t0;
-            m.Add(Primitives.Cylinder, mid, rotation, new Vector3(radius * 2f, Vector3.Distance(p0, p1) / 2f + 0.05f, radius * 2f),
+            m.Add(Shapes.Column, mid, rotation, new Vector3(radius * 2f, Vector3.Distance(p0, p1) / 2f + 0.05f, radius * 2f),
                 i % 2 == 0 ? Palette.PalmTrunk : Palette.PalmTrunk * 0.85f);
             top = p1;
         }
@@ -77,7 +77,7 @@ public static class Props
             m.Add(Primitives.Cube, top + forward * 2.6f + tipForward * 0.9f, rotationTip, new Vector3(0.6f, 0.05f, 1.9f),
                 Palette.PalmLeaf * 0.85f);
         }
-        m.Add(Primitives.Sphere, top - new Vector3(0f, 0.25f, 0f), Quaternion.Identity, new Vector3(0.7f), Palette.DarkWood);
+        m.Add(Shapes.Blob, top - new Vector3(0f, 0.25f, 0f), Quaternion.Identity, new Vector3(0.7f), Palette.DarkWood);
     }
 
     /// <summary>The rotation that turns +Y onto <paramref name="up"/>.</summary>
@@ -172,8 +172,8 @@ public static class Props
 
     public static void Rock(SceneryMesh m, Vector3 centre, float size, float yaw, Color color)
     {
-        m.Add(Primitives.Sphere, centre, Maths.Euler(12f, yaw, 7f), new Vector3(size * 1.3f, size * 0.8f, size), color);
-        m.Add(Primitives.Sphere, centre + new Vector3(size * 0.35f, size * 0.2f, 0f), Maths.Euler(-8f, yaw + 40f, 0f),
+        m.Add(Shapes.Blob, centre, Maths.Euler(12f, yaw, 7f), new Vector3(size * 1.3f, size * 0.8f, size), color);
+        m.Add(Shapes.Blob, centre + new Vector3(size * 0.35f, size * 0.2f, 0f), Maths.Euler(-8f, yaw + 40f, 0f),
             new Vector3(size * 0.8f, size * 0.6f, size * 0.7f), color * 0.9f);
     }
 
@@ -203,7 +203,7 @@ public static class Props
         m.Box(f, new Vector3(0f, 4.8f, half + 1.0f), new Vector3(3.2f, 0.4f, 0.3f), Palette.DarkStone);
         foreach (var (x, z) in new[] { (-half, -half), (half, -half), (-half, half), (half, half) })
         {
-            m.Add(Primitives.Cylinder, Vector3.Transform(new Vector3(x, wallHeight / 2f + 1.5f, z), f), Quaternion.Identity,
+            m.Add(Shapes.Column, Vector3.Transform(new Vector3(x, wallHeight / 2f + 1.5f, z), f), Quaternion.Identity,
                 new Vector3(4.4f, wallHeight / 2f + 1.5f, 4.4f), Palette.Stone);
             m.Add(Shapes.Pyramid, Matrix4x4.CreateScale(5.2f, 4.5f, 5.2f) *
                                   Matrix4x4.CreateTranslation(x, wallHeight + 3f, z) * f, Palette.RoofDark);
@@ -290,13 +290,13 @@ public static class Props
             float around = yaw + root * 60f;
             var rotation = Maths.Euler(0f, around, 0f) * Maths.Euler(-35f, 0f, 0f);
             var outward = Vector3.Transform(Vector3.UnitZ, Maths.Euler(0f, around, 0f));
-            m.Add(Primitives.Cylinder, foot + outward * size * 0.7f + new Vector3(0f, size * 0.55f, 0f), rotation,
+            m.Add(Shapes.Column, foot + outward * size * 0.7f + new Vector3(0f, size * 0.55f, 0f), rotation,
                 new Vector3(0.25f * size, size * 0.75f, 0.25f * size), Palette.DarkWood);
         }
         m.Post(foot + new Vector3(0f, size * 0.9f, 0f), 0.25f * size, size * 1.6f, Palette.DarkWood);
-        m.Add(Primitives.Sphere, foot + new Vector3(0f, size * 2.8f, 0f), Maths.Euler(0f, yaw, 0f),
+        m.Add(Shapes.Blob, foot + new Vector3(0f, size * 2.8f, 0f), Maths.Euler(0f, yaw, 0f),
             new Vector3(size * 3.2f, size * 1.6f, size * 2.8f), Palette.MangroveLeaf);
-        m.Add(Primitives.Sphere, foot + new Vector3(size * 0.9f, size * 2.5f, size * 0.4f), Quaternion.Identity,
+        m.Add(Shapes.Blob, foot + new Vector3(size * 0.9f, size * 2.5f, size * 0.4f), Quaternion.Identity,
             new Vector3(size * 2f, size * 1.2f, size * 2f), Palette.MangroveLeaf * 1.1f);
     }
 
@@ -307,7 +307,7 @@ public static class Props
         m.Box(f, new Vector3(-0.9f, 0.6f, 0f), new Vector3(0.3f, 0.3f, 3.6f), Palette.Wood);
         m.Box(f, new Vector3(0.9f, 0.6f, 0f), new Vector3(0.3f, 0.3f, 3.6f), Palette.Wood);
         foreach (var (x, z) in new[] { (-1.1f, -1.3f), (1.1f, -1.3f), (-1.1f, 1.3f), (1.1f, 1.3f) })
-            m.Add(Primitives.Cylinder, Matrix4x4.CreateScale(1f, 0.1f, 1f) * Matrix4x4.CreateFromQuaternion(Maths.Euler(0f, 0f, 90f)) *
+            m.Add(Shapes.Column, Matrix4x4.CreateScale(1f, 0.1f, 1f) * Matrix4x4.CreateFromQuaternion(Maths.Euler(0f, 0f, 90f)) *
                                        Matrix4x4.CreateTranslation(x, 0.5f, z) * f, Palette.DarkWood);
         m.Box(f, new Vector3(-0.9f, 1.6f, 0f), new Vector3(0.25f, 2f, 0.25f), Palette.Wood);
         m.Box(f, new Vector3(0.9f, 1.6f, 0f), new Vector3(0.25f, 2f, 0.25f), Palette.Wood);

@@ -8,12 +8,15 @@ using Velmorra.Engine.Scenes;
 namespace Velmorra.Game.Scenes.World;
 
 /// <summary>
-/// Collects the static geometry of one place, painted with vertex colours, and turns it into as few meshes as
-/// the vertex limit allows: the whole town draws in a handful of calls.
+/// Collects the static geometry of one place, painted with vertex colours, and merges it into one mesh per patch
+/// of ground: the whole town draws in a few dozen calls, and the renderer skips the patches out of view.
 /// </summary>
 public sealed class SceneryMesh
 {
-    readonly List<MeshBuilder> _chunks = [new()];
+    /// <summary>Side of a patch in world units.</summary>
+    const float PatchSize = 48f;
+
+    readonly Dictionary<(int, int), List<MeshBuilder>> _patches = new();
     readonly List<SolidBox> _solids = new();
 
     /// <summary>The boxes a walker bumps into and stands on: walls, platforms, decks, counters.</summary>
@@ -39,8 +42,10 @@ public sealed class SceneryMesh
 
     public SceneryMesh Add(Mesh piece, Matrix4x4 placement, Color color)
     {
-        if (_chunks[^1].VertexCount + piece.Vertices.Length > Mesh.MaxVertices) _chunks.Add(new MeshBuilder());
-        _chunks[^1].Add(piece, placement, color);
+        var key = ((int)MathF.Floor(placement.M41 / PatchSize), (int)MathF.Floor(placement.M43 / PatchSize));
+        if (!_patches.TryGetValue(key, out var builders)) _patches[key] = builders = [new MeshBuilder()];
+        if (builders[^1].VertexCount + piece.Vertices.Length > Mesh.MaxVertices) builders.Add(new MeshBuilder());
+        builders[^1].Add(piece, placement, color);
         return this;
     }
 
@@ -60,7 +65,7 @@ public sealed class SceneryMesh
 
     /// <summary>An upright cylinder standing on <paramref name="foot"/>.</summary>
     public SceneryMesh Post(Vector3 foot, float radius, float height, Color color) =>
-        Add(Primitives.Cylinder, foot + new Vector3(0f, height / 2f, 0f), new Vector3(radius * 2f, height / 2f, radius * 2f), color);
+        Add(Shapes.Column, foot + new Vector3(0f, height / 2f, 0f), new Vector3(radius * 2f, height / 2f, radius * 2f), color);
 
     public static Matrix4x4 Placement(Vector3 position, Quaternion rotation, Vector3 scale) =>
         Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
@@ -82,10 +87,10 @@ public sealed class SceneryMesh
         }
         var made = new List<GameObject>();
         material ??= SharedMaterial(scene.Runtime);
-        for (int i = 0; i < _chunks.Count; i++)
+        var builders = _patches.OrderBy(p => p.Key).SelectMany(p => p.Value).Where(b => b.VertexCount > 0).ToList();
+        for (int i = 0; i < builders.Count; i++)
         {
-            if (_chunks[i].VertexCount == 0) continue;
-            var mesh = _chunks[i].Build(_chunks.Count == 1 ? name : $"{name}{i}");
+            var mesh = builders[i].Build(builders.Count == 1 ? name : $"{name}{i}");
             var obj = scene.Object(mesh.Name, parent).With<MeshRenderer>(r =>
             {
                 r.Mesh = mesh;

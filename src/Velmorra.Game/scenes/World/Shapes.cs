@@ -7,6 +7,12 @@ namespace Velmorra.Game.Scenes.World;
 /// a ship's hull.</summary>
 public static class Shapes
 {
+    /// <summary>Scenery's cylinder: the primitive's size with eight sides, cheap enough for hundreds of posts.</summary>
+    public static Mesh Column { get; } = Primitives.MakeCylinder(8);
+
+    /// <summary>Scenery's sphere: the primitive's size in a low, faceted form (rocks, crowns, knobs).</summary>
+    public static Mesh Blob { get; } = Primitives.MakeSphere(10, 7);
+
     /// <summary>A gable roof: 1 wide (X), 1 deep (Z), ridge 1 above the eaves, base centred at the origin.</summary>
     public static Mesh Roof { get; } = BuildRoof();
 

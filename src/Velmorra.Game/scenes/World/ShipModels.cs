@@ -79,7 +79,7 @@ public static class ShipModels
             float height = foot == mastFeet[0] && design.Masts > 1 ? mastHeight * 0.88f : mastHeight;
             hull.Post(foot, design.Beam * 0.045f, height, Palette.DarkWood);
             foreach (float at in YardHeights(height, design))
-                hull.Add(Primitives.Cylinder, foot + new Vector3(0f, at, 0.25f), Maths.Euler(0f, 0f, 90f),
+                hull.Add(Shapes.Column, foot + new Vector3(0f, at, 0.25f), Maths.Euler(0f, 0f, 90f),
                     new Vector3(0.22f, B * 0.75f, 0.22f), Palette.DarkWood);
             if (design.Masts > 1)
                 hull.Box(foot + new Vector3(0f, height * 0.72f, 0f), new Vector3(1.6f, 0.25f, 1.6f), Palette.Wood); // crow's nest
@@ -170,7 +170,7 @@ public static class ShipModels
     static void Cannon(SceneryMesh m, Vector3 mount, float side)
     {
         m.Box(mount + new Vector3(0f, 0.25f, 0f), new Vector3(0.9f, 0.5f, 0.9f), Palette.DarkWood);
-        m.Add(Primitives.Cylinder, mount + new Vector3(side * 0.45f, 0.65f, 0f), Maths.Euler(0f, 0f, 90f),
+        m.Add(Shapes.Column, mount + new Vector3(side * 0.45f, 0.65f, 0f), Maths.Euler(0f, 0f, 90f),
             new Vector3(0.42f, 0.8f, 0.42f), Palette.Iron);
     }
 
@@ -181,7 +181,7 @@ public static class ShipModels
         float length = delta.Length();
         if (length < 1e-3f) return;
         var rotation = FromUp(delta / length);
-        m.Add(Primitives.Cylinder, (from + to) / 2f, rotation, new Vector3(thickness, length / 2f, thickness), color ?? Palette.Rope);
+        m.Add(Shapes.Column, (from + to) / 2f, rotation, new Vector3(thickness, length / 2f, thickness), color ?? Palette.Rope);
     }
 
     /// <summary>A box stretched from one point to another, of the given width and height.</summary>
@@ -250,7 +250,7 @@ public static class ShipModels
         var helm = scene.Object("RuedaTimon", ship).At(0f, y, z);
         var wheel = new SceneryMesh();
         wheel.Box(new Vector3(0f, 0.6f, 0f), new Vector3(0.3f, 1.2f, 0.3f), Palette.DarkWood);
-        wheel.Add(Primitives.Cylinder, new Vector3(0f, 1.4f, 0.2f), Maths.Euler(90f, 0f, 0f), new Vector3(1.3f, 0.05f, 1.3f), Palette.Wood);
+        wheel.Add(Shapes.Column, new Vector3(0f, 1.4f, 0.2f), Maths.Euler(90f, 0f, 0f), new Vector3(1.3f, 0.05f, 1.3f), Palette.Wood);
         for (int spoke = 0; spoke < 8; spoke++)
             wheel.Add(Primitives.Cube, new Vector3(0f, 1.4f, 0.24f), Maths.Euler(0f, 0f, spoke * 22.5f), new Vector3(0.07f, 1.8f, 0.07f), Palette.LightWood);
         wheel.Emit(scene, design.Name + "Rueda", helm.Transform);

@@ -36,7 +36,7 @@ public static class TreasureIslands
         }
         // A marker of loose earth where the treasure lies buried.
         var spot = terrain.Ground(site.TreasureSpot);
-        mesh.Add(Primitives.Sphere, spot, Quaternion.Identity, new Vector3(2.4f, 0.35f, 2.4f), Palette.Dirt);
+        mesh.Add(Shapes.Blob, spot, Quaternion.Identity, new Vector3(2.4f, 0.35f, 2.4f), Palette.Dirt);
         mesh.Box(spot + new Vector3(0f, 0.3f, 0f), new Vector3(1.6f, 0.12f, 0.3f), Palette.Awning1, 45f);
         mesh.Box(spot + new Vector3(0f, 0.3f, 0f), new Vector3(1.6f, 0.12f, 0.3f), Palette.Awning1, -45f);
         var dressing = mesh.Emit(scene, "Decorado" + site.Name);
@@ -129,8 +129,8 @@ public static class TreasureIslands
         var design = ShipModels.Corsair;
         mesh.Add(Shapes.Hull, Matrix4x4.CreateScale(design.Beam, design.Depth, design.Length) * Matrix4x4.CreateTranslation(0f, design.Depth, 0f) * frame, Palette.WeatheredWood * 0.8f);
         mesh.Add(Shapes.Deck, Matrix4x4.CreateScale(design.Beam * 0.95f, 1f, design.Length * 0.95f) * Matrix4x4.CreateTranslation(0f, design.Depth, 0f) * frame, Palette.WeatheredWood);
-        mesh.Add(Primitives.Cylinder, Matrix4x4.CreateScale(0.5f, 4f, 0.5f) * Matrix4x4.CreateTranslation(0f, design.Depth + 4f, 2f) * frame, Palette.DarkWood);
-        mesh.Add(Primitives.Cylinder, Matrix4x4.CreateScale(0.45f, 5f, 0.45f) * Matrix4x4.CreateFromQuaternion(Maths.Euler(70f, 20f, 0f)) *
+        mesh.Add(Shapes.Column, Matrix4x4.CreateScale(0.5f, 4f, 0.5f) * Matrix4x4.CreateTranslation(0f, design.Depth + 4f, 2f) * frame, Palette.DarkWood);
+        mesh.Add(Shapes.Column, Matrix4x4.CreateScale(0.45f, 5f, 0.45f) * Matrix4x4.CreateFromQuaternion(Maths.Euler(70f, 20f, 0f)) *
                                       Matrix4x4.CreateTranslation(3f, design.Depth + 1f, -5f) * frame, Palette.DarkWood);
         mesh.Add(Shapes.Sail, Matrix4x4.CreateScale(4f, 3f, 1f) * Matrix4x4.CreateFromQuaternion(Maths.Euler(10f, 0f, 25f)) *
                               Matrix4x4.CreateTranslation(0f, design.Depth + 5f, 2.3f) * frame, Palette.Sail * 0.7f);
