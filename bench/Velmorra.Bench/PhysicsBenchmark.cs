@@ -16,7 +16,11 @@ public sealed class PhysicsBenchmark : IBenchmark
         {
             var scene = PlayScene(threads);
             for (int i = 0; i < 100; i++) scene.Frame(0.02f);
-            report.Median($"step, play scene, {(threads ? "worker threads" : "one thread")}", 500, () => scene.Frame(0.02f));
+            string label = threads ? "worker threads" : "one thread";
+            report.Median($"step, play scene, {label}", 500, () => scene.Frame(0.02f));
+            long before = GC.GetTotalAllocatedBytes(precise: true);
+            for (int i = 0; i < 100; i++) scene.Frame(0.02f);
+            report.Figure($"allocated per step, play scene, {label}", (GC.GetTotalAllocatedBytes(precise: true) - before) / 100.0, "B");
         }
         foreach (bool threads in new[] { false, true })
         {

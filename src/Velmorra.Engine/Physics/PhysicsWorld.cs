@@ -219,8 +219,11 @@ public sealed partial class PhysicsWorld : EngineSystem
     BodyHost? BodyAbove(Transform? t)
     {
         for (; t is not null; t = t.Parent)
-            foreach (var c in t.GameObject.Components)
-                if (c is Rigidbody { Host: { } host }) return host;
+        {
+            var components = t.GameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Rigidbody { Host: { } host }) return host;
+        }
         return null;
     }
 
