@@ -3,12 +3,13 @@ using Raylib_cs;
 
 namespace Velmorra.Desktop.Rendering;
 
-/// <summary>The scene's name and the frame rate in the top left corner; F3 shows and hides it.</summary>
+/// <summary>The scene's name and the frame rate in the bottom left corner, out of the interface's way; F3 shows
+/// and hides it (hidden at first: it is a tool, not part of the game's look).</summary>
 internal sealed class StatsOverlay : IOverlayPass
 {
     const float SmoothingSeconds = 0.5f;
     float _averageFrame = 1f / 60f;
-    bool _visible = true;
+    bool _visible;
 
     public void Draw(OverlayContext context)
     {
@@ -23,7 +24,8 @@ internal sealed class StatsOverlay : IOverlayPass
         string text = $"{context.Runtime.Scenes.ActiveSceneName}   {1f / _averageFrame:0} fps ({_averageFrame * 1000f:0.0} ms)";
         const int size = 20;
         int width = Raylib.MeasureText(text, size);
-        Raylib.DrawRectangleRounded(new Rectangle(8, 8, width + 20, size + 12), 0.35f, 6, new Color(0, 0, 0, 110));
-        Raylib.DrawText(text, 18, 14, size, new Color(255, 255, 255, 230));
+        float top = context.ScreenSize.Y - size - 20;
+        Raylib.DrawRectangleRounded(new Rectangle(8, top, width + 20, size + 12), 0.35f, 6, new Color(0, 0, 0, 110));
+        Raylib.DrawText(text, 18, (int)top + 6, size, new Color(255, 255, 255, 230));
     }
 }
