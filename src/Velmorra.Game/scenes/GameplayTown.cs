@@ -21,6 +21,8 @@ public sealed record GameplayTownObjects(Transform Gallows);
 public static class GameplayTown
 {
     /// <summary>The pirate's feet hang this far below the rope's knot.</summary>
+    static readonly Vector2 SignSpot = new(24.5f, 36.5f);
+
     const int BlackPirate = 7, BlackPirateCoat = 2;
 
     const float RopeToFeet = 3.8f;
@@ -61,9 +63,18 @@ public static class GameplayTown
         GameplayProps.Campfire(scene, fire.Transform);
         belongings.fuego = fire;
 
-        // A sign by the gallows that greets the player from his second visit to the port on.
-        scene.Object("CartelBienvenida").At(Ground(town, GallowsSquare + new Vector2(6f, 6f)))
+        // A signboard at the foot of the dock street that greets the player from his second visit to the port on.
+        var sign = scene.Object("CartelBienvenida").At(Ground(town, SignSpot)).Turned(0f, 20f, 0f)
             .With<ExistePlyerprefs>(e => e.StringPref = GameplayScene.ClaveVisitas);
+        var board = new SceneryMesh();
+        foreach (float x in new[] { -1.1f, 1.1f }) board.Post(new Vector3(x, 0f, 0f), 0.08f, 2.6f, Palette.DarkWood);
+        board.Box(new Vector3(0f, 2.05f, 0f), new Vector3(2.8f, 0.9f, 0.12f), Palette.WeatheredWood);
+        board.Box(new Vector3(0f, 2.05f, 0.065f), new Vector3(2.6f, 0.72f, 0.02f), Palette.Sand);
+        // A painted anchor on the board.
+        board.Box(new Vector3(0f, 2.08f, 0.08f), new Vector3(0.08f, 0.5f, 0.02f), Palette.Iron);
+        board.Box(new Vector3(0f, 2.26f, 0.08f), new Vector3(0.3f, 0.07f, 0.02f), Palette.Iron);
+        board.Box(new Vector3(0f, 1.86f, 0.08f), new Vector3(0.46f, 0.07f, 0.02f), Palette.Iron);
+        board.Emit(scene, "TableroBienvenida", sign.Transform);
 
         // Templates live under a hidden holder; their clones stand in the world.
         var templates = scene.Object("Plantillas").Inactive();
