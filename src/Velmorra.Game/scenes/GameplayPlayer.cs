@@ -40,7 +40,9 @@ public sealed class GameplayPlayer
     public static GameplayPlayer Build(SceneBuilder scene, Vector3 at)
     {
         var player = scene.Object("Player").At(at).Tagged("Player");
-        var voice = player.Add<AudioSource>(a => a.SpatialBlend = 0f);
+        // His pickups and fiddle play from a source of their own, which every step silences, so that it never
+        // cuts off the footsteps.
+        var voice = scene.Object("VozJugador", player).At(0f, 1.6f, 0f).Add<AudioSource>(a => a.SpatialBlend = 0f);
         var belongings = player.Add<Pertenencias>(p =>
         {
             p.Vida = GameplayScene.VidaInicial;
