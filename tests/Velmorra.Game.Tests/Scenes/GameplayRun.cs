@@ -13,12 +13,19 @@ public sealed class RecordingPreferences : IPreferences
     readonly MemoryPreferences _store = new();
 
     public List<(string Key, object Value)> Writes { get; } = new();
+    public HashSet<string> Reads { get; } = new();
     public IReadOnlyDictionary<string, object> Values => _store.Values;
 
-    public bool HasKey(string key) => _store.HasKey(key);
-    public int GetInt(string key, int defaultValue = 0) => _store.GetInt(key, defaultValue);
-    public float GetFloat(string key, float defaultValue = 0f) => _store.GetFloat(key, defaultValue);
-    public string GetString(string key, string defaultValue = "") => _store.GetString(key, defaultValue);
+    public bool HasKey(string key) => Read(key, () => _store.HasKey(key));
+    public int GetInt(string key, int defaultValue = 0) => Read(key, () => _store.GetInt(key, defaultValue));
+    public float GetFloat(string key, float defaultValue = 0f) => Read(key, () => _store.GetFloat(key, defaultValue));
+    public string GetString(string key, string defaultValue = "") => Read(key, () => _store.GetString(key, defaultValue));
+
+    T Read<T>(string key, Func<T> get)
+    {
+        Reads.Add(key);
+        return get();
+    }
     public void SetInt(string key, int value) => Write(key, value, () => _store.SetInt(key, value));
     public void SetFloat(string key, float value) => Write(key, value, () => _store.SetFloat(key, value));
     public void SetString(string key, string value) => Write(key, value, () => _store.SetString(key, value));
@@ -112,6 +119,7 @@ public sealed class GameplayRun
             }
         }
         store.Writes.Clear();
+        store.Reads.Clear();
         return store;
     }
 }

@@ -28,8 +28,11 @@ public sealed class GameplayStartTests
         Assert.False(run.Object("PirataNegro").GetComponent<IANegro>()!.persigue);
         Assert.False(run.Object("CofreEspalda").ActiveSelf);
         AssertNear(new Vector3(60f, -2.8f, 77.4f), run.Object("BarcoPirata").Transform.Position);
-        // A new game writes nothing but the keys it creates when they are missing.
+        // A new game loads nothing: besides the character choice and the new-game flag it only looks at the keys
+        // it creates when they are missing.
         Assert.Equal(["peces", GameplayScene.ClaveVisitas], run.Store.Writes.Select(w => w.Key));
+        Assert.Subset(new HashSet<string> { "Personaje", "MatPersonaje", "PrimeraVez", "peces", GameplayScene.ClaveVisitas },
+            run.Store.Reads);
     }
 
     [Fact]
