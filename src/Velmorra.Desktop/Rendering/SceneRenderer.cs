@@ -91,7 +91,9 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>Draws the opaque renderers in view and keeps the translucent ones for later.</summary>
+    /// <summary>Draws the opaque renderers in view in the scene's order and keeps the translucent ones for later.
+    /// Sorting them near to far did not pay here: a near box is no guide to what covers what (an island's
+    /// underwater slopes are nearer than the sea that hides them), so scenes list their ground and sea first.</summary>
     void DrawOpaqueRenderers(DrawContext context, IEnumerable<MeshRenderer> renderers)
     {
         _translucent.Clear();
@@ -103,10 +105,8 @@ internal sealed class SceneRenderer : IDisposable
             var (min, max) = Frustum.TransformBounds(mesh.BoundsMin, mesh.BoundsMax, world);
             if (!context.IsVisible(min, max)) continue;
             DrawnRenderers++;
-            if (material.Color.A < 1f)
-                _translucent.Add((Vector3.DistanceSquared(eye, (min + max) * 0.5f), renderer, world));
-            else
-                _surfaces.Draw(mesh, material, world);
+            if (material.Color.A < 1f) _translucent.Add((Vector3.DistanceSquared(eye, (min + max) * 0.5f), renderer, world));
+            else _surfaces.Draw(mesh, material, world);
         }
     }
 

@@ -6,24 +6,17 @@ using RlMesh = Raylib_cs.Mesh;
 
 namespace Velmorra.Desktop.Rendering;
 
-/// <summary>Fills a camera's view with the sky: a gradient from the horizon colour up to the sky colour, a soft
-/// sun, and a band of fog colour along the horizon so that fogged scenery melts into it.</summary>
+/// <summary>Fills a camera's view with the sky: a gradient from the horizon colour up to the sky colour, the sun
+/// with its glow, and a band of fog colour along the horizon so that fogged scenery melts into it.</summary>
 internal sealed class SkyPainter : IDisposable
 {
+    // The gradient and the glow change slowly across the sky, so they are worked out at the corners of a coarse
+    // grid and blended; only the sun's disc is found per pixel. On software GL this is most of a frame's saving.
+    const int Columns = 32, Rows = 24;
+
     const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
-        out vec2 screen;
-        void main()
-        {
-            screen = vertexPosition.xy;
-            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);   // on the far plane: only where nothing was drawn
-        }
-        """;
-
-    const string FragmentSource = """
-        #version 330
-        in vec2 screen;
         uniform vec3 viewForward;
         uniform vec3 viewRight;      // scaled by the tangent of half the horizontal view
         uniform vec3 viewUp;         // scaled by the tangent of half the vertical view
@@ -33,35 +26,61 @@ internal sealed class SkyPainter : IDisposable
         uniform vec3 sunColor;
         uniform vec3 fogColor;
         uniform vec3 fogRange;
-        out vec4 finalColor;
+        out vec3 direction;
+        out vec4 skyLight;           // colour, and how clear of fog (for the sun's disc)
         void main()
         {
-            vec3 direction = normalize(viewForward + screen.x * viewRight + screen.y * viewUp);
-            float up = direction.y;
+            direction = viewForward + vertexPosition.x * viewRight + vertexPosition.y * viewUp;
+            vec3 d = normalize(direction);
+            float up = d.y;
             vec3 color = mix(horizonColor, skyColor, pow(clamp(up, 0.0, 1.0), 0.55));
             if (up < 0.0) color = horizonColor * mix(1.0, 0.82, clamp(-up * 3.0, 0.0, 1.0));
-            float towardsSun = max(dot(direction, -sunDirection), 0.0);
-            color += sunColor * (pow(towardsSun, 900.0) * 3.0 + pow(towardsSun, 48.0) * 0.22 + pow(towardsSun, 5.0) * 0.07);
-            if (fogRange.z > 0.5) color = mix(fogColor, color, smoothstep(-0.01, 0.2, up));
-            finalColor = vec4(color, 1.0);
+            float towardsSun = max(dot(d, -sunDirection), 0.0);
+            color += sunColor * (pow(towardsSun, 48.0) * 0.22 + pow(towardsSun, 5.0) * 0.07);
+            float clear = fogRange.z > 0.5 ? smoothstep(-0.01, 0.2, up) : 1.0;
+            skyLight = vec4(mix(fogColor, color, clear), clear);
+            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);   // on the far plane: only where nothing was drawn
         }
         """;
 
-    RlMesh _quad;
+    const string FragmentSource = """
+        #version 330
+        in vec3 direction;
+        in vec4 skyLight;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        out vec4 finalColor;
+        void main()
+        {
+            float towardsSun = dot(normalize(direction), -sunDirection);
+            vec3 disc = sunColor * (3.0 * skyLight.a) * smoothstep(0.99955, 0.9998, towardsSun);
+            finalColor = vec4(skyLight.rgb + disc, 1.0);
+        }
+        """;
+
+    RlMesh _grid;
     RlMaterial _material;
     readonly LightingUniforms _lighting;
     readonly int _forward, _right, _up, _sky, _horizon;
 
     public SkyPainter()
     {
-        _quad = new RlMesh(4, 2);
-        _quad.AllocVertices();
-        Vector3[] corners = [new(-1f, -1f, 0f), new(1f, -1f, 0f), new(1f, 1f, 0f), new(-1f, 1f, 0f)];
-        corners.CopyTo(_quad.VerticesAs<Vector3>());
-        _quad.AllocIndices();
-        ushort[] triangles = [0, 1, 2, 0, 2, 3];
-        triangles.CopyTo(_quad.IndicesAs<ushort>());
-        Raylib.UploadMesh(ref _quad, false);
+        _grid = new RlMesh((Columns + 1) * (Rows + 1), Columns * Rows * 2);
+        _grid.AllocVertices();
+        var corners = _grid.VerticesAs<Vector3>();
+        for (int i = 0; i <= Rows; i++)
+        for (int j = 0; j <= Columns; j++)
+            corners[i * (Columns + 1) + j] = new Vector3(j * 2f / Columns - 1f, i * 2f / Rows - 1f, 0f);
+        _grid.AllocIndices();
+        var triangles = _grid.IndicesAs<ushort>();
+        int at = 0;
+        for (int i = 0; i < Rows; i++)
+        for (int j = 0; j < Columns; j++)
+        {
+            ushort a = (ushort)(i * (Columns + 1) + j), b = (ushort)(a + 1), c = (ushort)(a + Columns + 1), d = (ushort)(c + 1);
+            foreach (ushort index in (ReadOnlySpan<ushort>)[a, b, d, a, d, c]) triangles[at++] = index;
+        }
+        Raylib.UploadMesh(ref _grid, false);
 
         var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException("The sky shader did not compile.");
@@ -90,14 +109,14 @@ internal sealed class SkyPainter : IDisposable
 
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        Raylib.DrawMesh(_quad, _material, Matrix4x4.Identity);
+        Raylib.DrawMesh(_grid, _material, Matrix4x4.Identity);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
 
     public void Dispose()
     {
-        Raylib.UnloadMesh(_quad);
+        Raylib.UnloadMesh(_grid);
         Raylib.UnloadMaterial(_material);
     }
 }

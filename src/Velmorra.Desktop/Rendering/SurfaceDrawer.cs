@@ -5,23 +5,29 @@ using Mesh = Velmorra.Engine.Rendering.Mesh;
 
 namespace Velmorra.Desktop.Rendering;
 
-/// <summary>Draws engine meshes with the surface shader; owns their copies on the graphics card.</summary>
+/// <summary>Draws engine meshes with the surface shaders; owns their copies on the graphics card.</summary>
 internal sealed class SurfaceDrawer : IDisposable
 {
-    readonly SurfaceShader _shader = new();
+    readonly SurfaceShader _matte = new(glossy: false);
+    readonly SurfaceShader _glossy = new(glossy: true);
     readonly GpuMeshes _meshes = new();
 
     public int UploadedMeshes => _meshes.Count;
 
     /// <summary>Sets the frame's light for a camera.</summary>
-    public void BeginCamera(SceneLighting lighting, Vector3 cameraPosition) => _shader.Lighting.Apply(lighting, cameraPosition);
+    public void BeginCamera(SceneLighting lighting, Vector3 cameraPosition)
+    {
+        _matte.Lighting.Apply(lighting, cameraPosition);
+        _glossy.Lighting.Apply(lighting, cameraPosition);
+    }
 
     public void Draw(Mesh mesh, Material material, Matrix4x4 world)
     {
         if (mesh.Indices.Length < 3) return;
         var gpu = _meshes.Get(mesh);
-        _shader.Use(material);
-        Raylib.DrawMesh(gpu, _shader.Material, RaylibMath.ToRaylib(world));
+        var shader = material.Smoothness >= SurfaceShader.GlossyFrom && !material.Unlit ? _glossy : _matte;
+        shader.Use(material);
+        Raylib.DrawMesh(gpu, shader.Material, RaylibMath.ToRaylib(world));
     }
 
     public void EndFrame() => _meshes.EndFrame();
@@ -29,6 +35,7 @@ internal sealed class SurfaceDrawer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
-        _shader.Dispose();
+        _glossy.Dispose();
+        _matte.Dispose();
     }
 }

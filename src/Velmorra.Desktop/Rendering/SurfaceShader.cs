@@ -5,57 +5,87 @@ using RlMaterial = Raylib_cs.Material;
 
 namespace Velmorra.Desktop.Rendering;
 
-/// <summary>The shader of every mesh renderer: the material colour times the vertex colours, lit by the sun and
-/// ambient light, with a soft highlight, emission and fog; unlit materials keep their colour.</summary>
+/// <summary>
+/// A shader of the mesh renderers: the material colour times the vertex colours, lit by the sun and ambient
+/// light, with a soft highlight, emission and fog; unlit materials keep their colour. Pixels are what software GL
+/// pays for, so the matte kind works everything out per vertex and its pixels only blend; the glossy kind (the
+/// sea, polished things) adds its tight highlight per pixel.
+/// </summary>
 internal sealed class SurfaceShader : IDisposable
 {
+    /// <summary>Materials at least this smooth get their highlight per pixel.</summary>
+    public const float GlossyFrom = 0.5f;
+
     const string VertexSource = """
-        #version 330
+
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec4 baseColor;
+        uniform vec3 emission;
+        uniform vec3 surface;   // smoothness, 1 when unlit, shininess
+        out vec4 shade;         // lit colour without a per-pixel highlight, and alpha
+        out float visibility;
+        #ifdef GLOSSY
         out vec3 worldPosition;
         out vec3 worldNormal;
-        out vec4 tint;
+        #endif
         void main()
         {
-            worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            worldNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
-            tint = vertexColor;
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 normal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec4 albedo = vertexColor * baseColor;
+            if (surface.y > 0.5)
+            {
+                shade = albedo;
+                visibility = 1.0;
+            }
+            else
+            {
+                vec3 lit = albedo.rgb * diffuseLight(normal) + emission;
+                #ifndef GLOSSY
+                lit += specularLight(normal, position, surface.x, surface.z);
+                #endif
+                shade = vec4(lit, albedo.a);
+                visibility = fogVisibility(position);
+            }
+            #ifdef GLOSSY
+            worldPosition = position;
+            worldNormal = normal;
+            #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    const string FragmentSource = "#version 330\n" + ShaderLibrary.Lighting + """
+    const string FragmentSource = """
 
+        in vec4 shade;
+        in float visibility;
+        #ifdef GLOSSY
         in vec3 worldPosition;
         in vec3 worldNormal;
-        in vec4 tint;
-        uniform vec4 baseColor;
-        uniform vec3 emission;
-        uniform vec2 surface;   // smoothness, 1 when unlit
+        uniform vec3 surface;
+        #endif
         out vec4 finalColor;
         void main()
         {
-            vec4 albedo = tint * baseColor;
-            if (surface.y > 0.5)
-            {
-                finalColor = albedo;
-                return;
-            }
-            vec3 lit = shadeSurface(albedo.rgb, normalize(worldNormal), worldPosition, surface.x) + emission;
-            finalColor = vec4(applyFog(lit, worldPosition), albedo.a);
+            vec3 color = shade.rgb;
+            #ifdef GLOSSY
+            color += specularLight(normalize(worldNormal), worldPosition, surface.x, surface.z);
+            #endif
+            finalColor = vec4(mix(fogColor, color, visibility), shade.a);
         }
         """;
 
     readonly int _baseColor, _emission, _surface;
 
-    public SurfaceShader()
+    public SurfaceShader(bool glossy)
     {
-        var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        string header = "#version 330\n" + (glossy ? "#define GLOSSY\n" : "") + ShaderLibrary.Lighting;
+        var shader = Raylib.LoadShaderFromMemory(header + VertexSource, header + FragmentSource);
         if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException("The surface shader did not compile.");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = shader;
@@ -74,10 +104,11 @@ internal sealed class SurfaceShader : IDisposable
     public void Use(Material material)
     {
         var shader = Material.Shader;
+        float smoothness = Math.Clamp(material.Smoothness, 0f, 1f);
+        var surface = new Vector3(smoothness, material.Unlit ? 1f : 0f, ShaderLibrary.Shininess(smoothness));
         Raylib.SetShaderValue(shader, _baseColor, RaylibMath.Rgba(material.Color), ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(shader, _emission, RaylibMath.Rgb(material.Emission), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _surface, new Vector2(Math.Clamp(material.Smoothness, 0f, 1f), material.Unlit ? 1f : 0f),
-            ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(shader, _surface, surface, ShaderUniformDataType.Vec3);
     }
 
     public void Dispose() => Raylib.UnloadMaterial(Material);

@@ -98,20 +98,22 @@ public static class DemoScene
         return -2.4f + 5.6f * land + hills;
     }
 
-    static Mesh BuildIsland() => HeightGrid("Island", cells: 80, size: 132f, GroundHeight, (x, z, h) => GroundColor(x, z, h));
+    static Mesh BuildIsland() => HeightGrid("Island", cells: 80, GroundHeight, (x, z, h) => GroundColor(x, z, h),
+        u => u * 66f);
 
-    /// <summary>A square grid of heights around the island with a colour per vertex.</summary>
-    static Mesh HeightGrid(string name, int cells, float size, Func<float, float, float> height, Func<float, float, float, Color> colour)
+    /// <summary>A square grid of heights around the island with a colour per vertex; <paramref name="spread"/> maps
+    /// -1..1 across the grid to the distance from its centre.</summary>
+    static Mesh HeightGrid(string name, int cells, Func<float, float, float> height, Func<float, float, float, Color> colour,
+        Func<float, float> spread)
     {
-        var origin = new Vector3(IslandCentre.X - size / 2f, 0f, IslandCentre.Z - size / 2f - 6f);
-        float step = size / cells;
+        var centre = IslandCentre - new Vector3(0f, 0f, 6f);
         var vertices = new Vector3[(cells + 1) * (cells + 1)];
         var normals = new Vector3[vertices.Length];
         var colors = new Color[vertices.Length];
         for (int i = 0; i <= cells; i++)
         for (int j = 0; j <= cells; j++)
         {
-            float x = origin.X + j * step, z = origin.Z + i * step;
+            float x = centre.X + spread(j * 2f / cells - 1f), z = centre.Z + spread(i * 2f / cells - 1f);
             float h = height(x, z);
             int k = i * (cells + 1) + j;
             vertices[k] = new Vector3(x, h, z);
@@ -331,7 +333,7 @@ public static class DemoScene
             point += axis * length;
         }
         for (int k = 0; k < 3; k++)
-            b.Add(Primitives.Sphere, point + Vector3.Transform(new Vector3(0.28f, -0.3f, 0f), Maths.Euler(0f, k * 120f, 0f)),
+            b.Add(Nut, point + Vector3.Transform(new Vector3(0.28f, -0.3f, 0f), Maths.Euler(0f, k * 120f, 0f)),
                 Quaternion.Identity, new Vector3(0.42f), Color.FromHex(0x5A4326));
         for (int f = 0; f < 9; f++)
         {
@@ -340,6 +342,30 @@ public static class DemoScene
             var colour = f % 2 == 0 ? Leaves : Color.FromHex(0x4E9C38);
             b.Add(Leaf, point, frond, new Vector3(2.3f, 1.6f, 4.2f - (f % 3) * 0.4f), colour);
         }
+    }
+
+    /// <summary>A coconut: a sphere of diameter 1 with few faces, as it is only ever seen small.</summary>
+    static readonly Mesh Nut = LowSphere("Nut", slices: 8, stacks: 5);
+
+    static Mesh LowSphere(string name, int slices, int stacks)
+    {
+        var vertices = new List<Vector3>();
+        for (int i = 0; i <= stacks; i++)
+        for (int j = 0; j <= slices; j++)
+        {
+            float phi = MathF.PI * i / stacks, theta = MathF.Tau * j / slices;
+            vertices.Add(new Vector3(MathF.Sin(phi) * MathF.Cos(theta), MathF.Cos(phi), MathF.Sin(phi) * MathF.Sin(theta)) * 0.5f);
+        }
+        var indices = new List<ushort>();
+        for (int i = 0; i < stacks; i++)
+        for (int j = 0; j < slices; j++)
+        {
+            int a = i * (slices + 1) + j, b = a + 1, c = a + slices + 1, d = c + 1;
+            // Wound with their front outwards, as the engine's primitives are.
+            if (i > 0) indices.AddRange([(ushort)a, (ushort)b, (ushort)c]);
+            if (i < stacks - 1) indices.AddRange([(ushort)b, (ushort)d, (ushort)c]);
+        }
+        return new Mesh(name, vertices.ToArray(), vertices.Select(v => Vector3.Normalize(v)).ToArray(), indices.ToArray());
     }
 
     /// <summary>A palm leaf one unit long along +Z, drooping as it goes, seen from both sides.</summary>
