@@ -92,8 +92,8 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Draws the opaque renderers in view in the scene's order and keeps the translucent ones for later.
-    /// Sorting them near to far did not pay here: a near box is no guide to what covers what (an island's
-    /// underwater slopes are nearer than the sea that hides them), so scenes list their ground and sea first.</summary>
+    /// Sorting them near to far by their boxes was tried and cost more: a near box is no guide to what covers
+    /// what (an island's underwater slopes are nearer than the sea that hides them).</summary>
     void DrawOpaqueRenderers(DrawContext context, IEnumerable<MeshRenderer> renderers)
     {
         _translucent.Clear();
