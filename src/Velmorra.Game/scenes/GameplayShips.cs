@@ -22,12 +22,7 @@ public static class GameplayShips
     {
         var pirate = scene.Object("BarcoPirata").At(CragaPersonaje.PuntoBarco).Turned(0f, PirateShipYaw, 0f).Tagged("Barco");
         ShipModels.Build(scene, pirate.Transform, ShipModels.PirateShip);
-        // Held at its mooring until the ship's floating takes it over.
-        pirate.With<Rigidbody>(b =>
-        {
-            b.Mass = 8000f;
-            b.IsKinematic = true;
-        });
+        Moored(pirate, 8000f);
         var hullWash = pirate.Add<AudioSource>(a =>
         {
             a.Clip = SoundLibrary.HullWash;
@@ -47,6 +42,7 @@ public static class GameplayShips
 
         var galleon = scene.Object("MegaGaleon").At(GalleonMooring).Turned(0f, GalleonYaw, 0f).Tagged("MegaGaleon");
         ShipModels.Build(scene, galleon.Transform, ShipModels.Galleon);
+        Moored(galleon, 14000f);
         galleon.GameObject.SetActive(false);
 
         var fake = scene.Object("FakeGaleon").At(GalleonMooring).Turned(0f, GalleonYaw, 0f);
@@ -63,9 +59,18 @@ public static class GameplayShips
 
         var boat = scene.Object("Barquita").At(SmallBoatMooring).Turned(0f, SmallBoatYaw, 0f).Tagged("Barquita");
         ShipModels.Build(scene, boat.Transform, ShipModels.SmallBoat);
+        Moored(boat, 600f);
 
         return new GameplayShipObjects(pirate, galleon, fake, barrier, hullWash, creak);
     }
+
+    /// <summary>A ship's body, held at its mooring until the ship's floating takes it over.</summary>
+    static void Moored(ObjectBuilder ship, float mass) =>
+        ship.With<Rigidbody>(b =>
+        {
+            b.Mass = mass;
+            b.IsKinematic = true;
+        });
 
     /// <summary>The boom floats across the berth's mouth, ahead of the galleon's bow.</summary>
     static Vector3 BarrierOffset() =>
