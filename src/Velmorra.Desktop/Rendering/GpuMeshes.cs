@@ -23,8 +23,6 @@ internal sealed class GpuMeshes : IDisposable
     readonly Dictionary<Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     long _frame;
 
-    public int Count => _entries.Count;
-
     public RlMesh Get(Mesh mesh)
     {
         if (!_entries.TryGetValue(mesh, out var entry))

@@ -19,12 +19,8 @@ internal sealed class SceneRenderer : IDisposable
     readonly SkyPainter _sky = new();
     readonly List<(float Distance, MeshRenderer Renderer, Matrix4x4 World)> _translucent = new();
 
-    /// <summary>Mesh renderers drawn in the last frame, over all cameras.</summary>
-    public int DrawnRenderers { get; private set; }
-
     public void Draw(Runtime runtime, IReadOnlyList<IWorldPass> passes, double realTime)
     {
-        DrawnRenderers = 0;
         var screen = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         var lighting = SceneLighting.From(runtime);
         Raylib.ClearBackground(RaylibMath.ToRaylib(lighting.HorizonColor));
@@ -104,7 +100,6 @@ internal sealed class SceneRenderer : IDisposable
             var world = renderer.Transform.WorldMatrix;
             var (min, max) = Frustum.TransformBounds(mesh.BoundsMin, mesh.BoundsMax, world);
             if (!context.IsVisible(min, max)) continue;
-            DrawnRenderers++;
             if (material.Color.A < 1f) _translucent.Add((Vector3.DistanceSquared(eye, (min + max) * 0.5f), renderer, world));
             else _surfaces.Draw(mesh, material, world);
         }

@@ -12,8 +12,6 @@ internal sealed class SurfaceDrawer : IDisposable
     readonly SurfaceShader _glossy = new(glossy: true);
     readonly GpuMeshes _meshes = new();
 
-    public int UploadedMeshes => _meshes.Count;
-
     /// <summary>Sets the frame's light for a camera.</summary>
     public void BeginCamera(SceneLighting lighting, Vector3 cameraPosition)
     {
