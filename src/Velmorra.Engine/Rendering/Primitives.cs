@@ -10,7 +10,7 @@ public static class Primitives
     public static Mesh Cube { get; } = BuildCube();
     public static Mesh Sphere { get; } = MakeSphere(24, 16);
     public static Mesh Cylinder { get; } = MakeCylinder(24);
-    public static Mesh Capsule { get; } = BuildCapsule(24, 8);
+    public static Mesh Capsule { get; } = MakeCapsule(24, 8);
     public static Mesh Cone { get; } = BuildCone(24);
     public static Mesh Plane { get; } = BuildPlane(10);
 
@@ -134,7 +134,8 @@ public static class Primitives
         for (int j = 0; j < slices; j++) AddTriangle(idx, v, n, centre, centre + 1 + j, centre + 2 + j);
     }
 
-    static Mesh BuildCapsule(int slices, int capStacks)
+    /// <summary>A capsule of height 2 and diameter 1 with the given detail around and over each cap.</summary>
+    public static Mesh MakeCapsule(int slices, int capStacks)
     {
         var v = new List<Vector3>();
         var n = new List<Vector3>();

@@ -14,6 +14,18 @@ internal sealed class PieceKit
 {
     readonly Dictionary<HumanBone, MeshBuilder> _cloth = new(), _solid = new();
 
+    // A body part is a hand's breadth across: the primitives' full detail would cost tens of thousands of
+    // triangles per pirate for curves nobody can see, so pieces are made from lighter versions of the same shapes.
+    static readonly Mesh BodySphere = Primitives.MakeSphere(12, 8);
+    static readonly Mesh BodyCylinder = Primitives.MakeCylinder(10);
+    static readonly Mesh BodyCapsule = Primitives.MakeCapsule(12, 3);
+
+    static Mesh AtBodyDetail(Mesh mesh) =>
+        mesh == Primitives.Sphere ? BodySphere
+        : mesh == Primitives.Cylinder ? BodyCylinder
+        : mesh == Primitives.Capsule ? BodyCapsule
+        : mesh;
+
     public static Matrix4x4 Place(Vector3 position, Vector3 euler, Vector3 scale) =>
         Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(Maths.Euler(euler)) *
         Matrix4x4.CreateTranslation(position);
@@ -24,7 +36,7 @@ internal sealed class PieceKit
 
     public PieceKit Cloth(HumanBone bone, Mesh mesh, Matrix4x4 placement, float shade = 1f)
     {
-        Builder(_cloth, bone).Add(mesh, placement, new Color(shade, shade, shade));
+        Builder(_cloth, bone).Add(AtBodyDetail(mesh), placement, new Color(shade, shade, shade));
         return this;
     }
 
@@ -33,7 +45,7 @@ internal sealed class PieceKit
 
     public PieceKit Solid(HumanBone bone, Mesh mesh, Matrix4x4 placement, Color color)
     {
-        Builder(_solid, bone).Add(mesh, placement, color);
+        Builder(_solid, bone).Add(AtBodyDetail(mesh), placement, color);
         return this;
     }
 
