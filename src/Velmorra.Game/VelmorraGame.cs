@@ -6,7 +6,7 @@ namespace Velmorra.Game;
 /// <summary>The game as the program sees it: its scenes and the one it opens with.</summary>
 public static class VelmorraGame
 {
-    public const string FirstScene = "Demo";
+    public const string FirstScene = GameplayScene.Name;
 
     public static void RegisterScenes(Runtime runtime)
     {
