@@ -41,11 +41,14 @@ public sealed class Canvas : Component
     /// <summary>Screen position of the canvas's top-left corner as last fitted.</summary>
     public Vector2 ScreenOrigin { get; private set; }
 
-    /// <summary>The canvas's own size in canvas units.</summary>
-    public Vector2 Size { get; private set; } = new(1280, 720);
+    /// <summary>The canvas's own size in canvas units: the screen's for a screen canvas, <see cref="WorldSize"/> for
+    /// a world one.</summary>
+    public Vector2 Size => Mode == CanvasMode.World ? WorldSize : _screenSize;
 
     /// <summary>False for a world canvas behind the viewer or without a camera to see it.</summary>
     public bool IsVisible { get; private set; } = true;
+
+    Vector2 _screenSize = new(1280, 720);
 
     /// <summary>A canvas brings the interface system into its runtime, which then delivers the pointers.</summary>
     protected internal override void Awake() => Runtime.GetSystem<UiSystem>();
@@ -62,13 +65,9 @@ public sealed class Canvas : Component
     /// <summary>Fits a screen canvas to a screen size; a world canvas keeps its last placement.</summary>
     public void FitScreen(Vector2 screenSize)
     {
-        if (Mode == CanvasMode.World)
-        {
-            Size = WorldSize;
-            return;
-        }
+        if (Mode == CanvasMode.World) return;
         ScaleFactor = ScaleFor(screenSize, ReferenceResolution, MatchWidthOrHeight);
-        Size = screenSize / ScaleFactor;
+        _screenSize = screenSize / ScaleFactor;
         ScreenOrigin = Vector2.Zero;
         IsVisible = true;
     }
@@ -82,18 +81,26 @@ public sealed class Canvas : Component
             FitScreen(screenSize);
             return;
         }
-        Size = WorldSize;
-        if (camera is null)
-        {
-            IsVisible = false;
-            return;
-        }
-        var projected = camera.WorldToScreenPoint(Transform.Position, screenSize);
-        IsVisible = projected.Z > camera.NearClip;
-        if (!IsVisible) return;
+        var placement = WorldPlacement(Transform.Position, WorldSize, WorldUnitsPerUnit, camera, screenSize);
+        IsVisible = placement is not null;
+        if (placement is not { } placed) return;
+        ScreenOrigin = placed.Origin;
+        ScaleFactor = placed.Scale;
+    }
+
+    /// <summary>Where a world canvas of <paramref name="size"/> canvas units, centred at <paramref name="point"/>,
+    /// shows on the screen through <paramref name="camera"/>: its top-left corner in pixels and the pixels per
+    /// canvas unit, which fall as the point recedes; null when there is no camera or the point is not in front of
+    /// it.</summary>
+    public static (Vector2 Origin, float Scale)? WorldPlacement(Vector3 point, Vector2 size, float worldUnitsPerUnit,
+        Camera? camera, Vector2 screenSize)
+    {
+        if (camera is null || screenSize.Y <= 0) return null;
+        var projected = camera.WorldToScreenPoint(point, screenSize);
+        if (projected.Z <= camera.NearClip) return null;
         float pixelsPerWorldUnit = screenSize.Y * camera.ViewportHeight /
                                    (2f * projected.Z * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
-        ScaleFactor = WorldUnitsPerUnit * pixelsPerWorldUnit;
-        ScreenOrigin = new Vector2(projected.X, projected.Y) - Size * ScaleFactor / 2f;
+        float scale = worldUnitsPerUnit * pixelsPerWorldUnit;
+        return (new Vector2(projected.X, projected.Y) - size * scale / 2f, scale);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velmorra.Engine.Input;
+using Velmorra.Engine.Rendering;
 
 namespace Velmorra.Engine.UI;
 
@@ -119,7 +120,8 @@ public sealed class RectTransform : Component
     (Vector2 Origin, float Scale) CanvasPlacement(Vector2 screenSize)
     {
         if (Canvas is not { } canvas) return (Vector2.Zero, 1f);
-        canvas.FitScreen(screenSize);
+        // A world canvas is placed from where the main camera sees it now, not from the screen.
+        canvas.Fit(screenSize, canvas.Mode == CanvasMode.World ? Camera.Main(Runtime) : null);
         return (canvas.ScreenOrigin, canvas.ScaleFactor);
     }
 }

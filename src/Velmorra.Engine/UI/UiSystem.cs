@@ -12,7 +12,8 @@ namespace Velmorra.Engine.UI;
 /// pointer-up handlers when it lifts, and a click is raised only when it lifts over the object it went down on.
 /// A finger that drags a list or a slider along clicks nothing. Keys of <see cref="KeyShortcut"/>s press their
 /// controls in the same way, the mouse wheel scrolls the list under the mouse, and in navigable canvases the arrow
-/// keys and Enter work the controls. A canvas inside another draws as part of the outer one's tree.
+/// keys and Enter work the controls. A screen canvas inside another draws as part of the outer one's tree; a world
+/// canvas always stands on its own.
 /// </summary>
 public sealed class UiSystem : EngineSystem
 {
@@ -61,7 +62,8 @@ public sealed class UiSystem : EngineSystem
             if (group.IsActiveAndEnabled)
                 group.Arrange();
         var canvases = Runtime.FindComponents<Canvas>()
-            .Where(c => c.IsActiveAndEnabled && c.Transform.Parent?.GameObject.GetComponentInParent<Canvas>() is null)
+            .Where(c => c.IsActiveAndEnabled &&
+                        (c.Mode == CanvasMode.World || c.Transform.Parent?.GameObject.GetComponentInParent<Canvas>() is null))
             .OrderBy(c => c.Mode == CanvasMode.Screen)
             .ThenBy(c => c.SortOrder);
         foreach (var canvas in canvases)
@@ -229,7 +231,8 @@ public sealed class UiSystem : EngineSystem
 
     void Collect(Transform t)
     {
-        if (!t.GameObject.ActiveInHierarchy) return;
+        // A world canvas under a screen one stands at its own place in the world, drawn as a tree of its own.
+        if (!t.GameObject.ActiveInHierarchy || t.GameObject.GetComponent<Canvas>() is { Mode: CanvasMode.World }) return;
         if (t.GameObject.GetComponent<RectTransform>() is { } rect) _drawOrder.Add(rect);
         foreach (var child in t.Children) Collect(child);
     }

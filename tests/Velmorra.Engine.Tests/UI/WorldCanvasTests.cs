@@ -44,4 +44,53 @@ public sealed class WorldCanvasTests
         Assert.DoesNotContain(behind.GetComponent<RectTransform>()!, order);
         Assert.Equal(2, order.Count);
     }
+
+    /// <summary>A camera at the origin looking along +Z with a 60° view: a letter <c>h</c> world units tall at depth
+    /// <c>z</c> is <c>h · 360 / (z · tan 30°)</c> pixels tall on a 1280x720 screen.</summary>
+    [Theory]
+    [InlineData(0f, 0f, 10f, 640f, 360f)]
+    [InlineData(0f, 0f, 40f, 640f, 360f)]
+    [InlineData(3f, 0f, 10f, 640f + 3f * 360f / (10f * 0.57735f), 360f)]
+    [InlineData(0f, -2f, 5f, 640f, 360f + 2f * 360f / (5f * 0.57735f))]
+    public void A_world_text_is_sized_and_placed_from_the_camera_as_it_is_now(float x, float y, float z,
+        float centreX, float centreY)
+    {
+        Text label = null!;
+        Transform camera = null!;
+        UiTestBed.Build(scene =>
+        {
+            camera = scene.Object("Camara").At(0, 0, -50).Tagged("MainCamera").Add<Camera>().Transform;
+            label = scene.WorldText("Distancia", null, new Vector3(x, y, z), "37 Mts", height: 0.5f, width: 2f);
+        });
+        camera.Position = Vector3.Zero;
+
+        var rect = label.GetComponent<RectTransform>()!.GetScreenRect(new Vector2(1280, 720));
+
+        float pixelsPerMetre = 360f / (z * MathF.Tan(MathF.PI / 6f));
+        Assert.Equal(centreX, rect.Center.X, 1);
+        Assert.Equal(centreY, rect.Center.Y, 1);
+        Assert.Equal(0.5f * 1.6f * pixelsPerMetre, rect.Height, 1);
+        Assert.Equal(2f * pixelsPerMetre, rect.Width, 1);
+    }
+
+    [Fact]
+    public void A_world_text_under_a_screen_canvas_still_stands_at_its_world_point()
+    {
+        Text label = null!;
+        Camera camera = null!;
+        var bed = UiTestBed.Build(scene =>
+        {
+            camera = scene.Object("Camara").Tagged("MainCamera").Add<Camera>();
+            var hud = scene.Canvas("HUD");
+            label = scene.WorldText("Distancia", hud.Transform, new Vector3(1, 0, 10), "12 Mts");
+        });
+        var screen = new Vector2(1280, 720);
+        var order = bed.Runtime.GetSystem<UiSystem>().BuildDrawOrder();
+        var rect = label.GetComponent<RectTransform>()!;
+
+        Assert.Single(order, r => r == rect);
+        var point = camera.WorldToScreenPoint(new Vector3(1, 0, 10), screen);
+        Assert.Equal(point.X, rect.GetScreenRect(screen).Center.X, 2);
+        Assert.True(rect.GetScreenRect(screen).Width < 400f);
+    }
 }
