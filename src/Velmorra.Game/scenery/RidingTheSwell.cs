@@ -24,6 +24,9 @@ public sealed class RidingTheSwell : Component
         _ocean = Ocean.Find(Runtime);
         _mooring = Transform.Position;
         _heading = Transform.Rotation;
+        // Afloat from the first frame rather than settling down from wherever the scene put it.
+        if (_ocean is not null)
+            Transform.Position = _mooring with { Y = _ocean.SurfaceHeightAt(_mooring.X, _mooring.Z) - Draught };
     }
 
     protected override void Update()

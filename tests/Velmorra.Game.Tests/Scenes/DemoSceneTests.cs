@@ -27,9 +27,8 @@ public sealed class DemoSceneTests
         var mooring = ship.Position;
         var ocean = Ocean.Find(runtime)!;
         var heights = new List<float>();
-        for (int i = 0; i < 8; i++)
+        void AfloatAtTheMooring()
         {
-            for (int f = 0; f < 60; f++) runtime.Frame(1f / 60f);
             float water = ocean.SurfaceHeightAt(mooring.X, mooring.Z);
             Assert.Equal(mooring.X, ship.Position.X, 3);
             Assert.Equal(mooring.Z, ship.Position.Z, 3);
@@ -37,6 +36,13 @@ public sealed class DemoSceneTests
             Assert.True(ship.Position.Y + ShipModels.PirateShip.Depth > water + 0.5f, "the deck is awash");
             Assert.True(Vector3.Transform(Vector3.UnitY, ship.Rotation).Y > 0.98f, "the ship heels over");
             heights.Add(ship.Position.Y);
+        }
+
+        AfloatAtTheMooring();
+        for (int second = 0; second < 8; second++)
+        {
+            for (int f = 0; f < 60; f++) runtime.Frame(1f / 60f);
+            AfloatAtTheMooring();
         }
         Assert.True(heights.Max() - heights.Min() > 0.02f, "the ship does not move with the sea");
     }
