@@ -149,4 +149,16 @@ public sealed class GameplayHudTests
         run.Frame();
         Assert.True(run.Object("PanelMuerto").ActiveSelf);
     }
+
+    [Theory]
+    [InlineData("es", "Guardar", "Sonidos", "Has caído, pirata")]
+    [InlineData("en", "Save", "Sounds", "You have fallen, pirate")]
+    [InlineData("klingon", "Save", "Sounds", "You have fallen, pirate")]
+    public void The_interface_speaks_the_chosen_language(string language, string save, string sounds, string fallen)
+    {
+        var run = new GameplayRun(GameplayRun.SavedGame(("game_language", language)));
+        Assert.Equal(save, run.Object("BtnGuardar").Transform.Find("Text")!.GameObject.GetComponent<Text>()!.Content);
+        Assert.Equal(sounds, run.Object("CheckFX").Transform.Find("Label")!.GameObject.GetComponent<Text>()!.Content);
+        Assert.Equal(fallen, run.Object("TextoMuerto").GetComponent<Text>()!.Content);
+    }
 }

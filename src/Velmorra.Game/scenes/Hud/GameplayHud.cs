@@ -1,4 +1,5 @@
 using Velmorra.Engine;
+using Velmorra.Engine.Localization;
 using Velmorra.Engine.Rendering;
 using Velmorra.Engine.Scenes;
 using Velmorra.Engine.UI;
@@ -50,6 +51,7 @@ public static class GameplayHud
 
     public static GameplayHudWidgets Build(SceneBuilder scene, IReadOnlyList<ItemButton> items)
     {
+        GameplayTexts.Register(scene.Runtime.GetSystem<LocalizationSystem>());
         var hud = scene.Canvas("HUD");
 
         var counters = scene.Panel("PanelContadores", hud, Box.TopLeft(14, 14, CountersWidth, 60));
@@ -67,28 +69,30 @@ public static class GameplayHud
         var bar8 = InventoryBar(scene, hud, items, out var itemWidgets);
         var maps = MapButtons(scene, hud);
 
-        var guardar = scene.Button("BtnGuardar", hud, Box.TopRight(14, 14, 170, 56), "Save", Icon.Check);
+        var guardar = scene.Button("BtnGuardar", hud, Box.TopRight(14, 14, 170, 56), "Save", Icon.Check).Localized("ui.save");
         var saved = scene.Panel("AvisoGuardado", hud, Box.TopRight(14, 146, 220, 50)).Hidden();
         scene.Icon("IconoGuardado", saved, Box.Left(12, 30, 30), Icon.Check, UiTheme.Safe);
-        scene.Text("TextoGuardado", saved, Box.Fill(50, 4, 10, 4), "Game saved", 24f, TextAlign.Left);
-        var inventario = scene.Button("BtnInventario", hud, Box.TopRight(192, 14, 170, 56), "Items", Icon.Chest);
+        scene.Text("TextoGuardado", saved, Box.Fill(50, 4, 10, 4), "Game saved", 24f, TextAlign.Left).Localized("gameplay.saved");
+        var inventario = scene.Button("BtnInventario", hud, Box.TopRight(192, 14, 170, 56), "Items", Icon.Chest)
+            .Localized("gameplay.items");
         var sound = scene.Panel("PanelSonido", hud, Box.TopRight(14, 78, 348, 60));
-        var musica = scene.Toggle("CheckMusica", sound, Box.Left(14, 156, 36), "Music");
-        var efectos = scene.Toggle("CheckFX", sound, Box.Left(182, 156, 36), "Sounds");
+        var musica = scene.Toggle("CheckMusica", sound, Box.Left(14, 156, 36), "Music").Localized("ui.music");
+        var efectos = scene.Toggle("CheckFX", sound, Box.Left(182, 156, 36), "Sounds").Localized("gameplay.sounds");
 
         var muerto = DeathPanel(scene, hud);
         var salida = ExitPanel(scene, hud);
 
         var historia = scene.Panel("ComienzoHistorias", hud, Box.Center(520, 150, 0, -150)).Hidden();
         scene.Icon("IconoHistoria", historia, Box.Left(18, 70, 70), Icon.Skull, UiTheme.Brass);
-        scene.Text("TituloHistoria", historia, Box.Fill(104, 16, 20, 80), "A story begins", 24f, TextAlign.Left);
+        scene.Text("TituloHistoria", historia, Box.Fill(104, 16, 20, 80), "A story begins", 24f, TextAlign.Left)
+            .Localized("gameplay.story_begins");
         var txtHistoria = scene.Text("TxtComienzoHistoria", historia, Box.Fill(104, 60, 20, 20), "", 36f,
             TextAlign.Left, UiTheme.Brass);
 
         var infoPala = scene.Panel("textoInfoPala", hud, Box.Bottom(150, 560, 64)).Hidden();
         scene.Icon("IconoPala", infoPala, Box.Left(14, 42, 42), Icon.Shovel);
         scene.Text("TextoPala", infoPala, Box.Fill(70, 6, 14, 6), "A shovel lies by the docks: find it to dig up treasure.",
-            21f, TextAlign.Left);
+            21f, TextAlign.Left).Localized("gameplay.shovel_hint");
 
         return new GameplayHudWidgets
         {
@@ -144,8 +148,9 @@ public static class GameplayHud
         var shade = scene.Image("PanelMuerto", hud, Box.Fill(), Sprite.Solid, new Color(0.25f, 0.02f, 0.02f, 0.6f)).Hidden();
         var card = scene.Panel("TarjetaMuerto", shade, Box.Center(520, 260));
         scene.Icon("IconoMuerto", card, Box.Top(22, 80, 80), Icon.Skull, UiTheme.Parchment);
-        scene.Text("TextoMuerto", card, Box.TopStrip(50, 110), "You have fallen, pirate", 34f, TextAlign.Center, UiTheme.Brass);
-        scene.Button("BtnReintentar", card, Box.Bottom(22, 240, 58), "Try again", Icon.Play)
+        scene.Text("TextoMuerto", card, Box.TopStrip(50, 110), "You have fallen, pirate", 34f, TextAlign.Center, UiTheme.Brass)
+            .Localized("gameplay.fallen");
+        scene.Button("BtnReintentar", card, Box.Bottom(22, 240, 58), "Try again", Icon.Play).Localized("ui.try_again")
             .OnClick(() => scene.Runtime.Scenes.LoadAsync(scene.Runtime.Scenes.ActiveSceneName));
         return shade.GameObject;
     }
@@ -154,9 +159,11 @@ public static class GameplayHud
     {
         var shade = scene.Image("panelSalida", hud, Box.Fill(), Sprite.Solid, UiTheme.Shade).Hidden();
         var card = scene.Panel("TarjetaSalida", shade, Box.Center(480, 220));
-        scene.Text("TextoSalida", card, Box.TopStrip(60, 30), "Leave the game?", 34f, TextAlign.Center, UiTheme.Parchment);
-        scene.Button("BtnSalirSi", card, Box.Bottom(28, 180, 58, -110), "Leave", Icon.Back).OnClick(scene.Runtime.Quit);
-        scene.Button("BtnSalirNo", card, Box.Bottom(28, 180, 58, 110), "Stay", Icon.Close)
+        scene.Text("TextoSalida", card, Box.TopStrip(60, 30), "Leave the game?", 34f, TextAlign.Center, UiTheme.Parchment)
+            .Localized("ui.quit_question");
+        scene.Button("BtnSalirSi", card, Box.Bottom(28, 180, 58, -110), "Leave", Icon.Back).Localized("gameplay.leave")
+            .OnClick(scene.Runtime.Quit);
+        scene.Button("BtnSalirNo", card, Box.Bottom(28, 180, 58, 110), "Stay", Icon.Close).Localized("gameplay.stay")
             .OnClick(() => shade.GameObject.SetActive(false));
         return shade.GameObject;
     }
