@@ -124,7 +124,7 @@ public abstract class Component
     /// <summary>Runs the creation moment if it is due, then enable or disable notifications to match.</summary>
     internal void OnActivationChanged()
     {
-        if (_gameObject is null || IsDestroyed || !Runtime.CanAwake(this)) return;
+        if (_gameObject is null || IsDestroyed || Runtime.IsBuildingScene) return;
         if (!Awoken)
         {
             if (!GameObject.ActiveInHierarchy) return;

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Velmorra.Engine;
 
 /// <summary>
@@ -143,5 +141,4 @@ public sealed class GameObject
         foreach (var child in Transform.Children.ToArray()) child.GameObject.RefreshActiveInHierarchy();
     }
 
-    internal Vector3 Position => Transform.Position;
 }

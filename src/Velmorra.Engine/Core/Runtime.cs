@@ -248,7 +248,8 @@ public sealed class Runtime
 
     // ---- Registration and destruction --------------------------------------------------------------------------
 
-    internal bool CanAwake(Component component) => _buildDepth == 0;
+    /// <summary>Creation moments wait while a scene is being built.</summary>
+    internal bool IsBuildingScene => _buildDepth > 0;
 
     internal void Register(Component component)
     {
