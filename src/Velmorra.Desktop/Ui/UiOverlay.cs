@@ -6,11 +6,16 @@ namespace Velmorra.Desktop.Ui;
 internal sealed class UiOverlay : IOverlayPass, IDisposable
 {
     readonly UiFonts _fonts = UiFonts.Load();
+    readonly Stamps _stamps = new();
     readonly UiPainter _painter;
 
-    public UiOverlay() => _painter = new UiPainter(_fonts);
+    public UiOverlay() => _painter = new UiPainter(_fonts, _stamps);
 
     public void Draw(OverlayContext context) => _painter.Draw(context.Runtime, context.ScreenSize);
 
-    public void Dispose() => _fonts.Dispose();
+    public void Dispose()
+    {
+        _stamps.Dispose();
+        _fonts.Dispose();
+    }
 }

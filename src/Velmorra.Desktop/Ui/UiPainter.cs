@@ -11,10 +11,20 @@ namespace Velmorra.Desktop.Ui;
 /// <summary>
 /// Draws every canvas of a runtime in the interface system's order: world canvases where the camera sees them,
 /// then the screen canvases by sort order, each tree parents first; an open drop-down list goes over everything.
-/// Sizes come from the canvas scale, so the interface keeps its proportions when the window is resized.
+/// Sizes come from the canvas scale, so the interface keeps its proportions when the window is resized. Icons,
+/// panels, round buttons and lines of text are stamped from pictures kept in <see cref="Stamps"/>.
 /// </summary>
-internal sealed class UiPainter(UiFonts fonts)
+internal sealed class UiPainter(UiFonts fonts, Stamps stamps)
 {
+    readonly record struct IconPiece(Icon Icon, EngineColor? Accent, float Side);
+
+    readonly record struct PanelPiece(Vector2 Size, float Roundness, Raylib_cs.Color Fill, Raylib_cs.Color Rim, float RimWidth);
+
+    readonly record struct CirclePiece(float Radius, Raylib_cs.Color Fill, Raylib_cs.Color Rim, float RimWidth);
+
+    readonly record struct TextPiece(string Line, uint Font, float Size, Raylib_cs.Color Colour, Raylib_cs.Color Outline,
+        float Thickness, Raylib_cs.Color Shadow, Vector2 ShadowOffset);
+
     const int Segments = 10;
 
     readonly Dictionary<(string, float, float, float, bool, bool, bool), (float, List<string>)> _layouts = new();
@@ -25,6 +35,7 @@ internal sealed class UiPainter(UiFonts fonts)
     public void Draw(Runtime runtime, Vector2 screenSize)
     {
         if (runtime.TryGetSystem<UiSystem>() is not { } ui) return;
+        stamps.BeginFrame();
         var screen = new UiRect(0, 0, screenSize.X, screenSize.Y);
         foreach (var rect in ui.BuildDrawOrder())
         {
@@ -38,6 +49,7 @@ internal sealed class UiPainter(UiFonts fonts)
             DrawElement(rect, area, canvas.ScaleFactor, screenSize);
         }
         SetClip(null);
+        stamps.EndStamping();
         if (ui.OpenDropdown is { IsExpanded: true } open && open.Canvas() is { } dropdownCanvas)
             DrawOptions(open, dropdownCanvas.ScaleFactor, runtime);
     }
@@ -96,20 +108,28 @@ internal sealed class UiPainter(UiFonts fonts)
                     DrawText(text, area, scale);
                     break;
                 case Slider slider:
+                    stamps.EndStamping();
                     DrawSlider(slider, area);
                     break;
                 case Toggle toggle:
+                    stamps.EndStamping();
                     DrawToggle(toggle, area);
                     break;
                 case Dropdown dropdown:
+                    stamps.EndStamping();
                     DrawDropdown(dropdown, area, scale);
                     break;
                 case FloatingJoystick stick:
+                    stamps.EndStamping();
                     DrawJoystick(stick, area, scale);
                     break;
             }
         }
-        if (selectable is { IsFocused: true }) DrawFocus(area, scale);
+        if (selectable is { IsFocused: true })
+        {
+            stamps.EndStamping();
+            DrawFocus(area, scale);
+        }
         if (turned) Rlgl.PopMatrix();
     }
 
@@ -164,6 +184,7 @@ internal sealed class UiPainter(UiFonts fonts)
         switch (image.FillMethod)
         {
             case FillMethod.Radial when image.FillAmount < 1f:
+                stamps.EndStamping();
                 Raylib.DrawCircleSector(area.Center, MathF.Min(area.Width, area.Height) / 2f, -90f,
                     -90f + 360f * image.FillAmount, 48, RaylibMath.ToRaylib(colour));
                 break;
@@ -181,31 +202,47 @@ internal sealed class UiPainter(UiFonts fonts)
         }
     }
 
-    static void DrawSprite(Sprite sprite, UiRect area, float scale, EngineColor colour)
+    void DrawSprite(Sprite sprite, UiRect area, float scale, EngineColor colour)
     {
         var rl = RaylibMath.ToRaylib(colour);
         var rectangle = new Rectangle(area.X, area.Y, area.Width, area.Height);
         switch (sprite.Shape)
         {
             case SpriteShape.Rectangle:
+                stamps.EndStamping();
                 Raylib.DrawRectangleRec(rectangle, rl);
                 break;
             case SpriteShape.RoundedRectangle:
-                float roundness = Roundness(sprite.CornerRadius * scale, area);
-                Raylib.DrawRectangleRounded(rectangle, roundness, Segments, rl);
                 // A lighter rim gives panels the edge of a varnished board.
                 var rim = Paint.Lighter(colour, 0.28f) with { A = MathF.Min(1f, colour.A * 1.05f) };
-                Raylib.DrawRectangleRoundedLinesEx(rectangle, roundness, Segments, MathF.Max(1f, 2f * scale),
-                    RaylibMath.ToRaylib(rim));
+                var panel = new PanelPiece(area.Size, Roundness(sprite.CornerRadius * scale, area), rl,
+                    RaylibMath.ToRaylib(rim), MathF.Max(1f, 2f * scale));
+                stamps.Draw(panel, area.Inset(-panel.RimWidth - 1f), EngineColor.White, (offset, _) =>
+                {
+                    var at = new Rectangle(area.X + offset.X, area.Y + offset.Y, area.Width, area.Height);
+                    Raylib.DrawRectangleRounded(at, panel.Roundness, Segments, panel.Fill);
+                    Raylib.DrawRectangleRoundedLinesEx(at, panel.Roundness, Segments, panel.RimWidth, panel.Rim);
+                });
                 break;
             case SpriteShape.Circle:
-                float radius = MathF.Min(area.Width, area.Height) / 2f;
-                Raylib.DrawCircleV(area.Center, radius, rl);
-                Raylib.DrawRing(area.Center, radius - MathF.Max(1.5f, 3f * scale), radius, 0, 360, 48,
-                    RaylibMath.ToRaylib(Paint.Lighter(colour, 0.3f)));
+                var circle = new CirclePiece(MathF.Min(area.Width, area.Height) / 2f, rl,
+                    RaylibMath.ToRaylib(Paint.Lighter(colour, 0.3f)), MathF.Max(1.5f, 3f * scale));
+                var centre = area.Center;
+                var round = new UiRect(centre.X - circle.Radius - 1f, centre.Y - circle.Radius - 1f,
+                    2f * circle.Radius + 2f, 2f * circle.Radius + 2f);
+                stamps.Draw(circle, round, EngineColor.White, (offset, _) =>
+                {
+                    Raylib.DrawCircleV(centre + offset, circle.Radius, circle.Fill);
+                    Raylib.DrawRing(centre + offset, circle.Radius - circle.RimWidth, circle.Radius, 0, 360, 48, circle.Rim);
+                });
                 break;
             case SpriteShape.Icon:
-                IconPainter.Draw(sprite.Icon, area.Center, MathF.Min(area.Width, area.Height), colour, sprite.Accent);
+                var icon = new IconPiece(sprite.Icon, sprite.Accent, MathF.Min(area.Width, area.Height));
+                var middle = area.Center;
+                // Some strokes end a little outside the icon's square.
+                float reach = icon.Side * 0.6f;
+                stamps.Draw(icon, new UiRect(middle.X - reach, middle.Y - reach, 2f * reach, 2f * reach), colour,
+                    (offset, tint) => IconPainter.Draw(icon.Icon, middle + offset, icon.Side, tint, icon.Accent));
                 break;
         }
     }
@@ -246,15 +283,27 @@ internal sealed class UiPainter(UiFonts fonts)
                 _ => area.Right - width,
             };
             var at = new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight + (lineHeight - size) / 2f));
-            if (text.Shadow) Raylib.DrawTextEx(font, line, at + new Vector2(1f, 2f) * MathF.Max(1f, scale * 1.5f), size, spacing, shadow);
-            if (thickness > 0f)
-                for (int k = 0; k < 8; k++)
-                {
-                    var (s, c) = MathF.SinCos(k * MathF.Tau / 8f);
-                    Raylib.DrawTextEx(font, line, at + new Vector2(c, s) * thickness, size, spacing, outline);
-                }
-            Raylib.DrawTextEx(font, line, at, size, spacing, colour);
+            var piece = new TextPiece(line, font.Texture.Id, size, colour, outline, thickness, shadow,
+                text.Shadow ? new Vector2(1f, 2f) * MathF.Max(1f, scale * 1.5f) : Vector2.Zero);
+            float reach = thickness + 1f;
+            var bounds = new UiRect(at.X - reach, at.Y - reach, width + 2f * reach + piece.ShadowOffset.X,
+                size * 1.3f + 2f * reach + piece.ShadowOffset.Y);
+            stamps.Draw(piece, bounds, EngineColor.White, (offset, _) => DrawLine(font, piece, at + offset, spacing));
         }
+    }
+
+    /// <summary>One line of text over its outline (eight copies around it) and its drop shadow.</summary>
+    static void DrawLine(Font font, TextPiece piece, Vector2 at, float spacing)
+    {
+        if (piece.ShadowOffset != Vector2.Zero)
+            Raylib.DrawTextEx(font, piece.Line, at + piece.ShadowOffset, piece.Size, spacing, piece.Shadow);
+        if (piece.Thickness > 0f)
+            for (int k = 0; k < 8; k++)
+            {
+                var (s, c) = MathF.SinCos(k * MathF.Tau / 8f);
+                Raylib.DrawTextEx(font, piece.Line, at + new Vector2(c, s) * piece.Thickness, piece.Size, spacing, piece.Outline);
+            }
+        Raylib.DrawTextEx(font, piece.Line, at, piece.Size, spacing, piece.Colour);
     }
 
     /// <summary>The size and lines a text is drawn with: wrapped to its rectangle and, when asked, shrunk until it
