@@ -16,7 +16,7 @@ namespace Velmorra.Desktop.Ui;
 /// </summary>
 internal sealed class UiPainter(UiFonts fonts, Stamps stamps)
 {
-    readonly record struct IconPiece(Icon Icon, EngineColor? Accent, float Side);
+    readonly record struct IconPiece(Icon Icon, EngineColor? Accent, float Side, EngineColor Colour);
 
     readonly record struct PanelPiece(Vector2 Size, float Roundness, Raylib_cs.Color Fill, Raylib_cs.Color Rim, float RimWidth);
 
@@ -27,7 +27,7 @@ internal sealed class UiPainter(UiFonts fonts, Stamps stamps)
 
     const int Segments = 10;
 
-    readonly Dictionary<(string, float, float, float, bool, bool, bool), (float, List<string>)> _layouts = new();
+    readonly Dictionary<(string, float, float, float, bool, bool, bool), (float, List<string>, float[])> _layouts = new();
 
     /// <summary>The scroll-view window the current widget is drawn through, or null.</summary>
     UiRect? _clip;
@@ -217,7 +217,7 @@ internal sealed class UiPainter(UiFonts fonts, Stamps stamps)
                 var rim = Paint.Lighter(colour, 0.28f) with { A = MathF.Min(1f, colour.A * 1.05f) };
                 var panel = new PanelPiece(area.Size, Roundness(sprite.CornerRadius * scale, area), rl,
                     RaylibMath.ToRaylib(rim), MathF.Max(1f, 2f * scale));
-                stamps.Draw(panel, area.Inset(-panel.RimWidth - 1f), EngineColor.White, (offset, _) =>
+                stamps.Draw(panel, area.Inset(-panel.RimWidth - 1f), offset =>
                 {
                     var at = new Rectangle(area.X + offset.X, area.Y + offset.Y, area.Width, area.Height);
                     Raylib.DrawRectangleRounded(at, panel.Roundness, Segments, panel.Fill);
@@ -230,19 +230,20 @@ internal sealed class UiPainter(UiFonts fonts, Stamps stamps)
                 var centre = area.Center;
                 var round = new UiRect(centre.X - circle.Radius - 1f, centre.Y - circle.Radius - 1f,
                     2f * circle.Radius + 2f, 2f * circle.Radius + 2f);
-                stamps.Draw(circle, round, EngineColor.White, (offset, _) =>
+                stamps.Draw(circle, round, offset =>
                 {
                     Raylib.DrawCircleV(centre + offset, circle.Radius, circle.Fill);
                     Raylib.DrawRing(centre + offset, circle.Radius - circle.RimWidth, circle.Radius, 0, 360, 48, circle.Rim);
                 });
                 break;
             case SpriteShape.Icon:
-                var icon = new IconPiece(sprite.Icon, sprite.Accent, MathF.Min(area.Width, area.Height));
+                // The icon's shade goes into its picture: a faded icon shows its shapes through one another, as drawn.
+                var icon = new IconPiece(sprite.Icon, sprite.Accent, MathF.Min(area.Width, area.Height), colour);
                 var middle = area.Center;
                 // Some strokes end a little outside the icon's square.
                 float reach = icon.Side * 0.6f;
-                stamps.Draw(icon, new UiRect(middle.X - reach, middle.Y - reach, 2f * reach, 2f * reach), colour,
-                    (offset, tint) => IconPainter.Draw(icon.Icon, middle + offset, icon.Side, tint, icon.Accent));
+                stamps.Draw(icon, new UiRect(middle.X - reach, middle.Y - reach, 2f * reach, 2f * reach),
+                    offset => IconPainter.Draw(icon.Icon, middle + offset, icon.Side, icon.Colour, icon.Accent));
                 break;
         }
     }
@@ -256,7 +257,7 @@ internal sealed class UiPainter(UiFonts fonts, Stamps stamps)
     void DrawText(Text text, UiRect area, float scale)
     {
         if (text.Content.Length == 0 || text.Color.A <= 0.003f) return;
-        var (size, lines) = Fit(text, area, MathF.Max(6f, text.FontSize * scale));
+        var (size, lines, widths) = Fit(text, area, MathF.Max(6f, text.FontSize * scale));
         var font = fonts.Pick(size, text.Bold);
         float spacing = size * 0.02f;
         float lineHeight = size * 1.15f;
@@ -275,7 +276,7 @@ internal sealed class UiPainter(UiFonts fonts, Stamps stamps)
         for (int i = 0; i < lines.Count; i++)
         {
             string line = lines[i];
-            float width = Raylib.MeasureTextEx(font, line, size, spacing).X;
+            float width = widths[i];
             float x = column switch
             {
                 0 => area.Left,
@@ -288,7 +289,7 @@ internal sealed class UiPainter(UiFonts fonts, Stamps stamps)
             float reach = thickness + 1f;
             var bounds = new UiRect(at.X - reach, at.Y - reach, width + 2f * reach + piece.ShadowOffset.X,
                 size * 1.3f + 2f * reach + piece.ShadowOffset.Y);
-            stamps.Draw(piece, bounds, EngineColor.White, (offset, _) => DrawLine(font, piece, at + offset, spacing));
+            stamps.Draw(piece, bounds, offset => DrawLine(font, piece, at + offset, spacing));
         }
     }
 
@@ -306,9 +307,9 @@ internal sealed class UiPainter(UiFonts fonts, Stamps stamps)
         Raylib.DrawTextEx(font, piece.Line, at, piece.Size, spacing, piece.Colour);
     }
 
-    /// <summary>The size and lines a text is drawn with: wrapped to its rectangle and, when asked, shrunk until it
-    /// fits. Remembered, since texts rarely change from one frame to the next.</summary>
-    (float Size, List<string> Lines) Fit(Text text, UiRect area, float fullSize)
+    /// <summary>The size, lines and line widths a text is drawn with: wrapped to its rectangle and, when asked,
+    /// shrunk until it fits. Remembered, since texts rarely change from one frame to the next.</summary>
+    (float Size, List<string> Lines, float[] Widths) Fit(Text text, UiRect area, float fullSize)
     {
         var key = (text.Content, fullSize, area.Width, area.Height, text.Bold, text.WordWrap, text.ShrinkToFit);
         if (_layouts.TryGetValue(key, out var known)) return known;
@@ -323,7 +324,9 @@ internal sealed class UiPainter(UiFonts fonts, Stamps stamps)
             size *= 0.92f;
         }
         if (_layouts.Count > 1024) _layouts.Clear();
-        return _layouts[key] = (size, lines);
+        var chosen = fonts.Pick(size, text.Bold);
+        var widths = lines.Select(line => Raylib.MeasureTextEx(chosen, line, size, size * 0.02f).X).ToArray();
+        return _layouts[key] = (size, lines, widths);
     }
 
     static bool Fits(List<string> lines, Font font, float size, float spacing, UiRect area) =>
