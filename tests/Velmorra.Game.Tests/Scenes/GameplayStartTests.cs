@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velmorra.Engine;
+using Velmorra.Engine.Localization;
 using Velmorra.Game.Combat.Foot;
 using Velmorra.Game.Player;
 using Velmorra.Game.Scenes;
@@ -29,9 +30,13 @@ public sealed class GameplayStartTests
         Assert.False(run.Object("CofreEspalda").ActiveSelf);
         AssertNear(new Vector3(60f, -2.8f, 77.4f), run.Object("BarcoPirata").Transform.Position);
         // A new game loads nothing: besides the character choice and the new-game flag it only looks at the keys
-        // it creates when they are missing.
+        // it creates when they are missing, and at the interface's language setting.
         Assert.Equal(["peces", GameplayScene.ClaveVisitas], run.Store.Writes.Select(w => w.Key));
-        Assert.Subset(new HashSet<string> { "Personaje", "MatPersonaje", "PrimeraVez", "peces", GameplayScene.ClaveVisitas },
+        Assert.Subset(new HashSet<string>
+            {
+                "Personaje", "MatPersonaje", "PrimeraVez", "peces", GameplayScene.ClaveVisitas,
+                LocalizationSystem.PreferenceKey,
+            },
             run.Store.Reads);
     }
 
