@@ -26,7 +26,8 @@ internal sealed unsafe class Stamps : IDisposable
 
     readonly record struct Bake(Key Key, Vector2 Offset, Painting Painting);
 
-    /// <summary>Frames a stamp may go unused before its texture is freed.</summary>
+    /// <summary>Frames a stamp may go unused before it is forgotten (its place is taken again when the atlas starts
+    /// over).</summary>
     const int KeepFrames = 300;
 
     /// <summary>Transparent margin around every piece, in pixels.</summary>
