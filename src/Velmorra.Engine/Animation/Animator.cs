@@ -321,7 +321,7 @@ public sealed class Animator : Component
         Vector3 facing = Vector3.Transform(Vector3.UnitZ, head.Rotation);
         // A head turns only so far; beyond that it stays at the limit rather than twisting round.
         const float limit = 75f;
-        var turn = TwoBoneIk.FromTo(facing, wanted);
+        var turn = Maths.FromToRotation(facing, wanted);
         float angle = Maths.Angle(Quaternion.Identity, turn);
         float share = _lookAtWeight * (angle > limit ? limit / angle : 1f);
         head.Rotation = Quaternion.Slerp(Quaternion.Identity, turn, share) * head.Rotation;

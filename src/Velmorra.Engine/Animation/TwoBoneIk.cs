@@ -33,27 +33,10 @@ public static class TwoBoneIk
         float sinA = MathF.Sqrt(1f - cosA * cosA);
         Vector3 elbow = a + direction * (upperLength * cosA) + bend * (upperLength * sinA);
 
-        upper.Rotation = FromTo(b - a, elbow - a) * upper.Rotation;
+        upper.Rotation = Maths.FromToRotation(b - a, elbow - a) * upper.Rotation;
         Vector3 newElbow = lower.Position;
         Vector3 endNow = end.Position;
         Vector3 wantedEnd = a + direction * distance;
-        lower.Rotation = FromTo(endNow - newElbow, wantedEnd - newElbow) * lower.Rotation;
-    }
-
-    /// <summary>The shortest rotation that turns direction <paramref name="from"/> onto <paramref name="to"/>.</summary>
-    public static Quaternion FromTo(Vector3 from, Vector3 to)
-    {
-        if (from.LengthSquared() < 1e-12f || to.LengthSquared() < 1e-12f) return Quaternion.Identity;
-        from = Vector3.Normalize(from);
-        to = Vector3.Normalize(to);
-        float dot = Vector3.Dot(from, to);
-        if (dot > 0.999999f) return Quaternion.Identity;
-        if (dot < -0.999999f)
-        {
-            var axis = Vector3.Cross(MathF.Abs(from.X) < 0.9f ? Vector3.UnitX : Vector3.UnitY, from);
-            return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.PI);
-        }
-        var cross = Vector3.Cross(from, to);
-        return Quaternion.Normalize(new Quaternion(cross, 1f + dot));
+        lower.Rotation = Maths.FromToRotation(endNow - newElbow, wantedEnd - newElbow) * lower.Rotation;
     }
 }

@@ -70,4 +70,17 @@ public sealed class MathsTests
         Assert.All(Enumerable.Range(0, 2000).Select(_ => random.Range(-1f, 1f)), f => Assert.InRange(f, -1f, 1f));
         Assert.Equal(new GameRandom(3).Range(0, 1000), new GameRandom(3).Range(0, 1000));
     }
+
+    [Theory]
+    [InlineData(0, 1, 0, 1, 0, 0)]
+    [InlineData(0, 1, 0, 0, -1, 0)] // opposite: half a turn
+    [InlineData(1, 2, 3, -3, 0.5f, 2)]
+    [InlineData(0, 0, 1, 0, 0, 1)]
+    public void FromToRotation_turns_one_direction_onto_the_other(float fx, float fy, float fz, float tx, float ty, float tz)
+    {
+        var from = new Vector3(fx, fy, fz);
+        var to = Vector3.Normalize(new Vector3(tx, ty, tz));
+        var turned = Vector3.Transform(Vector3.Normalize(from), Maths.FromToRotation(from, to));
+        Assert.True(Vector3.Distance(to, turned) < 1e-4f, turned.ToString());
+    }
 }

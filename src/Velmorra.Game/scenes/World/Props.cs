@@ -60,7 +60,7 @@ public static class Props
             var p1 = foot + Vector3.Transform(new Vector3(0f, height * t1, 0f), Maths.Euler(lean * t1, yaw, 0f));
             var mid = (p0 + p1) / 2f;
             var up = Vector3.Normalize(p1 - p0);
-            var rotation = FromUp(up);
+            var rotation = Maths.FromToRotation(Vector3.UnitY, up);
             float radius = 0.28f - 0.1f * t0;
             m.Add(Shapes.Column, mid, rotation, new Vector3(radius * 2f, Vector3.Distance(p0, p1) / 2f + 0.05f, radius * 2f),
                 i % 2 == 0 ? Palette.PalmTrunk : Palette.PalmTrunk * 0.85f);
@@ -80,13 +80,6 @@ public static class Props
         m.Add(Shapes.Blob, top - new Vector3(0f, 0.25f, 0f), Quaternion.Identity, new Vector3(0.7f), Palette.DarkWood);
     }
 
-    /// <summary>The rotation that turns +Y onto <paramref name="up"/>.</summary>
-    static Quaternion FromUp(Vector3 up)
-    {
-        var axis = Vector3.Cross(Vector3.UnitY, up);
-        float angle = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.UnitY, up), -1f, 1f));
-        return axis.LengthSquared() < 1e-8f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), angle);
-    }
 
     public static void Barrel(SceneryMesh m, Vector3 foot)
     {

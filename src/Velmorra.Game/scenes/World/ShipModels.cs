@@ -180,7 +180,7 @@ public static class ShipModels
         var delta = to - from;
         float length = delta.Length();
         if (length < 1e-3f) return;
-        var rotation = FromUp(delta / length);
+        var rotation = Maths.FromToRotation(Vector3.UnitY, delta / length);
         m.Add(Shapes.Column, (from + to) / 2f, rotation, new Vector3(thickness, length / 2f, thickness), color ?? Palette.Rope);
     }
 
@@ -194,14 +194,6 @@ public static class ShipModels
         m.Add(Primitives.Cube, (from + to) / 2f, rotation, new Vector3(width, height, length + width), color);
     }
 
-    static Quaternion FromUp(Vector3 up)
-    {
-        var axis = Vector3.Cross(Vector3.UnitY, up);
-        float angle = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.UnitY, up), -1f, 1f));
-        return axis.LengthSquared() < 1e-8f
-            ? (up.Y < 0f ? Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI) : Quaternion.Identity)
-            : Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), angle);
-    }
 
     /// <summary>The sails hang from a pivot at the top yard of the tallest mast, so scaling the pivot in height
     /// furls them up towards the yards.</summary>
