@@ -182,9 +182,85 @@ public static class Maths
         return lengthSquared > maxLength * maxLength ? v / MathF.Sqrt(lengthSquared) * maxLength : v;
     }
 
+    /// <summary>The unit vector along v, or zero for a zero (or vanishingly short) vector.</summary>
     public static Vector3 NormalizedOrZero(Vector3 v)
     {
         float length = v.Length();
         return length > 1e-5f ? v / length : Vector3.Zero;
+    }
+
+    /// <summary>
+    /// Spherical interpolation of vectors with t clamped to 0..1: the direction turns at an even rate through the
+    /// plane of a and b while the length goes linearly from |a| to |b|. A zero vector, or two opposite ones (no
+    /// single plane to turn through), interpolate linearly instead.
+    /// </summary>
+    public static Vector3 Slerp(Vector3 a, Vector3 b, float t)
+    {
+        t = Clamp01(t);
+        float lengthA = a.Length(), lengthB = b.Length();
+        if (lengthA < 1e-6f || lengthB < 1e-6f) return a + (b - a) * t;
+        Vector3 fromDirection = a / lengthA, toDirection = b / lengthB;
+        float dot = Math.Clamp(Vector3.Dot(fromDirection, toDirection), -1f, 1f);
+        if (dot < -0.9999f || dot > 0.9999f) return a + (b - a) * t;
+        float angle = MathF.Acos(dot);
+        Vector3 direction = (fromDirection * MathF.Sin((1f - t) * angle) + toDirection * MathF.Sin(t * angle)) /
+                            MathF.Sin(angle);
+        return direction * (lengthA + (lengthB - lengthA) * t);
+    }
+
+    /// <summary>
+    /// Moves <paramref name="current"/> towards <paramref name="target"/> like a critically damped spring that takes
+    /// about <paramref name="smoothTime"/> seconds to arrive, never overshooting. The caller keeps
+    /// <paramref name="velocity"/> between calls (start it at zero); the speed is capped at
+    /// <paramref name="maxSpeed"/>. A step of no time changes nothing.
+    /// </summary>
+    public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float deltaTime,
+        float maxSpeed = float.PositiveInfinity)
+    {
+        if (deltaTime <= 0f) return current;
+        var (omega, decay) = SpringDecay(smoothTime, deltaTime);
+        float maxChange = maxSpeed * MathF.Max(smoothTime, MinSmoothTime);
+        float change = Math.Clamp(current - target, -maxChange, maxChange);
+        float reachable = current - change;
+        float drift = (velocity + omega * change) * deltaTime;
+        velocity = (velocity - omega * drift) * decay;
+        float result = reachable + (change + drift) * decay;
+        if ((target - current) * (result - target) > 0f)
+        {
+            velocity = 0f;
+            return target;
+        }
+        return result;
+    }
+
+    /// <summary>The vector form of <see cref="SmoothDamp(float, float, ref float, float, float, float)"/>; the
+    /// speed cap limits the length of the velocity.</summary>
+    public static Vector3 SmoothDamp(Vector3 current, Vector3 target, ref Vector3 velocity, float smoothTime,
+        float deltaTime, float maxSpeed = float.PositiveInfinity)
+    {
+        if (deltaTime <= 0f) return current;
+        var (omega, decay) = SpringDecay(smoothTime, deltaTime);
+        Vector3 change = ClampMagnitude(current - target, maxSpeed * MathF.Max(smoothTime, MinSmoothTime));
+        Vector3 reachable = current - change;
+        Vector3 drift = (velocity + omega * change) * deltaTime;
+        velocity = (velocity - omega * drift) * decay;
+        Vector3 result = reachable + (change + drift) * decay;
+        if (Vector3.Dot(target - current, result - target) > 0f)
+        {
+            velocity = Vector3.Zero;
+            return target;
+        }
+        return result;
+    }
+
+    const float MinSmoothTime = 1e-4f;
+
+    /// <summary>The spring's natural frequency and its decay over one step, exp(−ω·dt) by a cubic that stays
+    /// accurate to a fraction of a percent for the steps a game takes.</summary>
+    static (float Omega, float Decay) SpringDecay(float smoothTime, float deltaTime)
+    {
+        float omega = 2f / MathF.Max(smoothTime, MinSmoothTime);
+        float x = omega * deltaTime;
+        return (omega, 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x));
     }
 }
