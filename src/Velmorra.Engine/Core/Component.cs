@@ -58,6 +58,9 @@ public abstract class Component
     internal bool Awoken { get; set; }
     internal bool Started { get; set; }
 
+    /// <summary>Order of making within the runtime; keeps the live registries in that order.</summary>
+    internal long MadeOrder { get; set; }
+
     protected internal virtual void Awake() { }
     protected internal virtual void Start() { }
     protected internal virtual void OnEnable() { }
@@ -135,8 +138,16 @@ public abstract class Component
         bool shouldBeEnabled = IsActiveAndEnabled;
         if (shouldBeEnabled == _enableNotified) return;
         _enableNotified = shouldBeEnabled;
-        if (shouldBeEnabled) OnEnable();
-        else OnDisable();
+        if (shouldBeEnabled)
+        {
+            Runtime.Registry.Add(this);
+            OnEnable();
+        }
+        else
+        {
+            Runtime.Registry.Remove(this);
+            OnDisable();
+        }
     }
 
     internal void NotifyDestroyed()
@@ -144,6 +155,7 @@ public abstract class Component
         if (_enableNotified)
         {
             _enableNotified = false;
+            Runtime.Registry.Remove(this);
             OnDisable();
         }
         if (Awoken) OnDestroy();

@@ -22,6 +22,7 @@ public sealed class Runtime
     EngineSystem[] _phaseSystems = [];
     float _fixedAccumulator;
     int _buildDepth;
+    long _nextMadeOrder;
 
     public Runtime(IPreferences? preferences = null, int seed = 0)
     {
@@ -85,10 +86,24 @@ public sealed class Runtime
         return null;
     }
 
-    public IEnumerable<GameObject> FindAllWithTag(string tag) =>
-        _objects.Where(o => o.Tag == tag && o.ActiveInHierarchy).ToArray();
+    /// <summary>Every active object with this tag, as a new array: for set-up, not for per-frame code (see the
+    /// overload that fills a list).</summary>
+    public GameObject[] FindAllWithTag(string tag)
+    {
+        var found = new List<GameObject>();
+        FindAllWithTag(tag, found);
+        return found.ToArray();
+    }
 
-    /// <summary>First live component of this kind on an active object, or null.</summary>
+    /// <summary>Fills <paramref name="results"/> (cleared first) with every active object with this tag.</summary>
+    public void FindAllWithTag(string tag, List<GameObject> results)
+    {
+        results.Clear();
+        foreach (var o in _objects)
+            if (o.Tag == tag && o.ActiveInHierarchy) results.Add(o);
+    }
+
+    /// <summary>First component of this kind on an active object (enabled or not), or null.</summary>
     public T? FindComponent<T>() where T : class
     {
         foreach (var c in _components)
@@ -96,9 +111,23 @@ public sealed class Runtime
         return null;
     }
 
-    public IEnumerable<T> FindComponents<T>(bool includeInactive = false) where T : class =>
-        _components.Where(c => !c.IsDestroyed && (includeInactive || c.GameObject.ActiveInHierarchy)).OfType<T>()
-            .ToArray();
+    /// <summary>Every component of this kind on active objects (enabled or not; with
+    /// <paramref name="includeInactive"/>, on inactive ones too), as a new array: for set-up and tools. Per-frame
+    /// code walks <see cref="Live{T}"/> instead.</summary>
+    public T[] FindComponents<T>(bool includeInactive = false) where T : class
+    {
+        var found = new List<T>();
+        foreach (var c in _components)
+            if (c is T t && !c.IsDestroyed && (includeInactive || c.GameObject.ActiveInHierarchy)) found.Add(t);
+        return found.ToArray();
+    }
+
+    /// <summary>The live components of this kind (a class or an interface): enabled, on active objects, not
+    /// destroyed, in the order they were made. Kept up to date as components are enabled and disabled, so walking
+    /// it costs no scan of the scene and allocates nothing.</summary>
+    public LiveComponents<T> Live<T>() where T : class => new(Registry.Of(typeof(T)));
+
+    internal ComponentRegistry Registry { get; } = new();
 
     /// <summary>Clones a template with its components and children at a placement; the clone's creation moments
     /// run at once.</summary>
@@ -123,7 +152,11 @@ public sealed class Runtime
             _delayedDestroys.Add((target, Time.Time + delay));
             return;
         }
-        foreach (var t in target.Transform.SelfAndDescendants()) t.GameObject.IsDestroyed = true;
+        foreach (var t in target.Transform.SelfAndDescendants())
+        {
+            t.GameObject.IsDestroyed = true;
+            foreach (var c in t.GameObject.Components) Registry.Remove(c);
+        }
         _destroyQueue.Add(target);
     }
 
@@ -131,6 +164,7 @@ public sealed class Runtime
     {
         if (target.IsDestroyed) return;
         target.IsDestroyed = true;
+        Registry.Remove(target);
         _componentDestroyQueue.Add(target);
     }
 
@@ -229,21 +263,24 @@ public sealed class Runtime
 
     void RunPendingStarts()
     {
-        if (_awaitingStart.Count == 0) return;
-        // Start may create more components; those wait for the next pass.
-        var batch = _awaitingStart.ToArray();
-        _awaitingStart.Clear();
-        foreach (var c in batch)
+        int count = _awaitingStart.Count;
+        if (count == 0) return;
+        // Compacted in place: components that cannot start yet (inactive, disabled) stay without being copied
+        // each pass. Start may make more components; they join the end and wait for the next pass.
+        int kept = 0;
+        for (int i = 0; i < count; i++)
         {
+            var c = _awaitingStart[i];
             if (c.IsDestroyed) continue;
             if (!c.IsActiveAndEnabled || !c.Awoken)
             {
-                _awaitingStart.Add(c);
+                _awaitingStart[kept++] = c;
                 continue;
             }
             c.Started = true;
             c.Start();
         }
+        _awaitingStart.RemoveRange(kept, count - kept);
     }
 
     // ---- Registration and destruction --------------------------------------------------------------------------
@@ -253,6 +290,7 @@ public sealed class Runtime
 
     internal void Register(Component component)
     {
+        component.MadeOrder = _nextMadeOrder++;
         _components.Add(component);
         _awaitingStart.Add(component);
         if (_buildDepth > 0) _builtWhileLoading.Add(component);

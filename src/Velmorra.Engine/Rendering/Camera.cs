@@ -26,8 +26,8 @@ public sealed class Camera : Component
     /// <summary>The enabled camera tagged "MainCamera" on an active object, or null.</summary>
     public static Camera? Main(Runtime runtime)
     {
-        foreach (var c in runtime.FindComponents<Camera>())
-            if (c.Enabled && c.CompareTag("MainCamera")) return c;
+        foreach (var c in runtime.Live<Camera>())
+            if (c.CompareTag("MainCamera")) return c;
         return null;
     }
 

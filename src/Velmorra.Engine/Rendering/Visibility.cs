@@ -9,8 +9,8 @@ public static class Visibility
     {
         if (!renderer.IsActiveAndEnabled || renderer.Mesh is not { } mesh) return false;
         var (min, max) = Frustum.TransformBounds(mesh.BoundsMin, mesh.BoundsMax, renderer.Transform.WorldMatrix);
-        foreach (var camera in renderer.Runtime.FindComponents<Camera>())
-            if (camera.Enabled && camera.CanSee(min, max, aspect)) return true;
+        foreach (var camera in renderer.Runtime.Live<Camera>())
+            if (camera.CanSee(min, max, aspect)) return true;
         return false;
     }
 }

@@ -31,6 +31,7 @@ public sealed class UiSystem : EngineSystem
 
     readonly Dictionary<int, Press> _presses = new();
     readonly List<RectTransform> _drawOrder = new();
+    readonly List<Canvas> _treeCanvases = new();
     readonly HashSet<Selectable> _pressedNow = new();
     readonly MenuNavigation _navigation = new();
     Selectable? _hovered;
@@ -58,15 +59,12 @@ public sealed class UiSystem : EngineSystem
         var screen = ScreenSize;
         var camera = Camera.Main(Runtime);
         _drawOrder.Clear();
-        foreach (var group in Runtime.FindComponents<LayoutGroup>())
-            if (group.IsActiveAndEnabled)
-                group.Arrange();
-        var canvases = Runtime.FindComponents<Canvas>()
-            .Where(c => c.IsActiveAndEnabled &&
-                        (c.Mode == CanvasMode.World || c.Transform.Parent?.GameObject.GetComponentInParent<Canvas>() is null))
-            .OrderBy(c => c.Mode == CanvasMode.Screen)
-            .ThenBy(c => c.SortOrder);
-        foreach (var canvas in canvases)
+        foreach (var group in Runtime.Live<LayoutGroup>()) group.Arrange();
+        _treeCanvases.Clear();
+        foreach (var canvas in Runtime.Live<Canvas>())
+            if (canvas.Mode == CanvasMode.World || canvas.Transform.Parent?.GameObject.GetComponentInParent<Canvas>() is null)
+                InsertInDrawOrder(canvas);
+        foreach (var canvas in _treeCanvases)
         {
             canvas.Fit(screen, camera);
             if (!canvas.IsVisible) continue;
@@ -74,6 +72,18 @@ public sealed class UiSystem : EngineSystem
         }
         return _drawOrder;
     }
+
+    /// <summary>World canvases first, then screen ones; by sort order within each, keeping the order of making
+    /// among equals.</summary>
+    void InsertInDrawOrder(Canvas canvas)
+    {
+        int at = _treeCanvases.Count;
+        while (at > 0 && DrawsAfter(_treeCanvases[at - 1], canvas)) at--;
+        _treeCanvases.Insert(at, canvas);
+    }
+
+    static bool DrawsAfter(Canvas a, Canvas b) =>
+        a.Mode != b.Mode ? a.Mode == CanvasMode.Screen : a.SortOrder > b.SortOrder;
 
     /// <summary>The topmost object that stops pointers at a screen point, or null.</summary>
     public GameObject? HitTest(Vector2 point)
@@ -194,11 +204,14 @@ public sealed class UiSystem : EngineSystem
 
     void RunShortcuts(InputSystem input)
     {
-        foreach (var shortcut in Runtime.FindComponents<KeyShortcut>())
+        foreach (var shortcut in Runtime.Live<KeyShortcut>())
         {
-            if (!shortcut.IsActiveAndEnabled) continue;
-            bool down = shortcut.Keys.Any(input.GetKeyDown);
-            bool up = shortcut.Keys.Any(input.GetKeyUp);
+            bool down = false, up = false;
+            foreach (var key in shortcut.Keys)
+            {
+                down |= input.GetKeyDown(key);
+                up |= input.GetKeyUp(key);
+            }
             if (!down && !up) continue;
             var target = shortcut.GameObject;
             var rect = target.GetComponent<RectTransform>();
@@ -221,7 +234,7 @@ public sealed class UiSystem : EngineSystem
         foreach (var press in _presses.Values)
             if (press.Target?.GetComponent<Selectable>() is { } held)
                 _pressedNow.Add(held);
-        foreach (var selectable in Runtime.FindComponents<Selectable>()) selectable.IsPressed = _pressedNow.Contains(selectable);
+        foreach (var selectable in Runtime.Live<Selectable>()) selectable.IsPressed = _pressedNow.Contains(selectable);
 
         var hovered = input.HasMouse && HitTest(input.MousePosition) is { } over ? FindSelectableUp(over) : null;
         if (_hovered is not null && _hovered != hovered) _hovered.IsHovered = false;
@@ -254,7 +267,8 @@ public sealed class UiSystem : EngineSystem
         for (var t = from.Transform; t is not null; t = t.Parent)
         {
             if (t.GameObject.GetComponent<Canvas>() is not null && t.GameObject.GetComponent<T>() is null) return null;
-            if (t.GameObject.GetComponents<T>().Any(h => h is Component { Enabled: true })) return t.GameObject;
+            foreach (var c in t.GameObject.Components)
+                if (c is T && c is { Enabled: true, IsDestroyed: false }) return t.GameObject;
         }
         return null;
     }
