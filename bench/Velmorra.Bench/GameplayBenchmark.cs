@@ -29,7 +29,7 @@ public sealed class GameplayBenchmark : IBenchmark
     {
         var runtime = new Runtime(store);
         runtime.Input.Source = new ScriptedInput();
-        VelmorraGame.RegisterScenes(runtime);
+        VelmorraGame.Install(runtime);
         runtime.Scenes.Load("Gameplay");
         runtime.Frame(FrameTime);
         runtime.Frame(FrameTime);

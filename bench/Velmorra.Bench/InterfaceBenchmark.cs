@@ -27,7 +27,7 @@ public sealed class InterfaceBenchmark : IBenchmark
             }
             var bar = scene.Panel("Inventario", hud, Box.Top(16, 620, 90));
             for (int i = 0; i < 8; i++)
-                scene.Button("Item" + i, bar, Box.Left(8 + i * 76, 68, 68), "", Icon.Sword).Shortcut(ControlScheme.Slots[i]);
+                scene.Button("Item" + i, bar, Box.Left(8 + i * 76, 68, 68), "", Icon.Sword).Shortcut(Key.Digit1 + i);
             scene.Joystick("joystick1", hud, Box.Fraction(0, 0.35f, 0.45f, 1f));
             string[] actions = ["Saltar", "Atacar", "Velas", "Ancla", "Canon", "Abordar"];
             for (int i = 0; i < actions.Length; i++)

@@ -57,7 +57,7 @@ internal sealed class GameSession : IDisposable
         runtime = new Runtime(store, seed);
         runtime.Log.Written += entry => Print(entry, stdout, stderr);
         foreach (string message in early) runtime.Log.Warning(message);
-        VelmorraGame.RegisterScenes(runtime);
+        VelmorraGame.Install(runtime);
         return new GameSession(options, runtime, store, notices, options.Scene ?? VelmorraGame.FirstScene);
     }
 

@@ -8,9 +8,8 @@ namespace Velmorra.Desktop.Input;
 
 /// <summary>
 /// The window's keyboard, mouse and first gamepad as the game's input. The mouse is the pointer (and the first
-/// finger while its left button is held); each gamepad button is reported as the key of the same control in
-/// <see cref="ControlScheme"/>, the d-pad as the arrow keys, the sticks as sticks, the triggers as the aim and
-/// attack keys.
+/// finger while its left button is held); the gamepad's buttons, d-pad and triggers are reported as its own keys,
+/// its sticks as sticks.
 /// </summary>
 internal sealed class RaylibInputSource : IInputSource, IDesktopBackend
 {
@@ -21,19 +20,20 @@ internal sealed class RaylibInputSource : IInputSource, IDesktopBackend
 
     static readonly (GamepadButton Button, Key Key)[] PadButtons =
     [
-        (GamepadButton.RightFaceDown, ControlScheme.Jump),
-        (GamepadButton.RightFaceLeft, ControlScheme.Attack),
-        (GamepadButton.RightFaceUp, ControlScheme.Interact),
-        (GamepadButton.RightFaceRight, ControlScheme.Crouch),
-        (GamepadButton.LeftTrigger1, ControlScheme.Helm),
-        (GamepadButton.RightTrigger1, ControlScheme.Sails),
-        (GamepadButton.LeftThumb, ControlScheme.Cannon),
-        (GamepadButton.LeftFaceUp, Key.Up),
-        (GamepadButton.LeftFaceDown, Key.Down),
-        (GamepadButton.LeftFaceLeft, Key.Left),
-        (GamepadButton.LeftFaceRight, Key.Right),
-        (GamepadButton.MiddleLeft, ControlScheme.SwitchCamera),
-        (GamepadButton.MiddleRight, ControlScheme.Back),
+        (GamepadButton.RightFaceDown, Key.GamepadA),
+        (GamepadButton.RightFaceRight, Key.GamepadB),
+        (GamepadButton.RightFaceLeft, Key.GamepadX),
+        (GamepadButton.RightFaceUp, Key.GamepadY),
+        (GamepadButton.LeftTrigger1, Key.GamepadLeftShoulder),
+        (GamepadButton.RightTrigger1, Key.GamepadRightShoulder),
+        (GamepadButton.MiddleLeft, Key.GamepadBack),
+        (GamepadButton.MiddleRight, Key.GamepadStart),
+        (GamepadButton.LeftThumb, Key.GamepadLeftStick),
+        (GamepadButton.RightThumb, Key.GamepadRightStick),
+        (GamepadButton.LeftFaceUp, Key.GamepadUp),
+        (GamepadButton.LeftFaceDown, Key.GamepadDown),
+        (GamepadButton.LeftFaceLeft, Key.GamepadLeft),
+        (GamepadButton.LeftFaceRight, Key.GamepadRight),
     ];
 
     readonly Runtime _runtime;
@@ -61,9 +61,9 @@ internal sealed class RaylibInputSource : IInputSource, IDesktopBackend
             if (Raylib.IsGamepadButtonDown(Gamepad, button))
                 sample.HeldKeys.Add(key);
         if (Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftTrigger) > TriggerPressed)
-            sample.HeldKeys.Add(ControlScheme.Aim);
+            sample.HeldKeys.Add(Key.GamepadLeftTrigger);
         if (Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.RightTrigger) > TriggerPressed)
-            sample.HeldKeys.Add(ControlScheme.Attack);
+            sample.HeldKeys.Add(Key.GamepadRightTrigger);
         // Raylib's stick y grows towards the player; the game's sticks read pushed forward as positive.
         sample.LeftStick = new Vector2(Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX),
             -Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY));

@@ -30,11 +30,11 @@ public sealed class InputSystem : EngineSystem
     /// <summary>Where input comes from; nothing (all at rest) until the program or a test sets one.</summary>
     public IInputSource? Source { get; set; }
 
-    /// <summary>Axis names and what feeds each; starts with the game's standard controls.</summary>
-    public Dictionary<string, AxisBinding> Axes { get; } = ControlScheme.DefaultAxes();
+    /// <summary>The input map's axes: names and what feeds each. Empty until the game fills it.</summary>
+    public Dictionary<string, AxisBinding> Axes { get; } = new(StringComparer.Ordinal);
 
-    /// <summary>Button names and the keys that press each.</summary>
-    public Dictionary<string, Key[]> Buttons { get; } = ControlScheme.DefaultButtons();
+    /// <summary>The input map's buttons: names and the keys that press each. Empty until the game fills it.</summary>
+    public Dictionary<string, Key[]> Buttons { get; } = new(StringComparer.Ordinal);
 
     public Vector2 ScreenSize { get; private set; } = new(1280, 720);
 

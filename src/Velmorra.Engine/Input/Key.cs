@@ -1,7 +1,8 @@
 namespace Velmorra.Engine.Input;
 
-/// <summary>The keys the game can read: the keyboard's, and the gamepad's buttons, which the desktop reports as the
-/// keyboard keys of the same controls (see <see cref="ControlScheme"/>).</summary>
+/// <summary>The keys the game can read: the keyboard's, and the first gamepad's buttons, which the desktop reports
+/// as keys of their own (the face buttons by their Xbox names: A at the bottom, B on the right, X on the left, Y on
+/// top). The game's control scheme says which of them work which control.</summary>
 public enum Key
 {
     None,
@@ -12,4 +13,8 @@ public enum Key
     Up, Down, Left, Right,
     PageUp, PageDown, Home, End,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+    GamepadA, GamepadB, GamepadX, GamepadY,
+    GamepadLeftShoulder, GamepadRightShoulder, GamepadLeftTrigger, GamepadRightTrigger,
+    GamepadBack, GamepadStart, GamepadLeftStick, GamepadRightStick,
+    GamepadUp, GamepadDown, GamepadLeft, GamepadRight,
 }

@@ -33,9 +33,9 @@ public sealed class FloatingJoystick : Component, IPointerDownHandler, IDragHand
     /// <summary>Where the idle stick is drawn, as a fraction of the zone from its top left.</summary>
     public Vector2 RestPoint { get; set; } = new(0.3f, 0.65f);
 
-    /// <summary>Device axes read while no finger works the stick; null for none.</summary>
-    public string? FallbackHorizontalAxis { get; set; } = "Horizontal";
-    public string? FallbackVerticalAxis { get; set; } = "Vertical";
+    /// <summary>Device axes of the input map read while no finger works the stick; null for none.</summary>
+    public string? FallbackHorizontalAxis { get; set; }
+    public string? FallbackVerticalAxis { get; set; }
 
     /// <summary>Named axes this stick feeds as an on-screen control (the helm's steering, the look), or null.</summary>
     public string? FeedsHorizontalAxis { get; set; }

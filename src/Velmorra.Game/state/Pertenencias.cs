@@ -141,7 +141,7 @@ public sealed class Pertenencias : Component
 
     protected override void Update()
     {
-        if (panelSalida is not null && this.Input.GetKeyDown(Key.Escape)) panelSalida.SetActive(true);
+        if (panelSalida is not null && this.Input.GetButtonDown(ControlScheme.Cancel)) panelSalida.SetActive(true);
 
         if (TextMonedas is not null) TextMonedas.Content = Decimal(Monedas);
         if (TextBalas is not null) TextBalas.Content = Decimal(Balas);

@@ -11,14 +11,23 @@ public sealed class InputSystemTests
 
         protected internal override void Update()
         {
-            if (Input.GetKeyDown(ControlScheme.Jump)) Saltos++;
+            if (Input.GetKeyDown(Key.Space)) Saltos++;
         }
     }
 
     readonly Runtime _runtime = new();
     readonly ScriptedInput _source = new();
 
-    public InputSystemTests() => _runtime.Input.Source = _source;
+    public InputSystemTests()
+    {
+        _runtime.Input.Source = _source;
+        _runtime.Input.Axes["Horizontal"] = new AxisBinding { Negative = [Key.A], Positive = [Key.D], Stick = StickAxis.LeftX };
+        _runtime.Input.Axes["Vertical"] = new AxisBinding { Negative = [Key.S, Key.Down], Positive = [Key.W], Stick = StickAxis.LeftY };
+        _runtime.Input.Axes["Look"] = new AxisBinding
+            { Negative = [Key.J], Positive = [Key.L], Stick = StickAxis.RightY, Mouse = MouseAxis.X, MouseScale = 0.1f };
+        _runtime.Input.Axes["Mouse Y"] = new AxisBinding { Mouse = MouseAxis.Y, MouseScale = 0.1f };
+        _runtime.Input.Buttons["Jump"] = [Key.Space, Key.GamepadA];
+    }
 
     InputSystem Input => _runtime.Input;
 
@@ -60,10 +69,6 @@ public sealed class InputSystemTests
     [InlineData("Vertical", new[] { Key.Down }, -1f)]
     [InlineData("Vertical", new[] { Key.W, Key.S }, 0f)]
     [InlineData("Horizontal", new[] { Key.D }, 1f)]
-    [InlineData("HorizontalAparatos", new[] { Key.Left }, -1f)]
-    [InlineData("VerticalCabeza", new[] { Key.I }, 1f)]
-    [InlineData("HorizontalCabeza", new[] { Key.J }, -1f)]
-    [InlineData("Mouse X", new[] { Key.L }, 1f)]
     [InlineData("Nothing", new[] { Key.W }, 0f)]
     public void Named_axes_read_their_keys(string axis, Key[] held, float expected)
     {
@@ -79,7 +84,7 @@ public sealed class InputSystemTests
         _source.RightStick = new Vector2(0f, -1f);
         Frame();
         Assert.Equal(0f, Input.GetAxis("Horizontal"));
-        Assert.Equal(-1f, Input.GetAxis("VerticalCabeza"), 4);
+        Assert.Equal(-1f, Input.GetAxis("Look"), 4);
     }
 
     [Fact]
@@ -90,12 +95,12 @@ public sealed class InputSystemTests
         Frame();
         _source.MousePosition = new Vector2(130, 80);
         Frame();
-        Assert.Equal(0f, Input.GetAxis("Mouse X"));
+        Assert.Equal(0f, Input.GetAxis("Look"));
 
         _source.MouseRight = true;
         _source.MousePosition = new Vector2(160, 60);
         Frame();
-        Assert.Equal(3f, Input.GetAxis("Mouse X"), 4);
+        Assert.Equal(3f, Input.GetAxis("Look"), 4);
         Assert.Equal(2f, Input.GetAxis("Mouse Y"), 4);
     }
 
@@ -103,12 +108,12 @@ public sealed class InputSystemTests
     public void An_on_screen_control_and_the_devices_feed_an_axis_and_the_stronger_wins()
     {
         Frame();
-        Input.SetVirtualAxis("HorizontalCabeza", 0.4f);
-        Assert.Equal(0.4f, Input.GetAxis("HorizontalCabeza"));
+        Input.SetVirtualAxis("Look", 0.4f);
+        Assert.Equal(0.4f, Input.GetAxis("Look"));
         _source.Press(Key.J);
         Frame();
-        Assert.Equal(-1f, Input.GetAxis("HorizontalCabeza"));
-        Assert.Equal(-1f, Input.GetDeviceAxis("HorizontalCabeza"));
+        Assert.Equal(-1f, Input.GetAxis("Look"));
+        Assert.Equal(-1f, Input.GetDeviceAxis("Look"));
     }
 
     [Fact]
@@ -167,7 +172,7 @@ public sealed class InputSystemTests
     [Fact]
     public void Named_buttons_answer_to_their_keys_and_to_on_screen_controls()
     {
-        _source.Press(ControlScheme.Jump);
+        _source.Press(Key.Space);
         Frame();
         Assert.True(Input.GetButtonDown("Jump"));
         Frame();
@@ -176,5 +181,11 @@ public sealed class InputSystemTests
 
         Input.SetVirtualButton("Fire1", true);
         Assert.True(Input.GetButtonDown("Fire1"));
+
+        _source.Release(Key.Space);
+        Frame();
+        _source.Press(Key.GamepadA);
+        Frame();
+        Assert.True(Input.GetButtonDown("Jump"));
     }
 }

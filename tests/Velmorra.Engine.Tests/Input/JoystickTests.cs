@@ -104,6 +104,10 @@ public sealed class JoystickTests
     public void Without_a_finger_the_keyboard_works_the_stick_and_a_disabled_stick_reads_zero()
     {
         var (bed, stick) = LeftHalfStick();
+        bed.Runtime.Input.Axes["Walk X"] = new AxisBinding { Negative = [Key.A], Positive = [Key.D] };
+        bed.Runtime.Input.Axes["Walk Y"] = new AxisBinding { Negative = [Key.S], Positive = [Key.W] };
+        stick.FallbackHorizontalAxis = "Walk X";
+        stick.FallbackVerticalAxis = "Walk Y";
         bed.Input.Press(Key.W);
         bed.Input.Press(Key.A);
         bed.Frame();

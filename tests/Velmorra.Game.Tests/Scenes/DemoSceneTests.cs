@@ -11,7 +11,7 @@ public sealed class DemoSceneTests
     static Runtime Run(int frames)
     {
         var runtime = new Runtime();
-        VelmorraGame.RegisterScenes(runtime);
+        VelmorraGame.Install(runtime);
         runtime.Scenes.Load(DemoScene.Name);
         for (int i = 0; i < frames; i++) runtime.Frame(1f / 60f);
         return runtime;

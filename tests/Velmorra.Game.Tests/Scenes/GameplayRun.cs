@@ -49,7 +49,7 @@ public sealed class GameplayRun
         Runtime = new Runtime(Store);
         // The host gives the runtime its input before the first frame, as the desktop program does.
         Runtime.Input.Source = Hands;
-        VelmorraGame.RegisterScenes(Runtime);
+        VelmorraGame.Install(Runtime);
         // The other play scenes share the loader; the Gameplay scene stands in for their content here.
         if (!Runtime.Scenes.Contains(scene)) Runtime.Scenes.Register(scene, Velmorra.Game.Scenes.GameplayScene.Build);
         Runtime.Scenes.Load(scene);
