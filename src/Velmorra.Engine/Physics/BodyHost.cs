@@ -14,11 +14,11 @@ namespace Velmorra.Engine.Physics;
 internal sealed class BodyHost
 {
     readonly List<Collider> _colliders = new();
-    Vector3 _force;
-    Vector3 _acceleration;
-    Vector3 _torque;
-    Vector3 _angularAcceleration;
-    bool _steppedBefore;
+    // What continuous pushes gathered since the last step add: a push given during a physics step acts over one
+    // step; one given from per-frame code acts over that frame's time.
+    Vector3 _velocityChange;
+    Vector3 _torqueImpulse;
+    Vector3 _angularVelocityChange;
 
     public BodyHost(PhysicsWorld world, RigidBody body, Rigidbody? rigidbody, Transform transform, int serial)
     {
@@ -28,6 +28,8 @@ internal sealed class BodyHost
         Transform = transform;
         Serial = serial;
         body.Damping = (0f, 0f);
+        // Gravity is added with the pushes, so both are integrated at the same points of the substeps.
+        body.AffectedByGravity = false;
         body.Tag = this;
         ApplyMotionType();
         ApplyConstraints();
@@ -160,8 +162,8 @@ internal sealed class BodyHost
         if (!IsDynamic) return;
         switch (mode)
         {
-            case ForceMode.Force: _force += force; break;
-            case ForceMode.Acceleration: _acceleration += force; break;
+            case ForceMode.Force: _velocityChange += force / Rigidbody!.Mass * PushDuration; break;
+            case ForceMode.Acceleration: _velocityChange += force * PushDuration; break;
             case ForceMode.Impulse: Velocity += force / Rigidbody!.Mass; break;
             case ForceMode.VelocityChange: Velocity += force; break;
         }
@@ -173,33 +175,35 @@ internal sealed class BodyHost
         if (!IsDynamic) return;
         switch (mode)
         {
-            case ForceMode.Force: _torque += torque; break;
-            case ForceMode.Acceleration: _angularAcceleration += torque; break;
+            case ForceMode.Force: _torqueImpulse += torque * PushDuration; break;
+            case ForceMode.Acceleration: _angularVelocityChange += torque * PushDuration; break;
             case ForceMode.Impulse: AngularVelocity += ApplyInverseInertia(torque); break;
             case ForceMode.VelocityChange: AngularVelocity += torque; break;
         }
         Body.SetActivationState(true);
     }
 
-    /// <summary>Turns the pushes gathered since the last step into velocity, for a step of <paramref name="dt"/>.
-    /// Gravity is the solver's own, so resting bodies can fall asleep; the solver prepares it at the end of a step,
-    /// so a body's first step gets it from here.</summary>
-    public void ApplyPendingPushes(Vector3 gravity, float dt)
+    /// <summary>How long a continuous push given now acts: the physics step, or the frame's time.</summary>
+    float PushDuration
     {
-        bool pushed = _force != Vector3.Zero || _acceleration != Vector3.Zero || _torque != Vector3.Zero ||
-                      _angularAcceleration != Vector3.Zero;
-        if (IsDynamic) Body.AffectedByGravity = Rigidbody!.UseGravity;
-        bool firstStep = IsDynamic && !_steppedBefore && Rigidbody!.UseGravity;
-        _steppedBefore = IsDynamic;
-        if (IsDynamic && (pushed || firstStep))
+        get
         {
-            var dv = (_force / Rigidbody!.Mass + _acceleration) * dt;
-            if (firstStep) dv += gravity * dt;
-            if (dv != Vector3.Zero) Body.Velocity = (Vector3)Body.Velocity + Mask(dv, linear: true);
-            var dw = (ApplyInverseInertia(_torque) + _angularAcceleration) * dt;
-            if (dw != Vector3.Zero) Body.AngularVelocity = (Vector3)Body.AngularVelocity + Mask(dw, linear: false);
+            var time = World.Runtime.Time;
+            return time.InFixedStep ? time.FixedDeltaTime : time.FrameDeltaTime;
         }
-        _force = _acceleration = _torque = _angularAcceleration = Vector3.Zero;
+    }
+
+    /// <summary>Hands the pushes gathered since the last step, and gravity, to the solver as the velocity change of
+    /// each substep, so the solver integrates them exactly as it integrates positions: a body held up by its weight
+    /// stays where it is. The turning push goes through the inertia of the shapes as built for this step.</summary>
+    public void ApplyPendingPushes(Vector3 gravity, float dt, int substeps)
+    {
+        var linear = Rigidbody!.UseGravity ? _velocityChange + gravity * dt : _velocityChange;
+        var angular = ApplyInverseInertia(_torqueImpulse) + _angularVelocityChange;
+        ref var data = ref Body.Data;
+        data.DeltaVelocity = Mask(linear, linear: true) / substeps;
+        data.DeltaAngularVelocity = Mask(angular, linear: false) / substeps;
+        _velocityChange = _torqueImpulse = _angularVelocityChange = Vector3.Zero;
     }
 
     public void RememberStateBeforeStep()

@@ -278,7 +278,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         if (!host.IsDynamic) MoveKinematic(host, dt);
         else
         {
-            host.ApplyPendingPushes(Gravity, dt);
+            host.ApplyPendingPushes(Gravity, dt, _world.SubstepCount);
             if (host.Carrier is { } carrier)
             {
                 var carried = carrier.PointVelocity(host.WorldCenter);

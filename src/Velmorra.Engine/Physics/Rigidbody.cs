@@ -113,6 +113,8 @@ public sealed class Rigidbody : Component
     /// <summary>Velocity of the body's material at a world point: v + ω × (p − centre).</summary>
     public Vector3 GetPointVelocity(Vector3 worldPoint) => Host?.PointVelocity(worldPoint) ?? _velocity;
 
+    /// <summary>Pushes the body at its centre of mass; see <see cref="ForceMode"/> for how long a continuous push
+    /// acts when given from a physics step and when given from per-frame code.</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force) => Host?.AddForce(force, mode);
 
     public void AddRelativeForce(Vector3 force, ForceMode mode = ForceMode.Force) =>

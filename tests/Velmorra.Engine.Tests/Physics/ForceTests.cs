@@ -25,6 +25,56 @@ public sealed class ForceTests
     }
 
     [Theory]
+    [InlineData(1f)]
+    [InlineData(70f)]
+    [InlineData(8000f)]
+    public void Body_held_up_by_its_weight_stays_where_it_is(float mass)
+    {
+        var runtime = new Runtime();
+        var body = runtime.Ball(new Vector3(0f, 5f, 0f), mass: mass);
+        var weight = -runtime.Physics().Gravity * mass;
+        body.GameObject.AddComponent<EachStep>().Act = () => body.AddForce(weight);
+
+        AdvanceWorld(runtime, 10f);
+
+        Assert.InRange(body.Position.Y, 5f - 1e-3f, 5f + 1e-3f);
+        Assert.InRange(body.Velocity.Y, -1e-4f, 1e-4f);
+    }
+
+    [Fact]
+    public void Position_follows_the_velocity_under_a_push()
+    {
+        var runtime = new Runtime();
+        var body = runtime.Ball(Vector3.Zero, mass: 2f);
+        var lift = new Vector3(0f, 2f * 12f, 0f); // a net 2.19 units/s² up against gravity
+        body.GameObject.AddComponent<EachStep>().Act = () => body.AddForce(lift);
+
+        AdvanceWorld(runtime, 2f);
+
+        float a = 12f + runtime.Physics().Gravity.Y;
+        Assert.Equal(a * 2f, body.Velocity.Y, 3);
+        // Each substep moves by the velocity it ends with: ½·a·t² plus half a substep's worth of a·t.
+        float substep = runtime.Time.FixedDeltaTime / 2f;
+        Assert.Equal(0.5f * a * 4f + 0.5f * a * 2f * substep, body.Position.Y, 3);
+    }
+
+    [Theory]
+    [InlineData(24f)]
+    [InlineData(60f)]
+    [InlineData(144f)]
+    public void Push_held_every_frame_gives_the_same_speed_at_any_frame_rate(float framesPerSecond)
+    {
+        var runtime = new Runtime();
+        var body = runtime.Ball(Vector3.Zero, mass: 4f, gravity: false);
+        body.GameObject.AddComponent<EachFrame>().Act = () => body.AddForce(new Vector3(8f, 0f, 0f));
+
+        for (int i = 0; i < (int)framesPerSecond; i++) runtime.Frame(1f / framesPerSecond);
+
+        // A second of 8 N on 4 kg; the last frame's push waits for the next physics step.
+        Assert.InRange(body.Velocity.X, 2f - 2f / framesPerSecond - 0.04f, 2f + 1e-3f);
+    }
+
+    [Theory]
     [InlineData(ForceMode.Impulse, 4f, 10f, 2.5f)] // J / m
     [InlineData(ForceMode.VelocityChange, 9f, 4f, 4f)]
     public void Instant_push_changes_velocity_at_once(ForceMode mode, float mass, float push, float expected)

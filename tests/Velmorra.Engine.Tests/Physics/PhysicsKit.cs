@@ -94,3 +94,11 @@ internal sealed class EachStep : Component
 
     protected internal override void FixedUpdate() => Act?.Invoke();
 }
+
+/// <summary>Runs an action at each of its object's per-frame calls.</summary>
+internal sealed class EachFrame : Component
+{
+    public Action? Act { get; set; }
+
+    protected internal override void Update() => Act?.Invoke();
+}
