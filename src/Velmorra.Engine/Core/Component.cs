@@ -70,10 +70,15 @@ public abstract class Component
     protected internal virtual void LateUpdate() { }
     protected internal virtual void OnDestroy() { }
 
-    /// <summary>Physics notifications, delivered during the physics step after the fixed calls.</summary>
+    /// <summary>Physics notifications, delivered during the physics step after the fixed calls. The trigger moments
+    /// come in two forms: override the one with <c>own</c> to learn which of this object's colliders (or, on a body,
+    /// of its children's) was touched; by default it calls the one without.</summary>
     protected internal virtual void OnTriggerEnter(Collider other) { }
     protected internal virtual void OnTriggerStay(Collider other) { }
     protected internal virtual void OnTriggerExit(Collider other) { }
+    protected internal virtual void OnTriggerEnter(Collider own, Collider other) => OnTriggerEnter(other);
+    protected internal virtual void OnTriggerStay(Collider own, Collider other) => OnTriggerStay(other);
+    protected internal virtual void OnTriggerExit(Collider own, Collider other) => OnTriggerExit(other);
     protected internal virtual void OnCollisionEnter(Collision collision) { }
     protected internal virtual void OnCollisionExit(Collision collision) { }
 

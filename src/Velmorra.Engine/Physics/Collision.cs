@@ -9,12 +9,17 @@ public readonly record struct ContactPoint(Vector3 Point, Vector3 Normal, Collid
 /// <summary>What a component learns when its body starts or stops touching another solid body.</summary>
 public sealed class Collision
 {
-    public Collision(Collider other, IReadOnlyList<ContactPoint>? contacts = null, Vector3 relativeVelocity = default)
+    public Collision(Collider own, Collider other, IReadOnlyList<ContactPoint>? contacts = null,
+        Vector3 relativeVelocity = default)
     {
+        ThisCollider = own;
         Collider = other;
         Contacts = contacts ?? [];
         RelativeVelocity = relativeVelocity;
     }
+
+    /// <summary>Which collider of the told object (or of its body) was touched.</summary>
+    public Collider ThisCollider { get; }
 
     /// <summary>The other body's collider.</summary>
     public Collider Collider { get; }

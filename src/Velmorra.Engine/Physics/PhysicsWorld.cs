@@ -49,6 +49,9 @@ public sealed partial class PhysicsWorld : EngineSystem
         set => _world.Gravity = value;
     }
 
+    /// <summary>Which layers collide with which.</summary>
+    public LayerMatrix Layers { get; } = new();
+
     /// <summary>Steps the solver on worker threads (still deterministic).</summary>
     public bool MultiThreaded { get; set; }
 
@@ -62,7 +65,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         _world.SolverIterations = (4, 2);
         _world.SolveMode = SolveMode.Deterministic;
         _world.Gravity = new JVector(0f, -9.81f, 0f);
-        _world.BroadPhaseFilter = new TriggerContactFilter();
+        _world.BroadPhaseFilter = Layers;
     }
 
     // Jitter keeps its bodies in unmanaged memory; a runtime dropped without closing must not leak it.
@@ -370,7 +373,7 @@ public sealed partial class PhysicsWorld : EngineSystem
                     if (proxy is not IColliderShape { Collider: var other } || other.Host is not { } otherHost) continue;
                     if (otherHost == host || (host.IsStatic && otherHost.IsStatic)) continue;
                     if (!source.IsTrigger && !other.IsTrigger) continue;
-                    if (_triggers.Contains(source, other)) continue;
+                    if (!Layers.Meet(source, other) || _triggers.Contains(source, other)) continue;
                     if (Overlap(shape, (RigidBodyShape)proxy)) _triggers.Record(source, other, out _);
                 }
             }
@@ -457,17 +460,17 @@ public sealed partial class PhysicsWorld : EngineSystem
     {
         var self = forA ? pair.A : pair.B;
         var other = forA ? pair.B : pair.A;
-        if (moment == Moment.CollisionExit) return new Collision(other);
+        if (moment == Moment.CollisionExit) return new Collision(self, other);
         float sense = forA ? -1f : 1f;
         var contacts = pair.Contacts.Select(c => new ContactPoint(c.Point, c.Normal * sense, self, other)).ToArray();
         var relative = (other.Host?.VelocityBeforeStep ?? Vector3.Zero) - (self.Host?.VelocityBeforeStep ?? Vector3.Zero);
-        return new Collision(other, contacts, relative);
+        return new Collision(self, other, contacts, relative);
     }
 
     static void TellObject(GameObject target, ColliderPair pair, bool forA, Moment moment, ref Collision? made)
     {
         if (!target.ActiveInHierarchy) return;
-        var other = forA ? pair.B : pair.A;
+        var (own, other) = forA ? (pair.A, pair.B) : (pair.B, pair.A);
         var components = target.Components;
         int count = components.Count;
         for (int i = 0; i < count && i < components.Count; i++)
@@ -476,9 +479,9 @@ public sealed partial class PhysicsWorld : EngineSystem
             if (!c.IsActiveAndEnabled) continue;
             switch (moment)
             {
-                case Moment.TriggerEnter: c.OnTriggerEnter(other); break;
-                case Moment.TriggerStay: c.OnTriggerStay(other); break;
-                case Moment.TriggerExit: c.OnTriggerExit(other); break;
+                case Moment.TriggerEnter: c.OnTriggerEnter(own, other); break;
+                case Moment.TriggerStay: c.OnTriggerStay(own, other); break;
+                case Moment.TriggerExit: c.OnTriggerExit(own, other); break;
                 case Moment.CollisionEnter: c.OnCollisionEnter(made ??= Collision(pair, forA, moment)); break;
                 case Moment.CollisionExit: c.OnCollisionExit(made ??= Collision(pair, forA, moment)); break;
             }
