@@ -2,6 +2,7 @@ using System.Numerics;
 using Velmorra.Engine;
 using Velmorra.Engine.Effects;
 using Velmorra.Engine.Navigation;
+using Velmorra.Game.Content;
 
 namespace Velmorra.Bench;
 

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Velmorra.Engine.Audio.Synth;
+using Velmorra.Game.Content;
 
 namespace Velmorra.Bench;
 

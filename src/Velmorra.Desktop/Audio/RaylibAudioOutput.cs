@@ -3,7 +3,7 @@ using Raylib_cs;
 using Velmorra.Desktop.Hosting;
 using Velmorra.Engine;
 using Velmorra.Engine.Audio;
-using Velmorra.Engine.Audio.Synth;
+using Velmorra.Game.Content;
 
 namespace Velmorra.Desktop.Audio;
 

@@ -3,6 +3,7 @@ using Velmorra.Engine;
 using Velmorra.Engine.Effects;
 using Velmorra.Engine.Rendering;
 using Velmorra.Engine.Scenes;
+using Velmorra.Game.Content;
 using Velmorra.Game.Scenes.World;
 
 namespace Velmorra.Game.Scenes;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Velmorra.Engine;
 using Velmorra.Engine.Audio;
-using Velmorra.Engine.Audio.Synth;
 using Velmorra.Engine.Scenes;
 using Velmorra.Engine.UI;
+using Velmorra.Game.Content;
 using Velmorra.Game.Economy;
 using Velmorra.Game.Menus;
 using Velmorra.Game.Player;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Velmorra.Engine;
 using Velmorra.Engine.Audio;
-using Velmorra.Engine.Audio.Synth;
 using Velmorra.Engine.Physics;
 using Velmorra.Engine.Scenes;
+using Velmorra.Game.Content;
 using Velmorra.Game.Scenes.World;
 using Velmorra.Game.State;
 using static Velmorra.Game.Scenes.World.WorldLayout;

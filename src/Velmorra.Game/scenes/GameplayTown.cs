@@ -6,6 +6,7 @@ using Velmorra.Engine.Physics;
 using Velmorra.Engine.Rendering;
 using Velmorra.Engine.Scenes;
 using Velmorra.Game.Combat.Foot;
+using Velmorra.Game.Content;
 using Velmorra.Game.Scenes.Characters;
 using Velmorra.Game.Scenes.World;
 using Velmorra.Game.State;

@@ -1,7 +1,7 @@
 using Velmorra.Desktop.Audio;
 using Velmorra.Engine;
 using Velmorra.Engine.Audio;
-using Velmorra.Engine.Audio.Synth;
+using Velmorra.Game.Content;
 
 namespace Velmorra.Desktop.Tests.Audio;
 

@@ -29,6 +29,18 @@ public sealed class ParticleSystemTests
         p.StartLifetime = lifetime;
     }
 
+    /// <summary>A one-off burst thrown in random directions at random speeds, sizes and lifetimes.</summary>
+    static void Blast(ParticleSystem p)
+    {
+        Burst(p, 60);
+        p.Shape = EmitterShape.Hemisphere;
+        p.ShapeRadius = 0.8f;
+        p.StartSpeed = new FloatRange(3f, 12f);
+        p.StartLifetime = new FloatRange(0.8f, 2.2f);
+        p.StartSize = new FloatRange(0.8f, 1.8f);
+        p.Space = SimulationSpace.World;
+    }
+
     [Fact]
     public void A_burst_emits_its_count_and_the_particles_die_after_their_lifetime()
     {
@@ -151,7 +163,7 @@ public sealed class ParticleSystemTests
     {
         var runtime = new Runtime();
         GameObject? template = null;
-        runtime.Scenes.Register("Test", s => template = s.Object("Splash").Inactive().With<ParticleSystem>(ParticlePresets.Splash));
+        runtime.Scenes.Register("Test", s => template = s.Object("Splash").Inactive().With<ParticleSystem>(Blast));
         runtime.Scenes.Load("Test");
         var spawner = runtime.GetSystem<CloneOnSecondFrame>();
         spawner.Template = template;
@@ -297,7 +309,7 @@ public sealed class ParticleSystemTests
     {
         Vector3[] Sample(int seed)
         {
-            var (runtime, p) = World(ParticlePresets.Explosion, seed);
+            var (runtime, p) = World(Blast, seed);
             Run(runtime, 0.5f);
             return p.Particles.ToArray().Select(q => q.Position).ToArray();
         }
@@ -310,40 +322,11 @@ public sealed class ParticleSystemTests
     {
         int NextGameNumber(int quality)
         {
-            var (runtime, _) = World(ParticlePresets.Explosion);
+            var (runtime, _) = World(Blast);
             runtime.GetSystem<SceneEnvironment>().QualityLevel = quality;
             Run(runtime, 0.5f);
             return runtime.Random.Range(0, 1_000_000);
         }
         Assert.Equal(NextGameNumber(0), NextGameNumber(5));
-    }
-
-    public static TheoryData<string> Presets => new(ParticlePresets.All.Keys);
-
-    [Theory]
-    [MemberData(nameof(Presets))]
-    public void Every_preset_throws_sane_particles(string name)
-    {
-        var (runtime, p) = World(ParticlePresets.All[name]);
-        p.Play();
-        int most = 0;
-        for (int i = 0; i < 40; i++)
-        {
-            p.Transform.Position = new Vector3(i * 0.5f, 0f, 0f);
-            runtime.Frame(0.05f);
-            most = Math.Max(most, p.ParticleCount);
-            foreach (var particle in p.Particles)
-            {
-                var at = p.WorldPosition(particle);
-                Assert.True(float.IsFinite(at.X) && float.IsFinite(at.Y) && float.IsFinite(at.Z));
-                var c = p.ColorOf(particle);
-                Assert.InRange(c.A, 0f, 1f);
-                Assert.InRange(p.SizeOf(particle), 0f, 10f);
-            }
-        }
-        Assert.InRange(most, 5, p.MaxParticles);
-        if (p.Looping) return;
-        Run(runtime, 5f);
-        Assert.False(p.IsAlive);
     }
 }

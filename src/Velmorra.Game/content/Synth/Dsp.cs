@@ -1,4 +1,6 @@
-namespace Velmorra.Engine.Audio.Synth;
+using Velmorra.Engine.Audio;
+
+namespace Velmorra.Game.Content.Synth;
 
 /// <summary>Repeatable white noise (xorshift), so every build of a sound is the same.</summary>
 internal sealed class Noise

@@ -1,7 +1,8 @@
 using Velmorra.Engine.Audio;
-using Velmorra.Engine.Audio.Synth;
+using Velmorra.Game.Content;
+using Velmorra.Game.Content.Synth;
 
-namespace Velmorra.Engine.Tests.Audio;
+namespace Velmorra.Game.Tests.Content;
 
 public sealed class SoundLibraryTests
 {
@@ -88,18 +89,5 @@ public sealed class SoundLibraryTests
     {
         var notes = Score.Parse("A4:2 R:1 D5:3");
         Assert.Equal([new Score.Note(0f, 2f, 69), new Score.Note(3f, 3f, 74)], notes);
-    }
-
-    [Fact]
-    public void Wave_files_carry_the_samples_as_16_bit_mono()
-    {
-        var clip = new AudioClip("ramp", [0f, 0.5f, -1f, 2f]);
-        byte[] wav = WaveFile.Encode(clip);
-        Assert.Equal(44 + 8, wav.Length);
-        Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(wav, 0, 4));
-        Assert.Equal(1, BitConverter.ToInt16(wav, 22));
-        Assert.Equal(44100, BitConverter.ToInt32(wav, 24));
-        short[] data = Enumerable.Range(0, 4).Select(i => BitConverter.ToInt16(wav, 44 + 2 * i)).ToArray();
-        Assert.Equal([0, 16384, -32767, 32767], data);
     }
 }

@@ -1,6 +1,6 @@
-using static Velmorra.Engine.Audio.Synth.Synth;
+using static Velmorra.Game.Content.Synth.Synth;
 
-namespace Velmorra.Engine.Audio.Synth;
+namespace Velmorra.Game.Content.Synth;
 
 /// <summary>Footsteps, blades and the ship's timbers.</summary>
 internal static class Foley

@@ -1,6 +1,6 @@
-using static Velmorra.Engine.Audio.Synth.Synth;
+using static Velmorra.Game.Content.Synth.Synth;
 
-namespace Velmorra.Engine.Audio.Synth;
+namespace Velmorra.Game.Content.Synth;
 
 /// <summary>Guns, cannon, blasts and blows.</summary>
 internal static class Impacts

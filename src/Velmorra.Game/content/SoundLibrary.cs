@@ -1,4 +1,7 @@
-namespace Velmorra.Engine.Audio.Synth;
+using Velmorra.Engine.Audio;
+using Velmorra.Game.Content.Synth;
+
+namespace Velmorra.Game.Content;
 
 /// <summary>
 /// Every sound of the game, synthesised on first use and then shared (clips never change). Names are the ones the

@@ -1,6 +1,6 @@
-using static Velmorra.Engine.Audio.Synth.Synth;
+using static Velmorra.Game.Content.Synth.Synth;
 
-namespace Velmorra.Engine.Audio.Synth;
+namespace Velmorra.Game.Content.Synth;
 
 /// <summary>The sea: splashes, the hull cutting water, and the endless waves and wind.</summary>
 internal static class Water

@@ -1,6 +1,6 @@
-using static Velmorra.Engine.Audio.Synth.Synth;
+using static Velmorra.Game.Content.Synth.Synth;
 
-namespace Velmorra.Engine.Audio.Synth;
+namespace Velmorra.Game.Content.Synth;
 
 /// <summary>The tunes: the fiddle the idle pirate plays, and the band that plays under the town.</summary>
 internal static class Music

@@ -1,6 +1,7 @@
+using Velmorra.Engine.Effects;
 using Velmorra.Engine.Rendering;
 
-namespace Velmorra.Engine.Effects;
+namespace Velmorra.Game.Content;
 
 /// <summary>
 /// The game's stock effects, each a set-up for a <see cref="ParticleSystem"/>, used as

@@ -1,4 +1,4 @@
-namespace Velmorra.Engine.Audio.Synth;
+namespace Velmorra.Game.Content.Synth;
 
 /// <summary>A line of music written as text: "A4:2 D5:1 R:1 F#5:2", each note a name with its octave (C4 is middle
 /// C) and a length in steps; R is a rest.</summary>

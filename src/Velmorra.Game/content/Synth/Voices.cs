@@ -1,6 +1,6 @@
-using static Velmorra.Engine.Audio.Synth.Synth;
+using static Velmorra.Game.Content.Synth.Synth;
 
-namespace Velmorra.Engine.Audio.Synth;
+namespace Velmorra.Game.Content.Synth;
 
 /// <summary>A pirate's voice: cries, a surprised grunt and a deep breath, from a buzzing throat shaped by the
 /// resonances of a vowel.</summary>
