@@ -2,6 +2,7 @@ using System.Numerics;
 using Velmorra.Engine;
 using Velmorra.Engine.Input;
 using Velmorra.Engine.UI;
+using Velmorra.Game.Content;
 
 namespace Velmorra.Bench;
 
@@ -22,16 +23,16 @@ public sealed class InterfaceBenchmark : IBenchmark
             var counters = scene.Panel("Contadores", hud, Box.TopLeft(16, 16, 300, 176));
             for (int i = 0; i < 5; i++)
             {
-                scene.Icon("Icono" + i, counters, Box.TopLeft(12, 10 + i * 32, 30, 30), Icon.Coin);
+                scene.Icon("Icono" + i, counters, Box.TopLeft(12, 10 + i * 32, 30, 30), Icons.Coin);
                 scene.Text("Text" + i, counters, Box.TopLeft(50, 10 + i * 32, 200, 30), "12500", 26, TextAlign.Left);
             }
             var bar = scene.Panel("Inventario", hud, Box.Top(16, 620, 90));
             for (int i = 0; i < 8; i++)
-                scene.Button("Item" + i, bar, Box.Left(8 + i * 76, 68, 68), "", Icon.Sword).Shortcut(Key.Digit1 + i);
+                scene.Button("Item" + i, bar, Box.Left(8 + i * 76, 68, 68), "", Icons.Sword).Shortcut(Key.Digit1 + i);
             scene.Joystick("joystick1", hud, Box.Fraction(0, 0.35f, 0.45f, 1f));
             string[] actions = ["Saltar", "Atacar", "Velas", "Ancla", "Canon", "Abordar"];
             for (int i = 0; i < actions.Length; i++)
-                scene.RoundButton("Btn" + actions[i], hud, Box.BottomRight(30 + i % 3 * 130, 30 + i / 3 * 130, 110, 110), Icon.Jump)
+                scene.RoundButton("Btn" + actions[i], hud, Box.BottomRight(30 + i % 3 * 130, 30 + i / 3 * 130, 110, 110), Icons.Jump)
                     .Shortcut(Key.F1 + i);
             var settings = scene.Panel("Ajustes", hud, Box.Center(520, 420));
             scene.Slider("SliderMouse", settings, Box.TopLeft(30, 90, 300, 30), 0, 200, 100);
@@ -42,7 +43,7 @@ public sealed class InterfaceBenchmark : IBenchmark
             {
                 var shop = scene.Panel("Tienda" + s, hud, Box.Center(700, 480)).Hidden();
                 for (int i = 0; i < 10; i++)
-                    scene.Button("Compra" + i, shop, Box.TopLeft(20 + i % 5 * 130, 40 + i / 5 * 200, 120, 180), "Buy", Icon.Mace);
+                    scene.Button("Compra" + i, shop, Box.TopLeft(20 + i % 5 * 130, 40 + i / 5 * 200, 120, 180), "Buy", Icons.Mace);
             }
         });
         runtime.Scenes.Load("Hud");

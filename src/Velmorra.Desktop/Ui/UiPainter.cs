@@ -236,9 +236,9 @@ internal sealed class UiPainter(UiFonts fonts, Stamps stamps)
                     Raylib.DrawRing(centre + offset, circle.Radius - circle.RimWidth, circle.Radius, 0, 360, 48, circle.Rim);
                 });
                 break;
-            case SpriteShape.Icon:
+            case SpriteShape.Icon when sprite.Icon is { } shown:
                 // The icon's shade goes into its picture: a faded icon shows its shapes through one another, as drawn.
-                var icon = new IconPiece(sprite.Icon, sprite.Accent, MathF.Min(area.Width, area.Height), colour);
+                var icon = new IconPiece(shown, sprite.Accent, MathF.Min(area.Width, area.Height), colour);
                 var middle = area.Center;
                 // Some strokes end a little outside the icon's square.
                 float reach = icon.Side * 0.6f;

@@ -16,7 +16,7 @@ public enum SpriteShape
 /// tints it; <see cref="Accent"/> is the second colour of two-coloured icons (a flag's emblem, a gem's shine).
 /// Sprites are values: two images showing the same sprite are equal.
 /// </summary>
-public sealed record Sprite(SpriteShape Shape, Icon Icon = Icon.None, float CornerRadius = 0f, Color? Accent = null)
+public sealed record Sprite(SpriteShape Shape, Icon? Icon = null, float CornerRadius = 0f, Color? Accent = null)
 {
     public static readonly Sprite Solid = new(SpriteShape.Rectangle);
     public static readonly Sprite Circle = new(SpriteShape.Circle);

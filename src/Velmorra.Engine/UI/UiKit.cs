@@ -92,13 +92,13 @@ public static class UiKit
     /// <summary>A rounded button with a label, and an icon before it when one is given; its label is the child
     /// "Text" and its icon the child "Icon".</summary>
     public static Button Button(this SceneBuilder scene, string name, Component parent, Box box, string label,
-        Icon icon = UI.Icon.None)
+        Icon? icon = null)
     {
         var background = scene.Panel(name, parent, box, UiTheme.WoodLight, 14f);
         var button = background.GameObject.AddComponent<Button>().With(b => b.TargetGraphic = background);
         var height = box.SizeDelta.Y > 0 ? box.SizeDelta.Y : 60f;
         float textLeft = 12f;
-        if (icon != UI.Icon.None)
+        if (icon is not null)
         {
             float side = height * 0.7f;
             bool iconOnly = label.Length == 0;

@@ -59,14 +59,14 @@ public static class GameplayScene
 
         var hud = GameplayHud.Build(scene,
         [
-            new("EspadaPeque", Icon.Sword, belongings.PonEspada),
-            new("Pistola", Icon.Pistol, belongings.PonPistola),
-            new("Pala", Icon.Shovel, belongings.PonPala),
-            new("Mosqueton", Icon.Rifle, belongings.PonRifle),
-            new("EspadaGrande", Icon.GreatSword, belongings.PonGranEspada),
-            new("Maza", Icon.Mace, belongings.PonMaza),
-            new("Catalejo", Icon.Spyglass, belongings.PonCatalejo),
-            new("Loro", Icon.Parrot, belongings.PonLoro),
+            new("EspadaPeque", Icons.Sword, belongings.PonEspada),
+            new("Pistola", Icons.Pistol, belongings.PonPistola),
+            new("Pala", Icons.Shovel, belongings.PonPala),
+            new("Mosqueton", Icons.Rifle, belongings.PonRifle),
+            new("EspadaGrande", Icons.GreatSword, belongings.PonGranEspada),
+            new("Maza", Icons.Mace, belongings.PonMaza),
+            new("Catalejo", Icons.Spyglass, belongings.PonCatalejo),
+            new("Loro", Icons.Parrot, belongings.PonLoro),
         ]);
 
         belongings.TextMonedas = hud.Monedas;

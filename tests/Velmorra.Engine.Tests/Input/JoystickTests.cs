@@ -145,7 +145,7 @@ public sealed class JoystickTests
                 j.FeedsHorizontalAxis = "HorizontalAparatos";
                 j.FeedsVerticalAxis = "VerticalAparatos";
             });
-            button = scene.RoundButton("BotonVelas", hud, Box.BottomRight(40, 40, 120, 120), Icon.Helm);
+            button = scene.RoundButton("BotonVelas", hud, Box.BottomRight(40, 40, 120, 120), new Icon("Timon"));
         });
         button.OnClick(() => clicks++);
 

@@ -20,7 +20,7 @@ public sealed class RectTransformTests
         {
             var hud = scene.Canvas("HUD");
             map = scene.Panel("Minimapa", hud, Box.BottomLeft(20, 30, 400, 320));
-            icon = scene.Icon("IconoBarco", map, Box.Center(24, 36), Icon.Ship).GetComponent<RectTransform>()!;
+            icon = scene.Icon("IconoBarco", map, Box.Center(24, 36), new Icon("Barco")).GetComponent<RectTransform>()!;
         });
 
         icon.PlaceAtEdge(Edge.Left, x / 10f + 160f);

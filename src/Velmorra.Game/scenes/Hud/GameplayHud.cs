@@ -3,6 +3,7 @@ using Velmorra.Engine.Localization;
 using Velmorra.Engine.Rendering;
 using Velmorra.Engine.Scenes;
 using Velmorra.Engine.UI;
+using Velmorra.Game.Content;
 
 namespace Velmorra.Game.Scenes.Hud;
 
@@ -55,25 +56,25 @@ public static class GameplayHud
         var hud = scene.Canvas("HUD");
 
         var counters = scene.Panel("PanelContadores", hud, Box.TopLeft(14, 14, CountersWidth, 60));
-        var monedas = Counter(scene, counters, "Monedas", Icon.Coin, 0, 138);
-        var gemas = Counter(scene, counters, "Gemas", Icon.Gem, 144, 118);
-        var balas = Counter(scene, counters, "Balas", Icon.Bullet, 268, 112);
-        var bolas = Counter(scene, counters, "BolasCanon", Icon.Cannonball, 386, 112);
-        var peces = Counter(scene, counters, "Peces", Icon.Fish, 504, 118);
+        var monedas = Counter(scene, counters, "Monedas", Icons.Coin, 0, 138);
+        var gemas = Counter(scene, counters, "Gemas", Icons.Gem, 144, 118);
+        var balas = Counter(scene, counters, "Balas", Icons.Bullet, 268, 112);
+        var bolas = Counter(scene, counters, "BolasCanon", Icons.Cannonball, 386, 112);
+        var peces = Counter(scene, counters, "Peces", Icons.Fish, 504, 118);
 
         var life = scene.Panel("PanelVida", hud, Box.TopLeft(14, 80, 330, 46));
-        scene.Icon("IconoVida", life, Box.Left(10, 34, 34), Icon.Heart, UiTheme.Danger);
+        scene.Icon("IconoVida", life, Box.Left(10, 34, 34), Icons.Heart, UiTheme.Danger);
         var bar = scene.Bar("SliderVida", life, Box.Fill(54, 12, 14, 12), 0f, 100f, 100f, UiTheme.Danger);
         var vida = scene.Text("TextVida", bar, Box.Fill(), "100", 20f);
 
         var bar8 = InventoryBar(scene, hud, items, out var itemWidgets);
         var maps = MapButtons(scene, hud);
 
-        var guardar = scene.Button("BtnGuardar", hud, Box.TopRight(14, 14, 170, 56), "Save", Icon.Check).Localized("ui.save");
+        var guardar = scene.Button("BtnGuardar", hud, Box.TopRight(14, 14, 170, 56), "Save", Icons.Check).Localized("ui.save");
         var saved = scene.Panel("AvisoGuardado", hud, Box.TopRight(14, 146, 220, 50)).Hidden();
-        scene.Icon("IconoGuardado", saved, Box.Left(12, 30, 30), Icon.Check, UiTheme.Safe);
+        scene.Icon("IconoGuardado", saved, Box.Left(12, 30, 30), Icons.Check, UiTheme.Safe);
         scene.Text("TextoGuardado", saved, Box.Fill(50, 4, 10, 4), "Game saved", 24f, TextAlign.Left).Localized("gameplay.saved");
-        var inventario = scene.Button("BtnInventario", hud, Box.TopRight(192, 14, 170, 56), "Items", Icon.Chest)
+        var inventario = scene.Button("BtnInventario", hud, Box.TopRight(192, 14, 170, 56), "Items", Icons.Chest)
             .Localized("gameplay.items");
         var sound = scene.Panel("PanelSonido", hud, Box.TopRight(14, 78, 348, 60));
         var musica = scene.Toggle("CheckMusica", sound, Box.Left(14, 156, 36), "Music").Localized("ui.music");
@@ -83,14 +84,14 @@ public static class GameplayHud
         var salida = ExitPanel(scene, hud);
 
         var historia = scene.Panel("ComienzoHistorias", hud, Box.Center(520, 150, 0, -150)).Hidden();
-        scene.Icon("IconoHistoria", historia, Box.Left(18, 70, 70), Icon.Skull, UiTheme.Brass);
+        scene.Icon("IconoHistoria", historia, Box.Left(18, 70, 70), Icons.Skull, UiTheme.Brass);
         scene.Text("TituloHistoria", historia, Box.Fill(104, 16, 20, 80), "A story begins", 24f, TextAlign.Left)
             .Localized("gameplay.story_begins");
         var txtHistoria = scene.Text("TxtComienzoHistoria", historia, Box.Fill(104, 60, 20, 20), "", 36f,
             TextAlign.Left, UiTheme.Brass);
 
         var infoPala = scene.Panel("textoInfoPala", hud, Box.Bottom(150, 560, 64)).Hidden();
-        scene.Icon("IconoPala", infoPala, Box.Left(14, 42, 42), Icon.Shovel);
+        scene.Icon("IconoPala", infoPala, Box.Left(14, 42, 42), Icons.Shovel);
         scene.Text("TextoPala", infoPala, Box.Fill(70, 6, 14, 6), "A shovel lies by the docks: find it to dig up treasure.",
             21f, TextAlign.Left).Localized("gameplay.shovel_hint");
 
@@ -137,7 +138,7 @@ public static class GameplayHud
         for (int i = 0; i < MapNames.Length; i++)
         {
             var button = scene.Button("BTN" + MapNames[i], hud, Box.TopLeft(14, 140 + i * 62, 196, 54), MapNames[i],
-                Icon.Map).Hidden();
+                Icons.Map).Hidden();
             maps[MapNames[i]] = button;
         }
         return maps;
@@ -147,10 +148,10 @@ public static class GameplayHud
     {
         var shade = scene.Image("PanelMuerto", hud, Box.Fill(), Sprite.Solid, new Color(0.25f, 0.02f, 0.02f, 0.6f)).Hidden();
         var card = scene.Panel("TarjetaMuerto", shade, Box.Center(520, 260));
-        scene.Icon("IconoMuerto", card, Box.Top(22, 80, 80), Icon.Skull, UiTheme.Parchment);
+        scene.Icon("IconoMuerto", card, Box.Top(22, 80, 80), Icons.Skull, UiTheme.Parchment);
         scene.Text("TextoMuerto", card, Box.TopStrip(50, 110), "You have fallen, pirate", 34f, TextAlign.Center, UiTheme.Brass)
             .Localized("gameplay.fallen");
-        scene.Button("BtnReintentar", card, Box.Bottom(22, 240, 58), "Try again", Icon.Play).Localized("ui.try_again")
+        scene.Button("BtnReintentar", card, Box.Bottom(22, 240, 58), "Try again", Icons.Play).Localized("ui.try_again")
             .OnClick(() => scene.Runtime.Scenes.LoadAsync(scene.Runtime.Scenes.ActiveSceneName));
         return shade.GameObject;
     }
@@ -161,9 +162,9 @@ public static class GameplayHud
         var card = scene.Panel("TarjetaSalida", shade, Box.Center(480, 220));
         scene.Text("TextoSalida", card, Box.TopStrip(60, 30), "Leave the game?", 34f, TextAlign.Center, UiTheme.Parchment)
             .Localized("ui.quit_question");
-        scene.Button("BtnSalirSi", card, Box.Bottom(28, 180, 58, -110), "Leave", Icon.Back).Localized("gameplay.leave")
+        scene.Button("BtnSalirSi", card, Box.Bottom(28, 180, 58, -110), "Leave", Icons.Back).Localized("gameplay.leave")
             .OnClick(scene.Runtime.Quit);
-        scene.Button("BtnSalirNo", card, Box.Bottom(28, 180, 58, 110), "Stay", Icon.Close).Localized("gameplay.stay")
+        scene.Button("BtnSalirNo", card, Box.Bottom(28, 180, 58, 110), "Stay", Icons.Close).Localized("gameplay.stay")
             .OnClick(() => shade.GameObject.SetActive(false));
         return shade.GameObject;
     }
