@@ -42,12 +42,37 @@ public sealed class SaveFolder : IDisposable
     }
 }
 
-/// <summary>A test that needs Unix file permissions to be enforced, which they are not for root.</summary>
+/// <summary>
+/// A test that needs Unix file permissions to be enforced. They bind every user, and root too once it has given up
+/// its capabilities (as <c>.ci/run</c> does); a process they do not bind skips the test.
+/// </summary>
 public sealed class NeedsPermissionsFactAttribute : FactAttribute
 {
+    static readonly Lazy<bool> Enforced = new(PermissionsAreEnforced);
+
     public NeedsPermissionsFactAttribute()
     {
         if (OperatingSystem.IsWindows()) Skip = "Unix file permissions only";
-        else if (Environment.IsPrivilegedProcess) Skip = "file permissions do not bind a privileged process";
+        else if (!Enforced.Value) Skip = "file permissions do not bind this process (root with its capabilities)";
+    }
+
+    /// <summary>Whether this process is refused a file that nobody may read.</summary>
+    static bool PermissionsAreEnforced()
+    {
+        string probe = System.IO.Path.Combine(System.IO.Path.GetTempPath(), $"velmorra-permissions-{Guid.NewGuid():N}");
+        File.WriteAllText(probe, "");
+        try
+        {
+            File.SetUnixFileMode(probe, UnixFileMode.None);
+            using (File.OpenRead(probe)) return false;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return true;
+        }
+        finally
+        {
+            File.Delete(probe);
+        }
     }
 }
