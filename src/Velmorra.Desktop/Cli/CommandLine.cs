@@ -16,7 +16,7 @@ internal static class CommandLine
 {
     public const string Usage = """
         usage: velmorra [--scene NAME] [--data-dir DIR] [--frames N] [--screenshot FILE] [--headless] [--seed N]
-               velmorra prefs list|get KEY|set KEY int|float|text VALUE [--data-dir DIR]
+               velmorra prefs list|get KEY|set KEY int|float|text|bool VALUE [--data-dir DIR]
 
           --scene NAME       scene to start in (default: the game's first scene)
           --data-dir DIR     folder of the save store (default: $XDG_DATA_HOME/velmorra)
@@ -91,7 +91,8 @@ internal static class CommandLine
                 continue;
             }
             if (dataDir is not null) return new Command.Invalid("--data-dir is given more than once.");
-            if (i + 1 >= args.Length) return new Command.Invalid("--data-dir needs a value.");
+            if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                return new Command.Invalid("--data-dir needs a value.");
             dataDir = args[++i];
         }
         return new Command.Prefs(rest.ToArray(), dataDir);

@@ -11,30 +11,35 @@ namespace Velmorra.Desktop.Cli;
 /// <item><c>list</c>: one line per key, sorted: key, kind and value separated by tabs; texts in double quotes, and
 /// control characters, backslashes and quotes escaped C#-style.</item>
 /// <item><c>get KEY</c>: the value alone, as it is stored.</item>
-/// <item><c>set KEY int|float|text VALUE</c>: writes the key (replacing its kind too).</item>
+/// <item><c>set KEY int|float|text|bool VALUE</c>: writes the key (replacing its kind too); a bool is stored as the
+/// game stores it, the text "True" or "False".</item>
 /// </list>
-/// Numbers are read and written in the invariant culture; floats print in the shortest form that reads back to the
-/// same value. Exit codes: 0 done; 1 the key is missing (<c>get</c>) or the save cannot be used or written; 2 the
-/// command line is wrong.
+/// <c>list</c> and <c>get</c> never change anything; none of them touches a save that cannot be used. Numbers are
+/// read and written in the invariant culture; floats print in the shortest form that reads back to the same value.
+/// Exit codes: 0 done; 1 the key is missing (<c>get</c>) or the save cannot be used or written; 2 the command line
+/// is wrong.
 /// </summary>
 public static class PrefsCommand
 {
-    const string Usage = "usage: velmorra prefs list | get KEY | set KEY int|float|text VALUE [--data-dir DIR]";
+    const string Usage = "usage: velmorra prefs list | get KEY | set KEY int|float|text|bool VALUE [--data-dir DIR]";
+    const string Bool = "bool";
 
     /// <summary>Runs the words that follow <c>prefs</c> on the save in <paramref name="dataDir"/> (the default
     /// data folder when null).</summary>
     public static int Run(string[] args, string? dataDir, TextWriter stdout, TextWriter stderr)
     {
+        string path = DataDirectory.PreferencesPath(DataDirectory.Locate(dataDir));
         switch (args)
         {
             case ["list"]:
-                return WithSave(dataDir, new Problems(stderr), save => List(save, stdout));
+                return WithValues(path, "list", stderr, values => List(values, stdout));
             case ["get", var key]:
-                return WithSave(dataDir, new Problems(stderr), save => Get(save, key, stdout, stderr));
+                return WithValues(path, "get", stderr, values => Get(values, key, path, stdout, stderr));
             case ["set", var key, var kind, var text]:
                 if (!TryParse(kind, text, out object? value, out string? problem)) return Wrong(stderr, problem);
-                var problems = new Problems(stderr);
-                return WithSave(dataDir, problems, save => Set(save, key, value, problems));
+                if (SaveFileTool.TryWrite(path, key, value) is not { } failed) return 0;
+                stderr.WriteLine($"velmorra prefs set: nothing was changed: the save {path} cannot be written ({failed}).");
+                return 1;
             case []:
                 return Wrong(stderr, "prefs needs a command");
             case ["list" or "get" or "set", ..]:
@@ -44,18 +49,16 @@ public static class PrefsCommand
         }
     }
 
-    static int WithSave(string? dataDir, Problems problems, Func<SqlitePreferences, int> action)
+    static int WithValues(string path, string command, TextWriter stderr, Func<IReadOnlyDictionary<string, object>, int> action)
     {
-        string path = DataDirectory.PreferencesPath(DataDirectory.Resolve(dataDir));
-        using var save = SqlitePreferences.Open(path, problems.Write);
-        // With no save to look at there is nothing true to show.
-        if (save.Access == StoreAccess.MemoryOnly) return 1;
-        return action(save);
+        if (SaveFileTool.TryRead(path, out var values) is not { } problem) return action(values);
+        stderr.WriteLine($"velmorra prefs {command}: the save {path} cannot be used ({problem}). It was left as it is.");
+        return 1;
     }
 
-    static int List(SqlitePreferences save, TextWriter stdout)
+    static int List(IReadOnlyDictionary<string, object> values, TextWriter stdout)
     {
-        foreach (var (key, value) in save.Values.OrderBy(p => p.Key, StringComparer.Ordinal))
+        foreach (var (key, value) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
         {
             string shown = value is string text ? $"\"{Escape(text)}\"" : Format(value);
             stdout.WriteLine($"{Escape(key)}\t{PreferenceKind.Of(value)}\t{shown}");
@@ -63,33 +66,15 @@ public static class PrefsCommand
         return 0;
     }
 
-    static int Get(SqlitePreferences save, string key, TextWriter stdout, TextWriter stderr)
+    static int Get(IReadOnlyDictionary<string, object> values, string key, string path, TextWriter stdout, TextWriter stderr)
     {
-        if (!save.Values.TryGetValue(key, out var value))
+        if (!values.TryGetValue(key, out var value))
         {
-            stderr.WriteLine($"There is no key \"{Escape(key)}\" in {save.FilePath}.");
+            stderr.WriteLine($"velmorra prefs get: there is no key \"{Escape(key)}\" in {path}.");
             return 1;
         }
         stdout.WriteLine(Format(value));
         return 0;
-    }
-
-    static int Set(SqlitePreferences save, string key, object value, Problems problems)
-    {
-        if (save.Access != StoreAccess.ReadWrite)
-        {
-            problems.Write($"Nothing was changed: {save.FilePath} cannot be written.");
-            return 1;
-        }
-        int before = problems.Count;
-        switch (value)
-        {
-            case int i: save.SetInt(key, i); break;
-            case float f: save.SetFloat(key, f); break;
-            default: save.SetString(key, (string)value); break;
-        }
-        save.CommitFrame();
-        return problems.Count == before ? 0 : 1;
     }
 
     static bool TryParse(string kind, string text, [NotNullWhen(true)] out object? value,
@@ -104,17 +89,23 @@ public static class PrefsCommand
                 else problem = $"\"{text}\" is not a whole number from {int.MinValue} to {int.MaxValue}";
                 break;
             case PreferenceKind.Float:
-                if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float f))
+                if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) || float.IsNaN(f))
                     problem = $"\"{text}\" is not a number (write decimals with a dot: 12.5)";
-                else if (float.IsInfinity(f) && double.IsFinite(double.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture)))
-                    problem = $"\"{text}\" is too large for a float";
+                else if (float.IsInfinity(f))
+                    problem = double.IsInfinity(double.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture))
+                        ? $"\"{text}\" is not a finite number"
+                        : $"\"{text}\" is too large for a float";
                 else value = f;
                 break;
             case PreferenceKind.Text:
                 value = text;
                 break;
+            case Bool:
+                if (bool.TryParse(text, out bool b)) value = b ? "True" : "False";
+                else problem = $"\"{text}\" is not true or false";
+                break;
             default:
-                problem = $"unknown kind \"{kind}\": use int, float or text";
+                problem = $"unknown kind \"{kind}\": use int, float, text or bool";
                 break;
         }
         return value is not null;
@@ -151,18 +142,5 @@ public static class PrefsCommand
         stderr.WriteLine($"velmorra prefs: {problem}");
         stderr.WriteLine(Usage);
         return 2;
-    }
-
-    /// <summary>Passes the store's messages to the user and counts them, so a failed write is not reported as
-    /// done.</summary>
-    sealed class Problems(TextWriter stderr)
-    {
-        public int Count { get; private set; }
-
-        public void Write(string message)
-        {
-            Count++;
-            stderr.WriteLine(message);
-        }
     }
 }

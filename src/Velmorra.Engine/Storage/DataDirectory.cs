@@ -15,6 +15,9 @@ public static class DataDirectory
     /// <summary>The preferences store's file inside a data folder.</summary>
     public static string PreferencesPath(string dataDir) => Path.Combine(dataDir, PreferencesFileName);
 
+    /// <summary>The same folder as <see cref="Resolve(string?)"/>, left as it is (for tools that only look).</summary>
+    public static string Locate(string? overrideDir) => Path.GetFullPath(ChooseFolder(overrideDir, Environment.GetEnvironmentVariable));
+
     internal static string Resolve(string? overrideDir, Func<string, string?> environment)
     {
         string dir = Path.GetFullPath(ChooseFolder(overrideDir, environment));

@@ -185,10 +185,10 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     static SqlitePreferences Unsaved(string filePath, Action<string> report) =>
         new(filePath, StoreAccess.MemoryOnly, new Dictionary<string, object>(StringComparer.Ordinal), report);
 
-    static bool IsOpenFailure(Exception e) =>
+    internal static bool IsOpenFailure(Exception e) =>
         e is SqliteException or NotOurSaveException or IOException or UnauthorizedAccessException;
 
-    static bool IsHeldElsewhere(Exception e) =>
+    internal static bool IsHeldElsewhere(Exception e) =>
         e is SqliteException { SqliteErrorCode: SQLitePCL.raw.SQLITE_BUSY or SQLitePCL.raw.SQLITE_LOCKED };
 
     /// <summary>The file itself is bad: not a database, damaged, not ours, or unreadable.</summary>
@@ -196,7 +196,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         e is NotOurSaveException or UnauthorizedAccessException
             or SqliteException { SqliteErrorCode: SQLitePCL.raw.SQLITE_NOTADB or SQLitePCL.raw.SQLITE_CORRUPT };
 
-    static string Reason(Exception e) => e switch
+    internal static string Reason(Exception e) => e switch
     {
         NotOurSaveException => e.Message,
         SqliteException { SqliteErrorCode: SQLitePCL.raw.SQLITE_NOTADB } => "it is not a Velmorra save",

@@ -27,9 +27,9 @@ public sealed class PrefsCommandTests : IDisposable
     [InlineData("float", "12.5", "12.5")]
     [InlineData("float", "-0.1", "-0.1")]
     [InlineData("float", "1e-7", "1E-07")]
-    [InlineData("float", "NaN", "NaN")]
-    [InlineData("float", "-Infinity", "-Infinity")]
     [InlineData("text", "True", "True")]
+    [InlineData("bool", "true", "True")]
+    [InlineData("bool", "False", "False")]
     [InlineData("text", "", "")]
     [InlineData("text", "it's \"x\"; DROP TABLE preferences", "it's \"x\"; DROP TABLE preferences")]
     public void Set_then_get_gives_the_value_back(string kind, string value, string printed)
@@ -106,7 +106,8 @@ public sealed class PrefsCommandTests : IDisposable
     [InlineData("get", "a", "b")]
     [InlineData("list", "extra")]
     [InlineData("set", "Monedas", "int")]
-    [InlineData("set", "Monedas", "bool", "True")]
+    [InlineData("set", "Flag", "bool", "yes")]
+    [InlineData("set", "Flag", "boolean", "true")]
     [InlineData("set", "Monedas", "int", "12.5")]
     [InlineData("set", "Monedas", "int", "2147483648")]
     [InlineData("set", "Monedas", "int", " 5")]
@@ -114,6 +115,9 @@ public sealed class PrefsCommandTests : IDisposable
     [InlineData("set", "X", "float", "1,5")]
     [InlineData("set", "X", "float", "1e39")]
     [InlineData("set", "X", "float", "twelve")]
+    [InlineData("set", "X", "float", "NaN")]
+    [InlineData("set", "X", "float", "Infinity")]
+    [InlineData("set", "X", "float", "-Infinity")]
     public void A_wrong_command_line_explains_itself_exits_2_and_touches_no_save(params string[] args)
     {
         var (code, output, error) = Prefs(args);
@@ -124,30 +128,47 @@ public sealed class PrefsCommandTests : IDisposable
     }
 
     [Fact]
-    public void A_save_held_by_a_running_game_cannot_be_read_or_changed()
+    public void A_running_games_save_shows_its_last_frame_and_cannot_be_changed()
     {
         Prefs("set", "Monedas", "int", "1900");
         using var game = SqlitePreferences.Open(DataDirectory.PreferencesPath(_dataDir));
+        game.SetInt("Gemas", 4);
+        game.CommitFrame();
 
-        var get = Prefs("get", "Monedas");
+        var list = Prefs("list");
         var set = Prefs("set", "Monedas", "int", "99999");
 
-        Assert.Equal((1, ""), (get.Code, get.Out));
-        Assert.Contains("in use by another running copy", get.Err);
+        Assert.Equal((0, "Gemas\tint\t4\nMonedas\tint\t1900\n".ReplaceLineEndings()), (list.Code, list.Out));
         Assert.Equal(1, set.Code);
+        Assert.Contains("in use by a running copy", set.Err);
         Assert.Equal(1900, game.GetInt("Monedas"));
     }
 
-    [Fact]
-    public void A_broken_save_is_moved_aside_with_a_message_saying_where()
+    [Theory]
+    [InlineData("list")]
+    [InlineData("get", "Monedas")]
+    [InlineData("set", "Monedas", "int", "5")]
+    public void A_save_that_cannot_be_used_is_reported_and_left_as_it_is(params string[] args)
     {
         Directory.CreateDirectory(_dataDir);
-        File.WriteAllText(DataDirectory.PreferencesPath(_dataDir), "not a save");
+        string save = DataDirectory.PreferencesPath(_dataDir);
+        File.WriteAllText(save, "not a save");
 
-        var (code, output, error) = Prefs("list");
+        var (code, output, error) = Prefs(args);
 
-        Assert.Equal((0, ""), (code, output));
-        string movedTo = Assert.Single(Directory.GetFiles(_dataDir, "prefs.db.broken-*"));
-        Assert.Contains(movedTo, error);
+        Assert.Equal((1, ""), (code, output));
+        Assert.Contains($"velmorra prefs {args[0]}", error);
+        Assert.Contains(save, error);
+        Assert.DoesNotContain("this game", error, StringComparison.OrdinalIgnoreCase);
+        Assert.Equal(["prefs.db"], Directory.GetFileSystemEntries(_dataDir).Select(Path.GetFileName));
+        Assert.Equal("not a save", File.ReadAllText(save));
+    }
+
+    [Fact]
+    public void Looking_where_there_is_no_save_yet_creates_nothing()
+    {
+        Assert.Equal((0, "", ""), Prefs("list"));
+        Assert.Equal(1, Prefs("get", "Monedas").Code);
+        Assert.False(Directory.Exists(_dataDir));
     }
 }

@@ -40,6 +40,8 @@ public sealed class CommandLineTests
     [InlineData("--screenshot writes a PNG file", "--frames", "2", "--screenshot", "a.jpg")]
     [InlineData("--screenshot needs a window", "--headless", "--frames", "2", "--screenshot", "a.png")]
     [InlineData("--data-dir needs a value", "prefs", "list", "--data-dir")]
+    [InlineData("--data-dir needs a value", "prefs", "list", "--data-dir", "--data-dir")]
+    [InlineData("--data-dir needs a value", "--data-dir", "--data-dir")]
     public void Mistakes_are_explained(string message, params string[] args)
     {
         var invalid = Assert.IsType<Command.Invalid>(CommandLine.Parse(args));

@@ -63,7 +63,7 @@ public sealed class NeedsPermissionsFactAttribute : FactAttribute
         File.WriteAllText(probe, "");
         try
         {
-            File.SetUnixFileMode(probe, UnixFileMode.None);
+            SaveFolder.SetMode(probe, UnixFileMode.None);
             using (File.OpenRead(probe)) return false;
         }
         catch (UnauthorizedAccessException)
