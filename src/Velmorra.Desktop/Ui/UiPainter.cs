@@ -32,9 +32,12 @@ internal sealed class UiPainter(UiFonts fonts, Stamps stamps)
     /// <summary>The scroll-view window the current widget is drawn through, or null.</summary>
     UiRect? _clip;
 
+    UiStyle _style = new();
+
     public void Draw(Runtime runtime, Vector2 screenSize)
     {
         if (runtime.TryGetSystem<UiSystem>() is not { } ui) return;
+        _style = ui.Style;
         stamps.BeginFrame();
         var screen = new UiRect(0, 0, screenSize.X, screenSize.Y);
         foreach (var rect in ui.BuildDrawOrder())
@@ -134,12 +137,12 @@ internal sealed class UiPainter(UiFonts fonts, Stamps stamps)
     }
 
     /// <summary>A brass frame around the control the keyboard or gamepad works.</summary>
-    static void DrawFocus(UiRect area, float scale)
+    void DrawFocus(UiRect area, float scale)
     {
         float gap = 4f * scale;
         var frame = new Rectangle(area.X - gap, area.Y - gap, area.Width + 2 * gap, area.Height + 2 * gap);
         Raylib.DrawRectangleRoundedLinesEx(frame, Roundness(16f * scale, area), Segments, MathF.Max(2f, 3f * scale),
-            RaylibMath.ToRaylib(UiTheme.Brass));
+            RaylibMath.ToRaylib(_style.Accent));
     }
 
     /// <summary>Turns the drawing by the turns of the widget and of its parents, each about its own pivot, outermost
@@ -354,7 +357,7 @@ internal sealed class UiPainter(UiFonts fonts, Stamps stamps)
         return lines;
     }
 
-    static void DrawSlider(Slider slider, UiRect area)
+    void DrawSlider(Slider slider, UiRect area)
     {
         var tint = slider.CurrentTint;
         float trackHeight = slider.ShowHandle ? area.Height * 0.4f : area.Height;
@@ -376,21 +379,21 @@ internal sealed class UiPainter(UiFonts fonts, Stamps stamps)
         float radius = area.Height * 0.45f;
         Raylib.DrawCircleV(knob + new Vector2(0, radius * 0.12f), radius, new Raylib_cs.Color(0, 0, 0, 90));
         Raylib.DrawCircleV(knob, radius, Paint.Tinted(slider.HandleColor, tint));
-        Raylib.DrawRing(knob, radius * 0.78f, radius, 0, 360, 32, Paint.Tinted(UiTheme.Brass, tint));
+        Raylib.DrawRing(knob, radius * 0.78f, radius, 0, 360, 32, Paint.Tinted(_style.Accent, tint));
     }
 
-    static void DrawToggle(Toggle toggle, UiRect area)
+    void DrawToggle(Toggle toggle, UiRect area)
     {
         var tint = toggle.CurrentTint;
         float height = area.Height * 0.8f;
         var track = new Rectangle(area.X, area.Center.Y - height / 2f, height * 1.9f, height);
-        var on = toggle.IsOn ? UiTheme.Safe : new EngineColor(0.3f, 0.27f, 0.24f, 0.95f);
+        var on = toggle.IsOn ? _style.On : _style.Off;
         Raylib.DrawRectangleRounded(track, 1f, Segments, Paint.Tinted(on, tint));
         Raylib.DrawRectangleRoundedLinesEx(track, 1f, Segments, MathF.Max(1f, height * 0.06f),
             Paint.Tinted(new EngineColor(0f, 0f, 0f, 0.5f), tint));
         float radius = height * 0.4f;
         float x = toggle.IsOn ? track.X + track.Width - height / 2f : track.X + height / 2f;
-        Raylib.DrawCircleV(new Vector2(x, area.Center.Y), radius, Paint.Tinted(UiTheme.Parchment, tint));
+        Raylib.DrawCircleV(new Vector2(x, area.Center.Y), radius, Paint.Tinted(_style.Text, tint));
     }
 
     void DrawDropdown(Dropdown dropdown, UiRect area, float scale)
@@ -398,17 +401,17 @@ internal sealed class UiPainter(UiFonts fonts, Stamps stamps)
         var tint = dropdown.CurrentTint;
         var box = new Rectangle(area.X, area.Y, area.Width, area.Height);
         float roundness = Roundness(12f * scale, area);
-        Raylib.DrawRectangleRounded(box, roundness, Segments, Paint.Tinted(UiTheme.WoodLight, tint));
+        Raylib.DrawRectangleRounded(box, roundness, Segments, Paint.Tinted(_style.Control, tint));
         Raylib.DrawRectangleRoundedLinesEx(box, roundness, Segments, MathF.Max(1f, 2f * scale),
-            Paint.Tinted(UiTheme.Brass, tint));
+            Paint.Tinted(_style.Accent, tint));
         float size = dropdown.TextSize * scale;
         var font = fonts.Pick(size, bold: false);
         var at = new Vector2(area.X + 14f * scale, area.Center.Y - size / 2f);
-        Raylib.DrawTextEx(font, dropdown.Caption, at, size, size * 0.02f, Paint.Tinted(UiTheme.Parchment, tint));
+        Raylib.DrawTextEx(font, dropdown.Caption, at, size, size * 0.02f, Paint.Tinted(_style.Text, tint));
         float arrow = area.Height * 0.18f;
         var tip = new Vector2(area.Right - area.Height * 0.45f, area.Center.Y + arrow * 0.6f);
         Raylib.DrawTriangle(tip, tip + new Vector2(arrow, -arrow * 1.2f), tip + new Vector2(-arrow, -arrow * 1.2f),
-            Paint.Tinted(UiTheme.Parchment, tint));
+            Paint.Tinted(_style.Text, tint));
     }
 
     void DrawOptions(Dropdown dropdown, float scale, Runtime runtime)
@@ -418,18 +421,18 @@ internal sealed class UiPainter(UiFonts fonts, Stamps stamps)
         var font = fonts.Pick(size, bold: false);
         var first = dropdown.OptionRect(0);
         var all = new Rectangle(first.X, first.Y, first.Width, first.Height * dropdown.Options.Count);
-        Raylib.DrawRectangleRounded(all, Roundness(10f * scale, first), Segments, RaylibMath.ToRaylib(UiTheme.Wood with { A = 0.97f }));
+        Raylib.DrawRectangleRounded(all, Roundness(10f * scale, first), Segments, RaylibMath.ToRaylib(_style.Panel with { A = 0.97f }));
         for (int i = 0; i < dropdown.Options.Count; i++)
         {
             var row = dropdown.OptionRect(i);
             if (row.Contains(pointer) || i == dropdown.Value)
                 Raylib.DrawRectangleRec(new Rectangle(row.X + 4, row.Y + 2, row.Width - 8, row.Height - 4),
-                    RaylibMath.ToRaylib(i == dropdown.Value ? UiTheme.Sea : UiTheme.WoodLight));
+                    RaylibMath.ToRaylib(i == dropdown.Value ? _style.Chosen : _style.Control));
             var at = new Vector2(row.X + 14f * scale, row.Center.Y - size / 2f);
-            Raylib.DrawTextEx(font, dropdown.Options[i], at, size, size * 0.02f, RaylibMath.ToRaylib(UiTheme.Parchment));
+            Raylib.DrawTextEx(font, dropdown.Options[i], at, size, size * 0.02f, RaylibMath.ToRaylib(_style.Text));
         }
         Raylib.DrawRectangleRoundedLinesEx(all, Roundness(10f * scale, first), Segments, MathF.Max(1f, 2f * scale),
-            RaylibMath.ToRaylib(UiTheme.Brass));
+            RaylibMath.ToRaylib(_style.Accent));
     }
 
     static void DrawJoystick(FloatingJoystick stick, UiRect zone, float scale)

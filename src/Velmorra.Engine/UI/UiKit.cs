@@ -63,7 +63,7 @@ public static class UiKit
     /// <summary>A rounded panel of ship's wood.</summary>
     public static Image Panel(this SceneBuilder scene, string name, Component parent, Box box, Color? color = null,
         float cornerRadius = 16f) =>
-        scene.Image(name, parent, box, Sprite.Rounded(cornerRadius), color ?? UiTheme.Wood);
+        scene.Image(name, parent, box, Sprite.Rounded(cornerRadius), color ?? Style(scene).Panel);
 
     public static Image Image(this SceneBuilder scene, string name, Component parent, Box box, Sprite sprite,
         Color? color = null) =>
@@ -84,7 +84,7 @@ public static class UiKit
             t.Content = content;
             t.FontSize = size;
             t.Alignment = align;
-            t.Color = color ?? UiTheme.Parchment;
+            t.Color = color ?? Style(scene).Text;
             t.Outline = 2f;
             t.Shadow = true;
         });
@@ -94,7 +94,7 @@ public static class UiKit
     public static Button Button(this SceneBuilder scene, string name, Component parent, Box box, string label,
         Icon? icon = null)
     {
-        var background = scene.Panel(name, parent, box, UiTheme.WoodLight, 14f);
+        var background = scene.Panel(name, parent, box, Style(scene).Control, 14f);
         var button = background.GameObject.AddComponent<Button>().With(b => b.TargetGraphic = background);
         var height = box.SizeDelta.Y > 0 ? box.SizeDelta.Y : 60f;
         float textLeft = 12f;
@@ -114,7 +114,7 @@ public static class UiKit
     public static Button RoundButton(this SceneBuilder scene, string name, Component parent, Box box, Icon icon,
         Color? color = null)
     {
-        var background = scene.Image(name, parent, box, Sprite.Circle, color ?? UiTheme.Wood);
+        var background = scene.Image(name, parent, box, Sprite.Circle, color ?? Style(scene).Panel);
         var button = background.GameObject.AddComponent<Button>().With(b => b.TargetGraphic = background);
         float side = MathF.Min(box.SizeDelta.X, box.SizeDelta.Y) * 0.62f;
         scene.Icon("Icon", background, Box.Center(side, side), icon);
@@ -251,6 +251,8 @@ public static class UiKit
         setup(widget);
         return widget;
     }
+
+    static UiStyle Style(SceneBuilder scene) => scene.Runtime.GetSystem<UiSystem>().Style;
 
     static RectTransform NewRect(SceneBuilder scene, string name, Component parent, Box box)
     {

@@ -40,6 +40,9 @@ public sealed class UiSystem : EngineSystem
 
     public Vector2 ScreenSize => Runtime.Input.ScreenSize;
 
+    /// <summary>The colours new widgets are built in and controls are drawn with.</summary>
+    public UiStyle Style { get; set; } = new();
+
     /// <summary>The open drop-down list, drawn over everything and first to take a press.</summary>
     public Dropdown? OpenDropdown { get; private set; }
 

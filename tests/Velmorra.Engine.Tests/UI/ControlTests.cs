@@ -1,5 +1,6 @@
 using Velmorra.Engine.Input;
 using System.Numerics;
+using Velmorra.Engine.Rendering;
 using Velmorra.Engine.UI;
 
 namespace Velmorra.Engine.Tests.UI;
@@ -63,7 +64,7 @@ public sealed class ControlTests
     {
         Slider bar = null!;
         var bed = UiTestBed.Build(scene =>
-            bar = scene.Bar("SliderVida", scene.Canvas("HUD"), Box.TopLeft(0, 0, 400, 30), 0, 100, 100, UiTheme.Danger));
+            bar = scene.Bar("SliderVida", scene.Canvas("HUD"), Box.TopLeft(0, 0, 400, 30), 0, 100, 100, new Color(0.8f, 0.2f, 0.2f)));
         bed.Drag(new Vector2(300, 15), new Vector2(10, 15));
         Assert.Equal(100f, bar.Value);
     }

@@ -63,8 +63,8 @@ public static class GameplayHud
         var peces = Counter(scene, counters, "Peces", Icons.Fish, 504, 118);
 
         var life = scene.Panel("PanelVida", hud, Box.TopLeft(14, 80, 330, 46));
-        scene.Icon("IconoVida", life, Box.Left(10, 34, 34), Icons.Heart, UiTheme.Danger);
-        var bar = scene.Bar("SliderVida", life, Box.Fill(54, 12, 14, 12), 0f, 100f, 100f, UiTheme.Danger);
+        scene.Icon("IconoVida", life, Box.Left(10, 34, 34), Icons.Heart, InterfacePalette.Danger);
+        var bar = scene.Bar("SliderVida", life, Box.Fill(54, 12, 14, 12), 0f, 100f, 100f, InterfacePalette.Danger);
         var vida = scene.Text("TextVida", bar, Box.Fill(), "100", 20f);
 
         var bar8 = InventoryBar(scene, hud, items, out var itemWidgets);
@@ -72,7 +72,7 @@ public static class GameplayHud
 
         var guardar = scene.Button("BtnGuardar", hud, Box.TopRight(14, 14, 170, 56), "Save", Icons.Check).Localized("ui.save");
         var saved = scene.Panel("AvisoGuardado", hud, Box.TopRight(14, 146, 220, 50)).Hidden();
-        scene.Icon("IconoGuardado", saved, Box.Left(12, 30, 30), Icons.Check, UiTheme.Safe);
+        scene.Icon("IconoGuardado", saved, Box.Left(12, 30, 30), Icons.Check, InterfacePalette.Safe);
         scene.Text("TextoGuardado", saved, Box.Fill(50, 4, 10, 4), "Game saved", 24f, TextAlign.Left).Localized("gameplay.saved");
         var inventario = scene.Button("BtnInventario", hud, Box.TopRight(192, 14, 170, 56), "Items", Icons.Chest)
             .Localized("gameplay.items");
@@ -84,11 +84,11 @@ public static class GameplayHud
         var salida = ExitPanel(scene, hud);
 
         var historia = scene.Panel("ComienzoHistorias", hud, Box.Center(520, 150, 0, -150)).Hidden();
-        scene.Icon("IconoHistoria", historia, Box.Left(18, 70, 70), Icons.Skull, UiTheme.Brass);
+        scene.Icon("IconoHistoria", historia, Box.Left(18, 70, 70), Icons.Skull, InterfacePalette.Brass);
         scene.Text("TituloHistoria", historia, Box.Fill(104, 16, 20, 80), "A story begins", 24f, TextAlign.Left)
             .Localized("gameplay.story_begins");
         var txtHistoria = scene.Text("TxtComienzoHistoria", historia, Box.Fill(104, 60, 20, 20), "", 36f,
-            TextAlign.Left, UiTheme.Brass);
+            TextAlign.Left, InterfacePalette.Brass);
 
         var infoPala = scene.Panel("textoInfoPala", hud, Box.Bottom(150, 560, 64)).Hidden();
         scene.Icon("IconoPala", infoPala, Box.Left(14, 42, 42), Icons.Shovel);
@@ -148,8 +148,8 @@ public static class GameplayHud
     {
         var shade = scene.Image("PanelMuerto", hud, Box.Fill(), Sprite.Solid, new Color(0.25f, 0.02f, 0.02f, 0.6f)).Hidden();
         var card = scene.Panel("TarjetaMuerto", shade, Box.Center(520, 260));
-        scene.Icon("IconoMuerto", card, Box.Top(22, 80, 80), Icons.Skull, UiTheme.Parchment);
-        scene.Text("TextoMuerto", card, Box.TopStrip(50, 110), "You have fallen, pirate", 34f, TextAlign.Center, UiTheme.Brass)
+        scene.Icon("IconoMuerto", card, Box.Top(22, 80, 80), Icons.Skull, InterfacePalette.Parchment);
+        scene.Text("TextoMuerto", card, Box.TopStrip(50, 110), "You have fallen, pirate", 34f, TextAlign.Center, InterfacePalette.Brass)
             .Localized("gameplay.fallen");
         scene.Button("BtnReintentar", card, Box.Bottom(22, 240, 58), "Try again", Icons.Play).Localized("ui.try_again")
             .OnClick(() => scene.Runtime.Scenes.LoadAsync(scene.Runtime.Scenes.ActiveSceneName));
@@ -158,9 +158,9 @@ public static class GameplayHud
 
     static GameObject ExitPanel(SceneBuilder scene, Canvas hud)
     {
-        var shade = scene.Image("panelSalida", hud, Box.Fill(), Sprite.Solid, UiTheme.Shade).Hidden();
+        var shade = scene.Image("panelSalida", hud, Box.Fill(), Sprite.Solid, InterfacePalette.Shade).Hidden();
         var card = scene.Panel("TarjetaSalida", shade, Box.Center(480, 220));
-        scene.Text("TextoSalida", card, Box.TopStrip(60, 30), "Leave the game?", 34f, TextAlign.Center, UiTheme.Parchment)
+        scene.Text("TextoSalida", card, Box.TopStrip(60, 30), "Leave the game?", 34f, TextAlign.Center, InterfacePalette.Parchment)
             .Localized("ui.quit_question");
         scene.Button("BtnSalirSi", card, Box.Bottom(28, 180, 58, -110), "Leave", Icons.Back).Localized("gameplay.leave")
             .OnClick(scene.Runtime.Quit);
