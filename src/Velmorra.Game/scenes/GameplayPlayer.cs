@@ -8,6 +8,7 @@ using Velmorra.Engine.Scenes;
 using Velmorra.Game.Combat.Foot;
 using Velmorra.Game.Content;
 using Velmorra.Game.Scenes.Characters;
+using Velmorra.Game.Scenes.Hud;
 using Velmorra.Game.Player;
 using Velmorra.Game.Sailing;
 using Velmorra.Game.State;
@@ -16,7 +17,7 @@ namespace Velmorra.Game.Scenes;
 
 /// <summary>The object "Player" of a play scene: the pirate with his body, belongings, ship command, controller and
 /// attacks, the eight character models (one shown at a time), the chest on his back, the items in his hand, his
-/// voice and the camera that watches him.</summary>
+/// voice, the cameras that watch him and the on-screen controls he is walked with.</summary>
 public sealed class GameplayPlayer
 {
     GameplayPlayer(GameObject obj, Pertenencias belongings, AudioSource voice, GameObject[] models, Material[] materials)
@@ -103,12 +104,17 @@ public sealed class GameplayPlayer
         belongings.PosicionAguila = scene.Object("PosicionAguila", player).At(0.25f, 1.75f, 0f).Transform;
         belongings.PuntoConfre = scene.Object("PuntoConfre", player).At(0f, 0f, 1.2f).Transform;
 
-        // Until the follow cameras come, one camera watches the pirate from the front, three-quarters on.
-        var eye = new Vector3(-3.4f, 2.9f, 6.4f);
-        var look = Engine.Mathematics.Maths.LookRotation(new Vector3(0f, 1.6f, 0f) - eye, Vector3.UnitY);
-        var camera = scene.Object("CamaraPersonaje", player).At(eye).Tagged("MainCamera").With<Camera>(c => c.FieldOfView = 55f)
-            .With<AudioListener>();
-        camera.Transform.LocalRotation = look;
+        var character = player.GameObject.GetComponent<ThirdPersonCharacter>()!;
+        var control = player.GameObject.GetComponent<ThirdPersonUserControl>()!;
+        character.PASOS = player.Add<AudioSource>(a => a.SpatialBlend = 0f);
+        character.ClipPasos = SoundLibrary.Footsteps[0];
+        character.PasosVariantes = SoundLibrary.Footsteps;
+        GameplayCameraRig.Build(scene, player, character);
+        var controls = TouchControls.Build(scene);
+        character.joystick1 = control.joystick1 = controls.Move;
+        control.BotonAgacharse = controls.Crouch;
+        controls.Jump.OnClick.Add(control.Jump);
+        controls.SwitchCamera.OnClick.Add(character.cambiacamra);
 
         return new GameplayPlayer(player, belongings, voice, models, materials);
     }

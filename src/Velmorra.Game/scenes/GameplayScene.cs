@@ -78,6 +78,7 @@ public static class GameplayScene
         belongings.pecesPescados = hud.Peces;
         belongings.PanelMuerto = hud.PanelMuerto;
         belongings.panelSalida = hud.PanelSalida;
+        player.Object.GetComponent<ThirdPersonUserControl>()!.PantallaSalida = hud.PanelSalida;
         belongings.ComienzoHistorias = hud.ComienzoHistorias;
         belongings.TxtComienzoHistoria = hud.TxtComienzoHistoria;
         belongings.textoInfoPala = hud.InfoPala;

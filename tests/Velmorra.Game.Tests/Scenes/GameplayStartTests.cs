@@ -30,11 +30,12 @@ public sealed class GameplayStartTests
         Assert.False(run.Object("CofreEspalda").ActiveSelf);
         AssertNear(new Vector3(60f, -2.8f, 77.4f), run.Object("BarcoPirata").Transform.Position);
         // A new game loads nothing: besides the character choice and the new-game flag it only looks at the keys
-        // it creates when they are missing, and at the interface's language setting.
-        Assert.Equal(["peces", GameplayScene.ClaveVisitas], run.Store.Writes.Select(w => w.Key));
+        // it creates when they are missing (the fish count, the camera settings, the first visit), and at the
+        // interface's language setting.
+        Assert.Equal(["peces", "fixcamera", "cameraTPC", GameplayScene.ClaveVisitas], run.Store.Writes.Select(w => w.Key));
         Assert.Subset(new HashSet<string>
             {
-                "Personaje", "MatPersonaje", "PrimeraVez", "peces", GameplayScene.ClaveVisitas,
+                "Personaje", "MatPersonaje", "PrimeraVez", "peces", "fixcamera", "cameraTPC", GameplayScene.ClaveVisitas,
                 LocalizationSystem.PreferenceKey,
             },
             run.Store.Reads);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmorra.Engine;
 using Velmorra.Engine.Animation;
+using Velmorra.Engine.Input;
 using Velmorra.Engine.Physics;
 using Velmorra.Engine.UI;
 using Velmorra.Game.Sailing;
@@ -26,8 +27,8 @@ public sealed class BelongingsWorldTests
         Assert.True(run.Belongings.ArcoViolin!.ActiveSelf);
         Assert.Equal(1f, run.Player.GetComponent<Animator>()!.GetLayerWeight(1));
 
-        run.Player.GetComponent<Rigidbody>()!.Velocity = new Vector3(2f, 0f, 0f);
-        run.Frame();
+        run.Hands.Press(Key.W);
+        run.Frame(3);
         Assert.False(Playing(run));
         Assert.False(run.Belongings.ArcoViolin.ActiveSelf);
     }
