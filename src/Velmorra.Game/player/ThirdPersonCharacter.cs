@@ -131,6 +131,8 @@ public sealed class ThirdPersonCharacter : Component
         if (RIGI is not null) RIGI.Constraints = RigidbodyConstraints.FreezeRotation;
         m_OrigGroundCheckDistance = m_GroundCheckDistance;
         Camara ??= CamaraTPC;
+        // The view starts behind him, wherever the game put him.
+        rotationX = Transform.EulerAngles.Y;
         LoadCameraSettings();
     }
 

@@ -63,7 +63,7 @@ public sealed class ThirdPersonUserControl : Component
             m_Character.HoldStill();
             return;
         }
-        if (Input.GetKeyDown(ControlScheme.Back)) PantallaSalida?.SetActive(true);
+        if (Input.GetButtonDown(ControlScheme.Cancel)) PantallaSalida?.SetActive(true);
         if (Input.GetButtonDown("Jump")) m_Jump = true;
         if (CannotMove())
         {
@@ -74,7 +74,7 @@ public sealed class ThirdPersonUserControl : Component
         }
 
         float h = joystick1?.Horizontal ?? 0f, v = joystick1?.Vertical ?? 0f;
-        bool crouch = Input.GetKey(ControlScheme.Crouch) || BotonAgacharse is { Pressed: true };
+        bool crouch = Input.GetButton("Crouch") || BotonAgacharse is { Pressed: true };
         // The view taken afresh: the camera in use changes with the camera switch.
         m_Cam = Camera.Main(Runtime)?.Transform ?? m_Cam;
         m_Move = CameraRelative(h, v);

@@ -106,6 +106,8 @@ public sealed class GameplayPlayer
 
         var character = player.GameObject.GetComponent<ThirdPersonCharacter>()!;
         var control = player.GameObject.GetComponent<ThirdPersonUserControl>()!;
+        // A jump of about a pirate's own height: enough for a crate or the pier's edge, not for a roof.
+        character.m_JumpPower = 9f;
         character.PASOS = player.Add<AudioSource>(a => a.SpatialBlend = 0f);
         character.ClipPasos = SoundLibrary.Footsteps[0];
         character.PasosVariantes = SoundLibrary.Footsteps;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Velmorra.Engine.Input;
 using Velmorra.Engine.Scenes;
 using Velmorra.Engine.UI;
+using Velmorra.Game.Content;
 using Velmorra.Game.Player;
 
 namespace Velmorra.Game.Scenes.Hud;
@@ -28,12 +29,12 @@ public static class TouchControls
 
         var move = scene.Joystick("joystick1", canvas, Box.Fraction(0f, 0f, 0.45f, ZoneTop)).With(j =>
         {
+            j.FallbackHorizontalAxis = "Horizontal";
+            j.FallbackVerticalAxis = "Vertical";
             j.RestPoint = new Vector2(0.3f, 0.7f);
         });
         var look = scene.Joystick("PadCabeza", canvas, Box.Fraction(0.55f, 0f, 1f, ZoneTop)).With(j =>
         {
-            j.FallbackHorizontalAxis = null;
-            j.FallbackVerticalAxis = null;
             j.FeedsHorizontalAxis = LookAxes.Horizontal;
             j.FeedsVerticalAxis = LookAxes.Vertical;
             j.FollowsFinger = true;
@@ -42,11 +43,11 @@ public static class TouchControls
             j.RestPoint = new Vector2(0.55f, 0.45f);
         });
 
-        var jump = scene.RoundButton("BtnSaltar", canvas, Box.BottomRight(40, 36, 124, 124), Icon.Jump);
-        var crouch = scene.RoundButton("BtnAgacharse", canvas, Box.BottomRight(176, 30, 92, 92), Icon.Down)
+        var jump = scene.RoundButton("BtnSaltar", canvas, Box.BottomRight(40, 36, 124, 124), Icons.Jump);
+        var crouch = scene.RoundButton("BtnAgacharse", canvas, Box.BottomRight(176, 30, 92, 92), Icons.Down)
             .Shortcut(ControlScheme.Crouch);
         var crouchHold = crouch.GameObject.AddComponent<FixedButton>();
-        var camera = scene.RoundButton("BtnCamara", canvas, Box.BottomRight(56, 176, 88, 88), Icon.Eye)
+        var camera = scene.RoundButton("BtnCamara", canvas, Box.BottomRight(56, 176, 88, 88), Icons.Eye)
             .Shortcut(ControlScheme.SwitchCamera);
         return new TouchControlsWidgets(move, look, jump, crouchHold, camera);
     }
