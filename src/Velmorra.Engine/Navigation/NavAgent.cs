@@ -4,11 +4,12 @@ using Velmorra.Engine.Mathematics;
 namespace Velmorra.Engine.Navigation;
 
 /// <summary>
-/// Walks its object over the scene's walkable ground to a destination, around obstacles: it finds a path on the
-/// <see cref="NavigationSystem.Grid"/>, speeds up to <see cref="Speed"/>, turns to face where it goes, brakes so
-/// it comes to rest <see cref="StoppingDistance"/> short of the destination, and stands on the ground's height
-/// when the grid knows it. Switching the component off freezes the agent where it is; <see cref="IsStopped"/>
-/// halts it while keeping its path.
+/// Walks its object over the scene's walkable ground to a destination, around obstacles: it finds a path on its
+/// <see cref="Area"/>, speeds up to <see cref="Speed"/>, turns to face where it goes, brakes so it comes to rest
+/// <see cref="StoppingDistance"/> short of the destination, and stands on the ground's height when the area knows
+/// it. It never leaves the area it was placed on: a destination elsewhere takes it as near as that area allows.
+/// Switching the component off freezes the agent where it is; <see cref="IsStopped"/> halts it while keeping its
+/// path.
 /// </summary>
 public sealed class NavAgent : Component
 {
@@ -23,6 +24,7 @@ public sealed class NavAgent : Component
     Vector3 _velocity;
     float _plannedAt;
     bool _hasPath;
+    NavigationGrid? _area;
 
     /// <summary>Top speed in world units per second.</summary>
     public float Speed { get; set; } = 3.5f;
@@ -79,17 +81,19 @@ public sealed class NavAgent : Component
         }
     }
 
-    /// <summary>Whether it stands on walkable ground of the scene's grid.</summary>
-    public bool IsOnNavigation => Grid?.IsWalkable(Transform.Position) ?? false;
+    /// <summary>Whether it stands on walkable ground of its area.</summary>
+    public bool IsOnNavigation => Area?.IsWalkable(Transform.Position) ?? false;
 
-    NavigationGrid? Grid => Runtime.GetSystem<NavigationSystem>().Grid;
+    /// <summary>The area it walks: the one it stood on when first asked to move (or was warped to); null while it
+    /// stands on none.</summary>
+    public NavigationGrid? Area => _area ??= Runtime.GetSystem<NavigationSystem>().AreaAt(Transform.Position);
 
     /// <summary>Sends the agent toward a point; returns false when there is no walkable ground to plan on. An
     /// unreachable point takes it as close as the ground allows.</summary>
     public bool SetDestination(Vector3 destination)
     {
         _destination = destination;
-        var grid = Grid;
+        var grid = Area;
         if (grid is null) return false;
         if (!_hasPath) return Plan(grid);
         // A chaser asks every frame. Plan again only when the goal has moved noticeably, and a search around
@@ -108,13 +112,19 @@ public sealed class NavAgent : Component
         _nextCorner = 0;
     }
 
-    /// <summary>Puts the agent somewhere at once, at rest, and plans again from there.</summary>
+    /// <summary>Puts the agent somewhere at once, at rest, on the area there, and plans again from there.</summary>
     public void Warp(Vector3 position)
     {
         Transform.Position = position;
         _velocity = Vector3.Zero;
-        if (_hasPath && Grid is { } grid) Plan(grid);
+        LeaveArea();
+        if (!_hasPath) return;
+        if (Area is { } grid) Plan(grid);
+        else ResetPath();
     }
+
+    /// <summary>Forgets its area (the scene that held it is going); the next move finds the one it stands on.</summary>
+    internal void LeaveArea() => _area = null;
 
     protected internal override void OnEnable() => Runtime.GetSystem<NavigationSystem>().Add(this);
 
@@ -135,7 +145,7 @@ public sealed class NavAgent : Component
 
     internal void Step(float dt)
     {
-        var grid = Grid;
+        var grid = Area;
         if (grid is null) return;
         var position = Transform.Position;
         var desired = Vector3.Zero;

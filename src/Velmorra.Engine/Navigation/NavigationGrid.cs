@@ -4,10 +4,11 @@ using Velmorra.Engine.Mathematics;
 namespace Velmorra.Engine.Navigation;
 
 /// <summary>
-/// The ground characters can walk on, as square cells over the horizontal plane. Scene code makes one for its
-/// walkable area, blocks obstacles (their footprint widened by <see cref="AgentRadius"/> so a character's body
-/// clears them) and hands it to the <see cref="NavigationSystem"/>. Paths are found cell to cell (A*, diagonal
-/// steps allowed but never across a blocked corner) and then straightened to the fewest turning points.
+/// One walkable area (an island, a town) as square cells over the horizontal plane. Scene code makes one by hand,
+/// blocking obstacles (their footprint widened by <see cref="AgentRadius"/> so a character's body clears them), or
+/// has <see cref="NavigationBaker"/> build it from the scene's colliders, and hands it to the
+/// <see cref="NavigationSystem"/>. Paths are found cell to cell (A*, diagonal steps allowed but never across a
+/// blocked corner) and then straightened to the fewest turning points.
 /// </summary>
 public sealed class NavigationGrid
 {
@@ -46,14 +47,18 @@ public sealed class NavigationGrid
         _visitStamp = new int[cells];
     }
 
+    /// <summary>What the scene calls this area (the island's name, say).</summary>
+    public string Name { get; init; } = "";
+
     public Vector2 Origin { get; }
     public float CellSize { get; }
     public float AgentRadius { get; }
     public int Width { get; }
     public int Depth { get; }
 
-    /// <summary>Height of the ground at (x, z), for agents to stand on; none keeps their own height.</summary>
-    public Func<float, float, float>? GroundHeight { get; set; }
+    /// <summary>Height of the ground at (x, z), for agents to stand on; none (or no answer) keeps their own
+    /// height.</summary>
+    public Func<float, float, float?>? GroundHeight { get; set; }
 
     // ---- Building ------------------------------------------------------------------------------------------
 
@@ -101,6 +106,13 @@ public sealed class NavigationGrid
     }
 
     // ---- Questions -----------------------------------------------------------------------------------------
+
+    /// <summary>Whether (x, z) lies within the area's cells, walkable or not.</summary>
+    public bool Contains(Vector3 position)
+    {
+        var (x, z) = CellOf(new Vector2(position.X, position.Z));
+        return Inside(x, z);
+    }
 
     public bool IsWalkable(Vector3 position)
     {
@@ -258,13 +270,17 @@ public sealed class NavigationGrid
             each(x, z);
     }
 
-    (int X, int Z) CellOf(Vector2 p) =>
+    internal (int X, int Z) CellOf(Vector2 p) =>
         ((int)MathF.Floor((p.X - Origin.X) / CellSize), (int)MathF.Floor((p.Y - Origin.Y) / CellSize));
 
-    Vector3 CellCentre(int x, int z) =>
+    internal Vector3 CellCentre(int x, int z) =>
         new(Origin.X + (x + 0.5f) * CellSize, 0f, Origin.Y + (z + 0.5f) * CellSize);
 
-    bool Inside(int x, int z) => x >= 0 && z >= 0 && x < Width && z < Depth;
+    internal bool Inside(int x, int z) => x >= 0 && z >= 0 && x < Width && z < Depth;
 
-    int Index(int x, int z) => z * Width + x;
+    internal int Index(int x, int z) => z * Width + x;
+
+    internal bool IsWalkableCell(int cell) => _walkable[cell];
+
+    internal void Block(int cell) => _walkable[cell] = false;
 }

@@ -1,18 +1,67 @@
 using System.Numerics;
+using Velmorra.Engine.Physics;
 
 namespace Velmorra.Engine.Navigation;
 
-/// <summary>The scene's walkable ground and its agents: agents are moved once a frame after the per-frame calls
-/// (where the game sets their destinations), before the late calls (where cameras follow them). The grid belongs
-/// to the scene and goes with it.</summary>
+/// <summary>
+/// The scene's walkable areas (one per island, one for a town) and its agents. Each agent walks only the area it
+/// was placed on. Agents are moved once a frame after the per-frame calls (where the game sets their destinations),
+/// before the late calls (where cameras follow them). Areas built from colliders are built when first needed, so
+/// every piece of scenery the scene makes counts; they belong to the scene and go with it.
+/// </summary>
 public sealed class NavigationSystem : EngineSystem
 {
-    readonly List<NavAgent> _agents = new();
+    /// <summary>How far off its area an agent may stand and still be taken to belong to it.</summary>
+    const float NearbyReach = 2f;
 
-    /// <summary>The scene's walkable ground; agents stand still without one.</summary>
-    public NavigationGrid? Grid { get; set; }
+    readonly List<NavAgent> _agents = new();
+    readonly List<NavigationGrid> _areas = new();
+    readonly List<(string Name, Collider[] Ground, NavigationAreaSettings Settings)> _toBake = new();
 
     public IReadOnlyList<NavAgent> Agents => _agents;
+
+    /// <summary>The walkable areas, in the order they were added.</summary>
+    public IReadOnlyList<NavigationGrid> Areas
+    {
+        get
+        {
+            BakePending();
+            return _areas;
+        }
+    }
+
+    /// <summary>Adds an area made by hand.</summary>
+    public void AddArea(NavigationGrid area) => _areas.Add(area);
+
+    /// <summary>Adds an area walked on <paramref name="ground"/> around the scene's other static colliders; it is
+    /// built from what the scene holds when first needed.</summary>
+    public void AddArea(string name, IEnumerable<Collider> ground, NavigationAreaSettings settings) =>
+        _toBake.Add((name, ground.ToArray(), settings));
+
+    /// <summary>The area of that name, or null.</summary>
+    public NavigationGrid? Area(string name)
+    {
+        foreach (var area in Areas)
+            if (area.Name == name) return area;
+        return null;
+    }
+
+    /// <summary>The area walkable at <paramref name="position"/>, else the one with walkable ground nearest to it
+    /// within a couple of units, else null.</summary>
+    public NavigationGrid? AreaAt(Vector3 position)
+    {
+        foreach (var area in Areas)
+            if (area.IsWalkable(position)) return area;
+        NavigationGrid? nearest = null;
+        float nearestDistance = float.MaxValue;
+        foreach (var area in _areas)
+        {
+            if (area.NearestWalkable(position, NearbyReach) is not { } point) continue;
+            float distance = Vector3.DistanceSquared(point, position);
+            if (distance < nearestDistance) (nearest, nearestDistance) = (area, distance);
+        }
+        return nearest;
+    }
 
     internal void Add(NavAgent agent)
     {
@@ -24,22 +73,42 @@ public sealed class NavigationSystem : EngineSystem
     protected internal override void AfterUpdate()
     {
         float dt = Runtime.Time.FrameDeltaTime;
-        if (dt <= 0f || Grid is not { } grid) return;
+        if (dt <= 0f || _agents.Count == 0) return;
         foreach (var agent in _agents) agent.Step(dt);
-        KeepApart(grid);
+        KeepApart();
     }
 
-    /// <summary>Agents that crowd the same spot (a pack chasing the player) are eased apart, so they stand round
-    /// their goal instead of inside one another. Stopped agents hold their ground and are walked around.</summary>
-    void KeepApart(NavigationGrid grid)
+    void BakePending()
     {
-        float reach = grid.AgentRadius * 2f;
-        if (reach <= 0f) return;
+        if (_toBake.Count == 0) return;
+        var scenery = StaticScenery();
+        foreach (var (name, ground, settings) in _toBake)
+        {
+            var roots = ground.Select(g => g.Transform.Root).ToHashSet();
+            // An area's own scenery counts even while its island is hidden; elsewhere only what is there.
+            var obstacles = scenery.Where(c => c.GameObject.ActiveInHierarchy || roots.Contains(c.Transform.Root));
+            _areas.Add(NavigationBaker.Bake(name, ground, obstacles.ToArray(), settings));
+        }
+        _toBake.Clear();
+    }
+
+    /// <summary>The solid colliders that do not move with a body.</summary>
+    List<Collider> StaticScenery() =>
+        Runtime.FindComponents<Collider>(includeInactive: true)
+            .Where(c => c.Enabled && !c.IsTrigger && c.AttachedRigidbody is null).ToList();
+
+    /// <summary>Agents of one area that crowd the same spot (a pack chasing the player) are eased apart, so they
+    /// stand round their goal instead of inside one another. Stopped agents hold their ground and are walked
+    /// around.</summary>
+    void KeepApart()
+    {
         for (int i = 0; i < _agents.Count; i++)
         for (int j = i + 1; j < _agents.Count; j++)
         {
             var a = _agents[i];
             var b = _agents[j];
+            if (a.Area is not { } area || b.Area != area) continue;
+            float reach = area.AgentRadius * 2f;
             var offset = (b.Transform.Position - a.Transform.Position) with { Y = 0f };
             float distance = offset.Length();
             if (distance >= reach) continue;
@@ -47,16 +116,16 @@ public sealed class NavigationSystem : EngineSystem
             float overlap = reach - distance;
             float shareA = a.IsStopped ? 0f : b.IsStopped ? 1f : 0.5f;
             float shareB = b.IsStopped ? 0f : 1f - shareA;
-            Nudge(grid, a, -away * overlap * shareA);
-            Nudge(grid, b, away * overlap * shareB);
+            Nudge(area, a, -away * overlap * shareA);
+            Nudge(area, b, away * overlap * shareB);
         }
     }
 
-    static void Nudge(NavigationGrid grid, NavAgent agent, Vector3 push)
+    static void Nudge(NavigationGrid area, NavAgent agent, Vector3 push)
     {
         if (push == Vector3.Zero) return;
         var moved = agent.Transform.Position + push;
-        if (grid.IsWalkable(moved)) agent.Transform.Position = moved;
+        if (area.IsWalkable(moved)) agent.Transform.Position = moved;
     }
 
     protected internal override void ComponentDestroyed(Component component)
@@ -64,5 +133,10 @@ public sealed class NavigationSystem : EngineSystem
         if (component is NavAgent agent) Remove(agent);
     }
 
-    protected internal override void SceneUnloading() => Grid = null;
+    protected internal override void SceneUnloading()
+    {
+        _areas.Clear();
+        _toBake.Clear();
+        foreach (var agent in _agents) agent.LeaveArea();
+    }
 }

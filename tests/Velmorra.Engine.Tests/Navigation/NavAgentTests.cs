@@ -19,7 +19,7 @@ public sealed class NavAgentTests
         NavAgent? agent = null;
         runtime.Scenes.Register("Test", s =>
         {
-            s.Runtime.GetSystem<NavigationSystem>().Grid = grid;
+            if (grid is not null) s.Runtime.GetSystem<NavigationSystem>().AddArea(grid);
             agent = s.Object("Skeleton").At(start).Add<NavAgent>(setup);
         });
         runtime.Scenes.Load("Test");
@@ -182,7 +182,7 @@ public sealed class NavAgentTests
         var pack = new List<NavAgent>();
         runtime.Scenes.Register("Test", s =>
         {
-            s.Runtime.GetSystem<NavigationSystem>().Grid = grid;
+            s.Runtime.GetSystem<NavigationSystem>().AddArea(grid);
             for (int i = 0; i < 4; i++) pack.Add(s.Object($"Skeleton{i}").At(-10f, 0f, i * 2f - 3f).Add<NavAgent>());
         });
         runtime.Scenes.Load("Test");

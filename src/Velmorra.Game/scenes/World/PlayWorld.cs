@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velmorra.Engine;
+using Velmorra.Engine.Navigation;
 using Velmorra.Engine.Rendering;
 using Velmorra.Engine.Scenes;
 using Velmorra.Engine.Water;
@@ -28,6 +29,8 @@ public static class PlayWorld
         var sea = scene.Object(Ocean.ObjectName).Tagged("Ocean").Add<Ocean>();
         var town = Town.Build(scene);
         var islands = WorldLayout.TreasureIslands.Select(site => TreasureIslands.Build(scene, site)).ToList();
-        return new PlayWorldSite(town, islands, sun, sea);
+        var world = new PlayWorldSite(town, islands, sun, sea);
+        WalkableAreas.Add(scene.Runtime.GetSystem<NavigationSystem>(), world);
+        return world;
     }
 }

@@ -8,10 +8,10 @@ using static Velmorra.Game.Scenes.World.WorldLayout;
 
 namespace Velmorra.Game.Scenes.World;
 
-/// <summary>What the town's builder leaves for the scene: the island object ("Isla"), its ground, and the
-/// ground-level points where the game's own objects go.</summary>
-public sealed record TownSite(GameObject Island, IslandTerrain Terrain, Vector3 GallowsRope, Vector3 CastleDoor,
-    Vector3 TavernDoor, Vector3 PierEnd, Vector3 EastPierEnd);
+/// <summary>What the town's builder leaves for the scene: the island object ("Isla"), its ground and the ground's
+/// collider, and the ground-level points where the game's own objects go.</summary>
+public sealed record TownSite(GameObject Island, IslandTerrain Terrain, MeshCollider Ground, Vector3 GallowsRope,
+    Vector3 CastleDoor, Vector3 TavernDoor, Vector3 PierEnd, Vector3 EastPierEnd);
 
 /// <summary>
 /// The port town: its island and streets, the gallows square, the governor's castle on its hill, the tavern, the
@@ -45,7 +45,7 @@ public static class Town
     {
         var terrain = Terrain();
         var island = scene.Object("IslaHavana").At(TownCentre.X, 0f, TownCentre.Y).Tagged("Isla");
-        Ground(scene, terrain, "TerrenoHavana", 2.4f, parent: null);
+        var ground = Ground(scene, terrain, "TerrenoHavana", 2.4f, parent: null);
 
         var town = new SceneryMesh();
         var gallowsFoot = terrain.Ground(GallowsFoot);
@@ -68,11 +68,11 @@ public static class Town
         var castleDoor = terrain.Ground(CastleFoot) +
                          Vector3.Transform(new Vector3(0f, 0f, CastleSize / 2f + 1.5f), Maths.Euler(0f, CastleYaw, 0f));
         var tavernDoor = terrain.Ground(TavernFoot) + Vector3.Transform(new Vector3(0f, 0f, 5f), Maths.Euler(0f, TavernYaw, 0f));
-        return new TownSite(island, terrain, Props.GallowsRope(gallowsFoot, GallowsYaw), castleDoor, tavernDoor, pierEnd, eastPierEnd);
+        return new TownSite(island, terrain, ground, Props.GallowsRope(gallowsFoot, GallowsYaw), castleDoor, tavernDoor, pierEnd, eastPierEnd);
     }
 
     /// <summary>An island's ground: drawn finely, collided with coarsely.</summary>
-    public static GameObject Ground(SceneBuilder scene, IslandTerrain terrain, string name, float cellSize, Transform? parent)
+    public static MeshCollider Ground(SceneBuilder scene, IslandTerrain terrain, string name, float cellSize, Transform? parent)
     {
         var ground = scene.Object(name, parent);
         ground.Transform.Position = Vector3.Zero;
@@ -81,8 +81,7 @@ public static class Town
             r.Mesh = terrain.BuildMesh(name, cellSize);
             r.Material = SceneryMaterials.For(scene.Runtime).Terrain;
         });
-        ground.Add<MeshCollider>(c => c.Mesh = terrain.BuildCollisionMesh(name + "Suelo"));
-        return ground;
+        return ground.Add<MeshCollider>(c => c.Mesh = terrain.BuildCollisionMesh(name + "Suelo"));
     }
 
     static Color StallColor(Vector2 foot) =>

@@ -1,15 +1,17 @@
 using System.Numerics;
 using Velmorra.Engine;
 using Velmorra.Engine.Mathematics;
+using Velmorra.Engine.Physics;
 using Velmorra.Engine.Rendering;
 using Velmorra.Engine.Scenes;
 
 namespace Velmorra.Game.Scenes.World;
 
-/// <summary>What an island's builder leaves for the scene: the island object ("Isla") and its ground, the dig
-/// spot of its treasure on the ground, and the breakable huts and rocks made as objects of their own.</summary>
-public sealed record IslandObjects(IslandSite Site, GameObject Island, IslandTerrain Terrain, Vector3 TreasureSpot,
-    IReadOnlyList<GameObject> Breakables);
+/// <summary>What an island's builder leaves for the scene: the island object ("Isla"), its ground and the ground's
+/// collider, the dig spot of its treasure on the ground, and the breakable huts and rocks made as objects of their
+/// own.</summary>
+public sealed record IslandObjects(IslandSite Site, GameObject Island, IslandTerrain Terrain, MeshCollider Ground,
+    Vector3 TreasureSpot, IReadOnlyList<GameObject> Breakables);
 
 /// <summary>
 /// The four treasure islands, each with its own look: Shipwreck (a sandy reef island with a wreck offshore and a
@@ -22,7 +24,7 @@ public static class TreasureIslands
     {
         var terrain = Terrain(site);
         var island = scene.Object("Isla" + site.Name).At(site.Centre.X, 0f, site.Centre.Y).Tagged("Isla");
-        Town.Ground(scene, terrain, "Terreno" + site.Name, 3f, island.Transform);
+        var ground = Town.Ground(scene, terrain, "Terreno" + site.Name, 3f, island.Transform);
 
         var mesh = new SceneryMesh();
         var random = new Random(site.Seed);
@@ -41,7 +43,7 @@ public static class TreasureIslands
         mesh.Box(spot + new Vector3(0f, 0.3f, 0f), new Vector3(1.6f, 0.12f, 0.3f), Palette.Awning1, -45f);
         var dressing = mesh.Emit(scene, "Decorado" + site.Name);
         foreach (var d in dressing) d.Transform.SetParent(island.Transform);
-        return new IslandObjects(site, island, terrain, spot, breakables);
+        return new IslandObjects(site, island, terrain, ground, spot, breakables);
     }
 
     static IslandTerrain Terrain(IslandSite site)
