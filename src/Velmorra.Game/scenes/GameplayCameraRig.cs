@@ -5,6 +5,7 @@ using Velmorra.Engine.Mathematics;
 using Velmorra.Engine.Rendering;
 using Velmorra.Engine.Scenes;
 using Velmorra.Engine.UI;
+using Velmorra.Game.Content;
 using Velmorra.Game.Player;
 using Velmorra.Game.Scenes.World;
 
@@ -68,7 +69,7 @@ public static class GameplayCameraRig
         arrow.Emit(scene, "AgujaBrujula", compass.Transform, SceneryMaterials.For(scene.Runtime).Glossy);
 
         var label = scene.WorldText("CompassDistance", compass.Transform, new Vector3(0f, 0.42f, 0f), "", 0.3f, 2.4f);
-        label.Color = UiTheme.Parchment;
+        label.Color = InterfacePalette.Parchment;
         label.Outline = 2f;
         character.Compass = compass;
         character.CompassDistance = label;
