@@ -2,8 +2,10 @@ using Velmorra.Engine;
 using Velmorra.Engine.Input;
 using Velmorra.Engine.UI;
 using Velmorra.Game.Content;
+using Velmorra.Game.Menus;
 using Velmorra.Game.Player;
 using Velmorra.Game.Scenes;
+using Velmorra.Game.Scenes.Menus;
 
 namespace Velmorra.Game;
 
@@ -11,20 +13,25 @@ namespace Velmorra.Game;
 /// with.</summary>
 public static class VelmorraGame
 {
-    public const string FirstScene = GameplayScene.Name;
+    public const string FirstScene = SceneNames.MainMenu;
 
     /// <summary>Makes a runtime play this game: fills its input map with the control scheme, gives the interface
-    /// the game's colours and registers the scenes.</summary>
+    /// the game's colours, registers the scenes and puts the graphics quality the player chose last time in use.
+    /// </summary>
     public static void Install(Runtime runtime)
     {
         ControlScheme.Apply(runtime.Input);
         runtime.GetSystem<UiSystem>().Style = InterfacePalette.Style;
         RegisterScenes(runtime);
+        SetQualityLevels.Restore(runtime);
     }
 
     public static void RegisterScenes(Runtime runtime)
     {
         runtime.Scenes.Register(DemoScene.Name, DemoScene.Build);
-        runtime.Scenes.Register(GameplayScene.Name, GameplayScene.Build);
+        runtime.Scenes.Register(SceneNames.MainMenu, MainMenuScene.Build);
+        runtime.Scenes.Register(SceneNames.Selector, CharacterScene.BuildNewGame);
+        runtime.Scenes.Register(SceneNames.SelectorCambio, CharacterScene.BuildChange);
+        foreach (string name in SceneNames.PlayScenes) runtime.Scenes.Register(name, PlayScene.Build);
     }
 }

@@ -19,6 +19,29 @@ public static class DemoScene
 
     public static void Build(SceneBuilder scene)
     {
+        Harbour(scene);
+        scene.Object("Camera").Tagged("MainCamera")
+            .With<Camera>(c => { c.FieldOfView = 55f; c.FarClip = 600f; })
+            .With<SwayingCamera>(s =>
+            {
+                s.Pivot = ShipView;
+                s.Distance = 50f;
+                s.Height = 13f;
+                s.Heading = 36f;
+                s.Swing = 14f;
+                s.Seconds = 40f;
+            });
+    }
+
+    /// <summary>The point between the houses and the ship that views of the harbour look at.</summary>
+    public static readonly Vector3 ShipView = new(4f, 4f, -6f);
+
+    /// <summary>Where the moored ship lies.</summary>
+    public static readonly Vector3 Mooring = new(PierStart.X + 6.5f, 0f, PierStart.Y - 17f);
+
+    /// <summary>The harbour without a camera: sky, sun, sea, the island with its houses and the moored ship.</summary>
+    public static void Harbour(SceneBuilder scene)
+    {
         var environment = scene.Runtime.GetSystem<SceneEnvironment>();
         environment.SkyColor = Color.FromHex(0x4C8ED8);
         environment.HorizonColor = Color.FromHex(0xCFE3F0);
@@ -72,21 +95,9 @@ public static class DemoScene
         Props.Rock(harbour, island.Ground(-13f, -1f), 0.9f, 110f, Palette.DarkRock);
         harbour.Emit(scene, "Harbour");
 
-        var ship = scene.Object("Ship").At(PierStart.X + 6.5f, 0f, PierStart.Y - 17f).Turned(0f, 4f, 0f)
+        var ship = scene.Object("Ship").At(Mooring).Turned(0f, 4f, 0f)
             .With<RidingTheSwell>(r => { r.HalfLength = 9f; r.HalfBeam = 3f; r.Draught = 3f; });
         ShipModels.Build(scene, ship.Transform, ShipModels.PirateShip);
-
-        scene.Object("Camera").Tagged("MainCamera")
-            .With<Camera>(c => { c.FieldOfView = 55f; c.FarClip = 600f; })
-            .With<SwayingCamera>(s =>
-            {
-                s.Pivot = new Vector3(4f, 4f, -6f);
-                s.Distance = 50f;
-                s.Height = 13f;
-                s.Heading = 36f;
-                s.Swing = 14f;
-                s.Seconds = 40f;
-            });
     }
 
     /// <summary>A point on the pier's deck: across its width from the middle, along it from the shore.</summary>

@@ -46,11 +46,11 @@ public sealed class GameplayPlayer
         var voice = scene.Object("VozJugador", player).At(0f, 1.6f, 0f).Add<AudioSource>(a => a.SpatialBlend = 0f);
         var belongings = player.Add<Pertenencias>(p =>
         {
-            p.Vida = GameplayScene.VidaInicial;
-            p.Monedas = GameplayScene.MonedasIniciales;
-            p.Gemas = GameplayScene.GemasIniciales;
-            p.Balas = GameplayScene.BalasIniciales;
-            p.BolasCanon = GameplayScene.BolasCanonIniciales;
+            p.Vida = PlayScene.VidaInicial;
+            p.Monedas = PlayScene.MonedasIniciales;
+            p.Gemas = PlayScene.GemasIniciales;
+            p.Balas = PlayScene.BalasIniciales;
+            p.BolasCanon = PlayScene.BolasCanonIniciales;
             p.AudioSPlayer = voice;
             p.ClipOk = SoundLibrary.Pickup;
             p.ClipWhat = SoundLibrary.What;

@@ -66,7 +66,7 @@ public static class GameplayTown
 
         // A signboard at the foot of the dock street that greets the player from his second visit to the port on.
         var sign = scene.Object("CartelBienvenida").At(Ground(town, SignSpot)).Turned(0f, 20f, 0f)
-            .With<ExistePlyerprefs>(e => e.StringPref = GameplayScene.ClaveVisitas);
+            .With<ExistePlyerprefs>(e => e.StringPref = PlayScene.ClaveVisitas);
         var board = new SceneryMesh();
         foreach (float x in new[] { -1.1f, 1.1f }) board.Post(new Vector3(x, 0f, 0f), 0.08f, 2.6f, Palette.DarkWood);
         board.Box(new Vector3(0f, 2.05f, 0f), new Vector3(2.8f, 0.9f, 0.12f), Palette.WeatheredWood);

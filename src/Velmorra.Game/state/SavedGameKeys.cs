@@ -76,6 +76,7 @@ public static class SavedGameKeys
     public const string MouseSensitivity = "mouseSensitivity";
     public const string Render = "render";
     public const string GameLanguage = "game_language";
+    public const string QualityLevel = "qualityLevel";
 
     // Small feature counters.
     public const string Estrellas = "estrellas";
@@ -148,6 +149,8 @@ public static class SavedGameKeys
         new(MouseSensitivity, KeyKind.Integer, "created as 100", "sensitivity slider", "sensitivity slider's start"),
         new(Render, KeyKind.Integer, "0", "nothing in the game", "character screen's colour change"),
         new(GameLanguage, KeyKind.Text, "the language package's default", "the language package", "the language package"),
+        new(QualityLevel, KeyKind.Integer, "the engine's default level", "settings' quality drop-down (0..5)",
+            "game start; the drop-down's start"),
 
         new(Estrellas, KeyKind.Integer, "created as 10", "rating prompt (+1 a start)", "rating prompt"),
         new(Ggm, KeyKind.Integer, "created as 1", "drunk pirate (+1 a start)", "drunk pirate"),

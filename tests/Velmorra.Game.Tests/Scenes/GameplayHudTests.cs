@@ -109,6 +109,7 @@ public sealed class GameplayHudTests
         Assert.False(music.Mute);
         Assert.All(EffectSources(run), s => Assert.False(s.Mute));
 
+        run.Tap("BtnAjustes");
         run.Tap("CheckMusica");
         Assert.True(music.Mute);
         run.Tap("CheckFX");
@@ -151,9 +152,9 @@ public sealed class GameplayHudTests
     }
 
     [Theory]
-    [InlineData("es", "Guardar", "Sonidos", "Has caído, pirata")]
-    [InlineData("en", "Save", "Sounds", "You have fallen, pirate")]
-    [InlineData("klingon", "Save", "Sounds", "You have fallen, pirate")]
+    [InlineData("es", "Guardar", "Efectos de sonido", "Has caído, pirata")]
+    [InlineData("en", "Save", "Sound effects", "You have fallen, pirate")]
+    [InlineData("klingon", "Save", "Sound effects", "You have fallen, pirate")]
     public void The_interface_speaks_the_chosen_language(string language, string save, string sounds, string fallen)
     {
         var run = new GameplayRun(GameplayRun.SavedGame(("game_language", language)));

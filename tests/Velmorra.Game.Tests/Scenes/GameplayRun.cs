@@ -50,8 +50,6 @@ public sealed class GameplayRun
         // The host gives the runtime its input before the first frame, as the desktop program does.
         Runtime.Input.Source = Hands;
         VelmorraGame.Install(Runtime);
-        // The other play scenes share the loader; the Gameplay scene stands in for their content here.
-        if (!Runtime.Scenes.Contains(scene)) Runtime.Scenes.Register(scene, Velmorra.Game.Scenes.GameplayScene.Build);
         Runtime.Scenes.Load(scene);
         Frame();
     }

@@ -20,8 +20,8 @@ public sealed class GameplayStartTests
 
         AssertNear(run.Object("PosicionInicialHorca").Transform.Position, run.Player.Transform.Position);
         Assert.Equal(
-            [GameplayScene.VidaInicial, GameplayScene.MonedasIniciales, GameplayScene.GemasIniciales,
-             GameplayScene.BalasIniciales, GameplayScene.BolasCanonIniciales],
+            [PlayScene.VidaInicial, PlayScene.MonedasIniciales, PlayScene.GemasIniciales,
+             PlayScene.BalasIniciales, PlayScene.BolasCanonIniciales],
             [p.Vida, p.Monedas, p.Gemas, p.Balas, p.BolasCanon]);
         Assert.False(p.Espada[0] || p.Pistola[0] || p.Pala[0] || p.Rifle[0] || p.Maza[0] || p.EspadaGrande[0] ||
                      p.Catalejo[0] || p.Loro[0] || p.Shipwreck || p.Galeon);
@@ -30,13 +30,14 @@ public sealed class GameplayStartTests
         Assert.False(run.Object("CofreEspalda").ActiveSelf);
         AssertNear(new Vector3(60f, -2.8f, 77.4f), run.Object("BarcoPirata").Transform.Position);
         // A new game loads nothing: besides the character choice and the new-game flag it only looks at the keys
-        // it creates when they are missing (the fish count, the camera settings, the first visit), and at the
-        // interface's language setting.
-        Assert.Equal(["peces", "fixcamera", "cameraTPC", GameplayScene.ClaveVisitas], run.Store.Writes.Select(w => w.Key));
+        // it creates when they are missing (the fish count, the camera settings, the first visit, the look
+        // sensitivity), at the interface's language and at the stored graphics quality.
+        Assert.Equal(["peces", "fixcamera", "cameraTPC", PlayScene.ClaveVisitas, "mouseSensitivity"],
+            run.Store.Writes.Select(w => w.Key).Distinct());
         Assert.Subset(new HashSet<string>
             {
-                "Personaje", "MatPersonaje", "PrimeraVez", "peces", "fixcamera", "cameraTPC", GameplayScene.ClaveVisitas,
-                LocalizationSystem.PreferenceKey,
+                "Personaje", "MatPersonaje", "PrimeraVez", "peces", "fixcamera", "cameraTPC", PlayScene.ClaveVisitas,
+                LocalizationSystem.PreferenceKey, "mouseSensitivity", "qualityLevel",
             },
             run.Store.Reads);
     }

@@ -9,8 +9,8 @@ public sealed class ExistePlyerprefsTests
     public void The_first_start_creates_the_key_and_removes_the_object_and_later_starts_keep_it()
     {
         var first = new GameplayRun();
-        Assert.True(first.Store.HasKey(GameplayScene.ClaveVisitas));
-        Assert.Equal(0, first.Store.GetInt(GameplayScene.ClaveVisitas));
+        Assert.True(first.Store.HasKey(PlayScene.ClaveVisitas));
+        Assert.Equal(0, first.Store.GetInt(PlayScene.ClaveVisitas));
         Assert.DoesNotContain(first.Runtime.Objects, o => o.Name == "CartelBienvenida");
 
         var second = new GameplayRun(first.Store);

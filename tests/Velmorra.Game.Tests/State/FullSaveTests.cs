@@ -116,7 +116,7 @@ public sealed class FullSaveTests
         Assert.Equal(SaveOrder, run.Store.Writes.Select(w => w.Key));
         Assert.Equal(1234, run.Store.GetInt("Monedas"));
         Assert.True(run.Object("AvisoGuardado").ActiveSelf);
-        run.Seconds(GameplayScene.AvisoGuardadoSegundos + 0.1f);
+        run.Seconds(PlayScene.AvisoGuardadoSegundos + 0.1f);
         Assert.False(run.Object("AvisoGuardado").ActiveSelf);
     }
 

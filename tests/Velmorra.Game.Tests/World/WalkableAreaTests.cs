@@ -47,7 +47,7 @@ public sealed class WalkableAreaTests
         var run = new GameplayRun();
         var navigation = run.Runtime.GetSystem<NavigationSystem>();
         var townsman = run.Runtime.CreateObject("Vecino");
-        townsman.Transform.Position = GameplayScene.Muelle;
+        townsman.Transform.Position = PlayScene.Muelle;
         var agent = townsman.AddComponent<NavAgent>();
         agent.Speed = 8f;
         var town = navigation.Area(WalkableAreas.Town);

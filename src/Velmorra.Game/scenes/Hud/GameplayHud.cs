@@ -23,10 +23,9 @@ public sealed class GameplayHudWidgets
     public required GameObject BarraInventario { get; init; }
     public required IReadOnlyDictionary<string, (Button Button, Image Picture)> Items { get; init; }
     public required IReadOnlyDictionary<string, Button> Maps { get; init; }
-    public required Toggle Musica { get; init; }
-    public required Toggle Efectos { get; init; }
+    public required Button Ajustes { get; init; }
     public required GameObject PanelMuerto { get; init; }
-    public required GameObject PanelSalida { get; init; }
+    public required ExitPanelWidgets PanelSalida { get; init; }
     public required GameObject ComienzoHistorias { get; init; }
     public required Text TxtComienzoHistoria { get; init; }
     public required GameObject InfoPala { get; init; }
@@ -35,10 +34,13 @@ public sealed class GameplayHudWidgets
     public required Button Inventario { get; init; }
 }
 
+/// <summary>The leave panel and its choices, which the scene wires to its scene switch, settings and quit.</summary>
+public sealed record ExitPanelWidgets(GameObject Panel, Button MenuPrincipal, Button Ajustes, Button Salir);
+
 /// <summary>
 /// The play screen's interface: the counters with their icons and the life bar along the top left, the fish
 /// count, the inventory bar of the eight carried items (faded and not pressable until owned), the buttons of the
-/// owned island maps, the save, inventory and sound switches on the right, and the panels for death, leaving,
+/// owned island maps, the save, inventory and settings buttons on the right, and the panels for death, leaving,
 /// the story's start and the shovel hint.
 /// </summary>
 public static class GameplayHud
@@ -76,12 +78,11 @@ public static class GameplayHud
         scene.Text("TextoGuardado", saved, Box.Fill(50, 4, 10, 4), "Game saved", 24f, TextAlign.Left).Localized("gameplay.saved");
         var inventario = scene.Button("BtnInventario", hud, Box.TopRight(192, 14, 170, 56), "Items", Icons.Chest)
             .Localized("gameplay.items");
-        var sound = scene.Panel("PanelSonido", hud, Box.TopRight(14, 78, 348, 60));
-        var musica = scene.Toggle("CheckMusica", sound, Box.Left(14, 156, 36), "Music").Localized("ui.music");
-        var efectos = scene.Toggle("CheckFX", sound, Box.Left(182, 156, 36), "Sounds").Localized("gameplay.sounds");
+        var ajustes = scene.Button("BtnAjustes", hud, Box.TopRight(14, 78, 170, 56), "Settings", Icons.Gear)
+            .Localized("ui.settings");
 
         var muerto = DeathPanel(scene, hud);
-        var salida = ExitPanel(scene, hud);
+        var salida = ExitPanel(scene);
 
         var historia = scene.Panel("ComienzoHistorias", hud, Box.Center(520, 150, 0, -150)).Hidden();
         scene.Icon("IconoHistoria", historia, Box.Left(18, 70, 70), Icons.Skull, InterfacePalette.Brass);
@@ -99,7 +100,7 @@ public static class GameplayHud
         {
             Monedas = monedas, Gemas = gemas, Vida = vida, Balas = balas, BolasCanon = bolas, Peces = peces,
             BarraVida = bar, BarraInventario = bar8, Items = itemWidgets, Maps = maps,
-            Musica = musica, Efectos = efectos, PanelMuerto = muerto, PanelSalida = salida,
+            Ajustes = ajustes, PanelMuerto = muerto, PanelSalida = salida,
             ComienzoHistorias = historia.GameObject, TxtComienzoHistoria = txtHistoria, InfoPala = infoPala.GameObject,
             Guardar = guardar, AvisoGuardado = saved.GameObject, Inventario = inventario,
         };
@@ -156,16 +157,24 @@ public static class GameplayHud
         return shade.GameObject;
     }
 
-    static GameObject ExitPanel(SceneBuilder scene, Canvas hud)
+    /// <summary>On a canvas of its own over the play screen, so its choices also answer the arrows and Enter.</summary>
+    static ExitPanelWidgets ExitPanel(SceneBuilder scene)
     {
-        var shade = scene.Image("panelSalida", hud, Box.Fill(), Sprite.Solid, InterfacePalette.Shade).Hidden();
-        var card = scene.Panel("TarjetaSalida", shade, Box.Center(480, 220));
-        scene.Text("TextoSalida", card, Box.TopStrip(60, 30), "Leave the game?", 34f, TextAlign.Center, InterfacePalette.Parchment)
+        var canvas = scene.Canvas("CanvasSalida", sortOrder: 40).With(c => c.Navigable = true);
+        var shade = scene.Image("panelSalida", canvas, Box.Fill(), Sprite.Solid, InterfacePalette.Shade).Hidden();
+        var card = scene.Panel("TarjetaSalida", shade, Box.Center(520, 400));
+        scene.Text("TextoSalida", card, Box.TopStrip(50, 24), "Leave the game?", 34f, TextAlign.Center, InterfacePalette.Parchment)
             .Localized("ui.quit_question");
-        scene.Button("BtnSalirSi", card, Box.Bottom(28, 180, 58, -110), "Leave", Icons.Back).Localized("gameplay.leave")
-            .OnClick(scene.Runtime.Quit);
-        scene.Button("BtnSalirNo", card, Box.Bottom(28, 180, 58, 110), "Stay", Icons.Close).Localized("gameplay.stay")
+        scene.Text("TextoSinGuardar", card, Box.TopStrip(34, 76, 20), "", 20f, TextAlign.Center, InterfacePalette.Brass)
+            .Localized("menu.leave_unsaved");
+        var choices = scene.List("OpcionesSalida", card, Box.Fill(110, 128, 110, 24), spacing: 10f);
+        var menu = scene.Button("BtnMenuPrincipal", choices, Box.TopStrip(54), "Main menu", Icons.Anchor)
+            .Localized("ui.main_menu");
+        var ajustes = scene.Button("BtnAjustesSalida", choices, Box.TopStrip(54), "Settings", Icons.Gear)
+            .Localized("ui.settings");
+        var salir = scene.Button("BtnSalirSi", choices, Box.TopStrip(54), "Quit", Icons.Close).Localized("menu.quit");
+        scene.Button("BtnSalirNo", choices, Box.TopStrip(54), "Stay", Icons.Back).Localized("gameplay.stay")
             .OnClick(() => shade.GameObject.SetActive(false));
-        return shade.GameObject;
+        return new ExitPanelWidgets(shade.GameObject, menu, ajustes, salir);
     }
 }

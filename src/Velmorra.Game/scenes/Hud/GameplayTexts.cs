@@ -8,22 +8,13 @@ public static class GameplayTexts
     static readonly (string Key, string English, string Spanish)[] Texts =
     [
         ("gameplay.items", "Items", "Objetos"),
-        ("gameplay.sounds", "Sounds", "Sonidos"),
         ("gameplay.saved", "Game saved", "Partida guardada"),
         ("gameplay.story_begins", "A story begins", "Comienza una historia"),
         ("gameplay.shovel_hint", "A shovel lies by the docks: find it to dig up treasure.",
             "Hay una pala junto al muelle: encuéntrala para desenterrar tesoros."),
         ("gameplay.fallen", "You have fallen, pirate", "Has caído, pirata"),
-        ("gameplay.leave", "Leave", "Salir"),
         ("gameplay.stay", "Stay", "Quedarse"),
     ];
 
-    public static void Register(LocalizationSystem localization)
-    {
-        foreach (var (key, english, spanish) in Texts)
-        {
-            localization.Add(LocalizationSystem.English, key, english);
-            localization.Add(LocalizationSystem.Spanish, key, spanish);
-        }
-    }
+    public static void Register(LocalizationSystem localization) => BilingualTexts.Register(localization, Texts);
 }

@@ -8,19 +8,20 @@ using Velmorra.Game.Economy;
 using Velmorra.Game.Menus;
 using Velmorra.Game.Player;
 using Velmorra.Game.Scenes.Hud;
+using Velmorra.Game.Scenes.Menus;
 using Velmorra.Game.Scenes.World;
 using Velmorra.Game.State;
 
 namespace Velmorra.Game.Scenes;
 
 /// <summary>
-/// The main play scene: the port town and its islands, the pirate who wakes up on the gallows, his ships, and the
-/// interface around them. The character loader is made first so that it runs before the belongings start up.
+/// What every play scene holds: the port town and its islands, the pirate who wakes up on the gallows or
+/// continues his saved game, his ships, and the interface around them, with the loader and the full save wired to
+/// them. The character loader is made first so that it runs before the belongings start up. Each play scene adds
+/// its own content to this.
 /// </summary>
-public static class GameplayScene
+public static class PlayScene
 {
-    public const string Name = "Gameplay";
-
     /// <summary>Where a continued game finds the pirate: the foot of the dock street.</summary>
     public static readonly Vector3 Muelle = new(26f, 2.2f, 44f);
 
@@ -57,6 +58,7 @@ public static class GameplayScene
         });
         var enemies = scene.Object("SonidosEnemigos").Add<AudioSource>();
 
+        var settings = SettingsPanel.Build(scene, player.Object);
         var hud = GameplayHud.Build(scene,
         [
             new("EspadaPeque", Icons.Sword, belongings.PonEspada),
@@ -77,8 +79,8 @@ public static class GameplayScene
         belongings.SliderVida = hud.BarraVida;
         belongings.pecesPescados = hud.Peces;
         belongings.PanelMuerto = hud.PanelMuerto;
-        belongings.panelSalida = hud.PanelSalida;
-        player.Object.GetComponent<ThirdPersonUserControl>()!.PantallaSalida = hud.PanelSalida;
+        belongings.panelSalida = hud.PanelSalida.Panel;
+        player.Object.GetComponent<ThirdPersonUserControl>()!.PantallaSalida = hud.PanelSalida.Panel;
         belongings.ComienzoHistorias = hud.ComienzoHistorias;
         belongings.TxtComienzoHistoria = hud.TxtComienzoHistoria;
         belongings.textoInfoPala = hud.InfoPala;
@@ -87,8 +89,8 @@ public static class GameplayScene
         {
             g.PLayer = player.Object;
             g.Barco = ships.PirateShip;
-            g.CheckMusica = hud.Musica;
-            g.CheckFX = hud.Efectos;
+            g.CheckMusica = settings.Musica;
+            g.CheckFX = settings.Efectos;
         });
         hud.Guardar.OnClick(save.GuardarDatos, () =>
         {
@@ -96,20 +98,24 @@ public static class GameplayScene
             save.Invoke(() => hud.AvisoGuardado.SetActive(false), AvisoGuardadoSegundos);
         });
 
-        var settings = scene.Object("Ajustes");
-        hud.Musica.OnChanged(settings.Add<MuteSound>(m =>
+        var sound = scene.Object("Sonido");
+        settings.Musica.OnChanged(sound.Add<MuteSound>(m =>
         {
             m.AudioS = music;
-            m.ChcekMusica = hud.Musica;
+            m.ChcekMusica = settings.Musica;
         }).Cambia);
-        hud.Efectos.OnChanged(settings.Add<CambiaFX>(f =>
+        settings.Efectos.OnChanged(sound.Add<CambiaFX>(f =>
         {
             f.AudioEemigo = enemies;
             f.AudioPlayer = player.Voice;
             f.AudioBarco1 = ships.HullWash;
             f.AudioBarco2 = ships.Creak;
-            f.CheckFX = hud.Efectos;
+            f.CheckFX = settings.Efectos;
         }).Cambia);
+        hud.Ajustes.OnClick(() => settings.Panel.SetActive(true));
+        hud.PanelSalida.Ajustes.OnClick(() => settings.Panel.SetActive(true));
+        hud.PanelSalida.MenuPrincipal.OnClick(scene.Object("CargarEscena").Add<CargarEscena>().Mainmenu);
+        hud.PanelSalida.Salir.OnClick(scene.Object("ExitGame").Add<ExitGame>().doExitGame);
 
         var bar = scene.Object("InventarioSuperior").Add<InventarioSuperior>(i =>
         {
@@ -172,8 +178,8 @@ public static class GameplayScene
         loader.AudioBarco1 = ships.HullWash;
         loader.AudioBarco2 = ships.Creak;
         loader.AudioS = music;
-        loader.CheckMusica = hud.Musica;
-        loader.CheckFX = hud.Efectos;
+        loader.CheckMusica = settings.Musica;
+        loader.CheckFX = settings.Efectos;
     }
 
     static (GameObject, Image) Item(GameplayHudWidgets hud, string name) =>

@@ -1,0 +1,83 @@
+using Velmorra.Engine;
+using Velmorra.Engine.Input;
+using Velmorra.Engine.Localization;
+using Velmorra.Engine.Rendering;
+using Velmorra.Engine.Scenes;
+using Velmorra.Engine.UI;
+using Velmorra.Game.Content;
+using Velmorra.Game.Menus;
+
+namespace Velmorra.Game.Scenes.Menus;
+
+/// <summary>What the settings panel hands to the scene around it: the panel to show, and the two sound switches,
+/// which the scene wires to its own music and effect sources.</summary>
+public sealed record SettingsPanelWidgets(GameObject Panel, Toggle Musica, Toggle Efectos);
+
+/// <summary>
+/// The one settings panel of the title screen and the play scenes, on a canvas of its own over everything else:
+/// look sensitivity, fixed camera, graphics quality, music, sound effects and language, and Back. It works with
+/// the arrow keys and Enter as well as the pointer, and Escape closes it. The components behind the controls sit
+/// on the canvas, which stays active while the panel is hidden, so they start with the scene.
+/// </summary>
+public static class SettingsPanel
+{
+    public const float SensibilidadMinima = 10f;
+    public const float SensibilidadMaxima = 300f;
+
+    /// <summary>Builds the hidden panel; <paramref name="player"/> is the scene's "Player", absent in the menu.</summary>
+    public static SettingsPanelWidgets Build(SceneBuilder scene, GameObject? player)
+    {
+        var texts = scene.Runtime.GetSystem<LocalizationSystem>();
+        MenuTexts.Register(texts);
+        var canvas = scene.Canvas("CanvasAjustes", sortOrder: 50).With(c => c.Navigable = true);
+        var shade = scene.Image("PanelAjustes", canvas, Box.Fill(), Sprite.Solid, InterfacePalette.Shade).Hidden();
+        var card = scene.Panel("TarjetaAjustes", shade, Box.Center(700, 560));
+        scene.Icon("IconoAjustes", card, Box.TopLeft(28, 22, 52, 52), Icons.Gear, InterfacePalette.Brass);
+        scene.Text("TituloAjustes", card, Box.TopStrip(60, 18, 90), "Settings", 38f, TextAlign.Left, InterfacePalette.Brass)
+            .Localized("ui.settings");
+
+        Label(scene, card, "TextoSensibilidad", 100, "ui.sensitivity");
+        var sensibilidad = scene.Slider("SliderMouse", card, Row(100), SensibilidadMinima, SensibilidadMaxima,
+            MouseSense.SensibilidadInicial);
+
+        var camaraFija = scene.Toggle("CheckCamaraFija", card, Box.TopLeft(40, 162, 300, 40), "Fixed camera", isOn: false)
+            .Localized("ui.fixed_camera");
+
+        Label(scene, card, "TextoCalidad", 226, "ui.quality");
+        var calidad = scene.Dropdown(SetQualityLevels.NombreDropdown, card, Row(226),
+            [texts.Get("menu.quality_caption"), .. QualityLevels.All.Select(l => texts.Get("ui.quality." + l.Name.ToLowerInvariant()))]);
+
+        var musica = scene.Toggle("CheckMusica", card, Box.TopLeft(40, 290, 280, 40), "Music").Localized("ui.music");
+        var efectos = scene.Toggle("CheckFX", card, Box.TopLeft(360, 290, 300, 40), "Sound effects").Localized("ui.effects");
+
+        var etiquetaIdioma = Label(scene, card, "TextoIdioma", 354, "ui.language");
+        var idioma = scene.Dropdown("DropdownIdioma", card, Row(354), texts.Get("ui.english"), texts.Get("ui.spanish"));
+
+        var volver = scene.Button("BtnVolverAjustes", card, Box.Bottom(28, 240, 60), "Back", Icons.Back).Localized("ui.back")
+            .Shortcut(MenuKeys.Back);
+        volver.OnClick(() => shade.GameObject.SetActive(false));
+
+        var ajustes = canvas.GameObject;
+        sensibilidad.OnChanged(ajustes.AddComponent<MouseSense>().With(m =>
+        {
+            m.Camara1 = player;
+            m.Camara2 = player;
+            m.SliderMouse = sensibilidad;
+        }).changesense);
+        camaraFija.OnChanged(ajustes.AddComponent<CambioCamara>().With(c =>
+        {
+            c.Player = player;
+            c.CheckCamaraFija = camaraFija;
+        }).cambio);
+        calidad.OnChanged(ajustes.AddComponent<SetQualityLevels>().CambiaQ);
+        idioma.OnChanged(ajustes.AddComponent<LanguageChoice>().With(l => l.DropdownIdioma = idioma).Cambia);
+        ajustes.AddComponent<Traduccion>().TextoEspanol = etiquetaIdioma;
+
+        return new SettingsPanelWidgets(shade.GameObject, musica, efectos);
+    }
+
+    static Text Label(SceneBuilder scene, Component card, string name, float top, string key) =>
+        scene.Text(name, card, Box.TopLeft(40, top, 300, 46), key, 26f, TextAlign.Left).Localized(key);
+
+    static Box Row(float top) => Box.TopRight(40, top, 320, 46);
+}
