@@ -115,6 +115,7 @@ internal sealed class BodyHost
             { IsKinematic: true } => MotionType.Kinematic,
             _ => MotionType.Dynamic,
         };
+        Body.EnableCcd = wanted == MotionType.Dynamic && Rigidbody!.ContinuousCollision;
         if (Body.MotionType == wanted) return;
         if (wanted != MotionType.Static && Body.MotionType != MotionType.Static)
         {

@@ -11,13 +11,17 @@ internal sealed class ColliderPair(Collider a, Collider b)
     public GameObject? BodyOfA { get; set; }
     public GameObject? BodyOfB { get; set; }
     public List<(Vector3 Point, Vector3 Normal)> Contacts { get; } = new();
+
+    /// <summary>Steps in a row the pair has been missing while still counted as touching.</summary>
+    public int MissedSteps { get; set; }
 }
 
 /// <summary>
 /// The pairs found in this step against those of the previous one: new pairs entered, kept pairs stayed, missing
-/// pairs left. Pairs are reported in order of their colliders' registration, so runs repeat exactly.
+/// pairs left. Pairs are reported in order of their colliders' registration, so runs repeat exactly. With an exit
+/// grace, a pair missing for at most that many steps in a row, both colliders still in the world, still stays.
 /// </summary>
-internal sealed class PairTracker
+internal sealed class PairTracker(int exitGrace = 0)
 {
     Dictionary<long, ColliderPair> _previous = new();
     Dictionary<long, ColliderPair> _current = new();
@@ -41,7 +45,11 @@ internal sealed class PairTracker
         long key = Key(a, b);
         isNew = !_current.TryGetValue(key, out var pair);
         if (pair is not null) return pair;
-        if (_previous.TryGetValue(key, out pair)) pair.Contacts.Clear();
+        if (_previous.TryGetValue(key, out pair))
+        {
+            pair.Contacts.Clear();
+            pair.MissedSteps = 0;
+        }
         else pair = a.Serial < b.Serial ? new ColliderPair(a, b) : new ColliderPair(b, a);
         pair.BodyOfA = pair.A.AttachedRigidbody?.GameObject;
         pair.BodyOfB = pair.B.AttachedRigidbody?.GameObject;
@@ -56,8 +64,16 @@ internal sealed class PairTracker
         Stayed.Clear();
         Exited.Clear();
         _order.Clear();
-        foreach (long key in _previous.Keys)
-            if (!_current.ContainsKey(key)) _order.Add(key);
+        foreach (var (key, pair) in _previous)
+        {
+            if (_current.ContainsKey(key)) continue;
+            if (pair.MissedSteps < exitGrace && pair.A.InWorld && pair.B.InWorld)
+            {
+                pair.MissedSteps++;
+                _current[key] = pair;
+            }
+            else _order.Add(key);
+        }
         _order.Sort();
         foreach (long key in _order) Exited.Add(_previous[key]);
 

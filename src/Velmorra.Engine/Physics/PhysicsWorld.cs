@@ -35,7 +35,9 @@ public sealed partial class PhysicsWorld : EngineSystem
     readonly Dictionary<Rigidbody, BodyHost> _bodyHosts = new();
     readonly Dictionary<ulong, Collider> _shapeOwners = new();
     readonly PairTracker _triggers = new();
-    readonly PairTracker _contacts = new();
+    // Continuous collision stops a landing body just short of the ground; it may then hover out of touch for a step
+    // or two before it settles. Such a short gap does not count as parting.
+    readonly PairTracker _contacts = new(exitGrace: 5);
     readonly List<IDynamicTreeProxy> _candidates = new();
     readonly List<(ulong Key1, ulong Key2, Arbiter Arbiter)> _arbiters = new();
     int _nextSerial = 1;
@@ -66,6 +68,9 @@ public sealed partial class PhysicsWorld : EngineSystem
         _world.SolveMode = SolveMode.Deterministic;
         _world.Gravity = new JVector(0f, -9.81f, 0f);
         _world.BroadPhaseFilter = Layers;
+        // Continuous collision only for pairs closing faster than this: slower ones cannot pass anything within a
+        // step, and bodies resting in a stack would otherwise keep nudging each other awake.
+        _world.CcdVelocityThreshold = 0.5f;
     }
 
     // Jitter keeps its bodies in unmanaged memory; a runtime dropped without closing must not leak it.
@@ -388,7 +393,14 @@ public sealed partial class PhysicsWorld : EngineSystem
         return NarrowPhase.Overlap(a, b, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position);
     }
 
-    /// <summary>Solid contacts from the solver's arbiters, in the order of their shapes so runs repeat.</summary>
+    // The solver marks the contact points it used in the step's solve in the upper half of an arbiter's usage mask;
+    // they stay marked even when the bodies moved apart by the end of the step (a bounce, or a contact slid past).
+    const int SolvedShift = 4;
+    const uint SolvedContacts = ContactData.MaskContactAll << SolvedShift;
+
+    /// <summary>Solid contacts: pairs whose contact points the solver used in this step, including contacts that
+    /// continuous collision predicted before the shapes overlap (a landing, a cannonball at a wall). Listed in the
+    /// order of their shapes so runs repeat.</summary>
     void FindContacts()
     {
         _contacts.Begin();
@@ -398,7 +410,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         {
             if (arbiter.Body1 != host.Body) continue;
             ref var data = ref arbiter.Handle.Data;
-            if ((data.UsageMask & ContactData.MaskContactAll) == 0) continue;
+            if ((data.UsageMask & SolvedContacts) == 0) continue;
             _arbiters.Add((data.Key.Key1, data.Key.Key2, arbiter));
         }
         _arbiters.Sort((x, y) => x.Key1 != y.Key1 ? x.Key1.CompareTo(y.Key1) : x.Key2.CompareTo(y.Key2));
@@ -422,7 +434,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     static void AddContact(ColliderPair pair, in ContactData data, int slot, ref ContactData.Contact contact,
         Vector3 origin, float sense)
     {
-        if ((data.UsageMask & (1 << slot)) == 0) return;
+        if ((data.UsageMask & (ContactData.MaskContact0 << (SolvedShift + slot))) == 0) return;
         pair.Contacts.Add((origin + (Vector3)contact.RelativePosition1, (Vector3)contact.Normal * sense));
     }
 

@@ -12,6 +12,7 @@ public sealed class Rigidbody : Component
 {
     float _mass = 1f;
     bool _isKinematic;
+    bool _continuousCollision = true;
     Vector3? _centerOfMass;
     Vector3 _velocity;
     Vector3 _angularVelocity;
@@ -45,6 +46,20 @@ public sealed class Rigidbody : Component
         {
             if (_isKinematic == value) return;
             _isKinematic = value;
+            Host?.ApplyMotionType();
+        }
+    }
+
+    /// <summary>Finds contacts along the body's path within each step, so a fast body meets a thin wall instead of
+    /// passing it and a landing is heard in the step it happens. On by default; a slow body that never needs it
+    /// may switch it off to save a little time.</summary>
+    public bool ContinuousCollision
+    {
+        get => _continuousCollision;
+        set
+        {
+            if (_continuousCollision == value) return;
+            _continuousCollision = value;
             Host?.ApplyMotionType();
         }
     }

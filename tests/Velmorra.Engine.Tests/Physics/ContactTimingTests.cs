@@ -1,0 +1,97 @@
+using System.Numerics;
+using Velmorra.Engine.Physics;
+using static Velmorra.Engine.Tests.Physics.PhysicsKit;
+
+namespace Velmorra.Engine.Tests.Physics;
+
+/// <summary>First contact is heard in the physics step in which the bodies meet, and fast bodies meet thin walls.</summary>
+public sealed class ContactTimingTests
+{
+    /// <summary>Steps a body one physics step per frame until it first meets the ground (it ends a step touching it,
+    /// or the step turned its fall around), and returns that step and the step the hit was heard in.</summary>
+    static (int Met, int Heard, int Hits) StepsToFirstContact(Runtime runtime, Rigidbody body, float bottom)
+    {
+        var journal = body.GameObject.AddComponent<Journal>();
+        int met = -1, heard = -1;
+        for (int step = 1; step <= 150; step++)
+        {
+            float fallBefore = body.Velocity.Y;
+            runtime.Frame(runtime.Time.FixedDeltaTime);
+            float gap = body.Position.Y - bottom;
+            if (met < 0 && (gap < 5e-3f || body.Velocity.Y - fallBefore > 1f)) met = step;
+            if (heard < 0 && journal.Lines.Contains("hit:Ground")) heard = step;
+        }
+        return (met, heard, journal.Lines.Count(l => l == "hit:Ground"));
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(2f)]
+    [InlineData(5f)]
+    [InlineData(6f)]
+    [InlineData(8f)]
+    [InlineData(11f)]
+    [InlineData(15f)]
+    public void Landing_while_sliding_is_heard_in_the_step_it_touches_down(float sideways)
+    {
+        foreach (bool crate in new[] { false, true })
+        {
+            var runtime = new Runtime();
+            runtime.Ground(size: 400f);
+            var body = crate
+                ? runtime.Box("Crate", new Vector3(0f, 1.7f, 0f), Vector3.One).GameObject.AddComponent<Rigidbody>()
+                : runtime.Ball(new Vector3(0f, 1.7f, 0f));
+            body.Velocity = new Vector3(sideways, 0f, 0f);
+
+            var (met, heard, hits) = StepsToFirstContact(runtime, body, bottom: 0.5f);
+
+            Assert.True(met > 0, "never landed");
+            Assert.Equal(met, heard);
+            Assert.True(hits == 1, $"{(crate ? "crate" : "ball")}: {string.Join(",", body.GetComponent<Journal>()!.Folded())}");
+        }
+    }
+
+    [Theory]
+    [InlineData(20f)]
+    [InlineData(45f)]
+    [InlineData(90f)]
+    public void Fast_ball_striking_the_ground_is_heard_in_the_step_it_strikes(float degrees)
+    {
+        var runtime = new Runtime();
+        runtime.Ground(size: 400f);
+        var body = runtime.Ball(new Vector3(0f, 4f, 0f), radius: 0.25f, mass: 4f);
+        float angle = degrees * MathF.PI / 180f;
+        body.Velocity = 60f * new Vector3(MathF.Cos(angle), -MathF.Sin(angle), 0f);
+
+        var (met, heard, _) = StepsToFirstContact(runtime, body, bottom: 0.25f);
+
+        Assert.True(met > 0, "never struck");
+        Assert.Equal(met, heard);
+    }
+
+    [Theory]
+    [InlineData(0.2f, 60f)]
+    [InlineData(0.3f, 60f)]
+    [InlineData(0.5f, 50f)]
+    public void Fast_small_ball_never_passes_a_thin_wall(float radius, float speed)
+    {
+        var runtime = new Runtime();
+        runtime.Physics().Gravity = Vector3.Zero;
+        runtime.Box("Wall", Vector3.Zero, new Vector3(0.5f, 10f, 10f));
+        var ball = runtime.Ball(Vector3.Zero, radius: radius, gravity: false);
+        var journal = ball.GameObject.AddComponent<Journal>();
+        var random = new System.Random(7);
+
+        for (int shot = 0; shot < 100; shot++)
+        {
+            // From a spread of distances, so the wall falls anywhere within a step's travel.
+            ball.Position = new Vector3(-8f - (float)random.NextDouble() * speed * 0.02f, (float)random.NextDouble() * 4f - 2f, 0f);
+            ball.Velocity = new Vector3(speed, 0f, 0f);
+            ball.AngularVelocity = Vector3.Zero;
+            AdvanceWorld(runtime, 0.3f);
+
+            Assert.True(ball.Position.X < 0f, $"shot {shot} passed the wall, at {ball.Position}");
+        }
+        Assert.Equal(100, journal.Lines.Count(l => l == "hit:Wall"));
+    }
+}
