@@ -1,11 +1,17 @@
 using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using Velmorra.Engine;
 using Velmorra.Engine.Physics;
 
 namespace Velmorra.Bench;
 
 /// <summary>The physics step with 200 awake bodies jostling on the ground among 50 trigger volumes, run through
-/// the real runtime one fixed step per frame, on one thread and on the solver's worker threads.</summary>
+/// the real runtime one fixed step per frame, on one thread and on the solver's worker threads, side by side with
+/// the same bodies stepped straight on Jitter2.</summary>
 public sealed class PhysicsBenchmark : IBenchmark
 {
     public string Name => "Physics";
@@ -18,18 +24,26 @@ public sealed class PhysicsBenchmark : IBenchmark
             for (int i = 0; i < 100; i++) scene.Frame(0.02f);
             string label = threads ? "worker threads" : "one thread";
             report.Median($"step, play scene, {label}", 500, () => scene.Frame(0.02f));
-            long before = GC.GetTotalAllocatedBytes(precise: true);
-            for (int i = 0; i < 100; i++) scene.Frame(0.02f);
-            report.Figure($"allocated per step, play scene, {label}", (GC.GetTotalAllocatedBytes(precise: true) - before) / 100.0, "B");
+            report.Figure($"allocated per step, play scene, {label}", AllocatedPerStep(() => scene.Frame(0.02f)), "B");
         }
         foreach (bool threads in new[] { false, true })
         {
             var runtime = Build(threads, out var overlaps);
-            for (int i = 0; i < 150; i++) runtime.Frame(0.02f); // settle onto the ground
+            var bare = new BareCrates(threads);
+            for (int i = 0; i < 150; i++) // settle onto the ground
+            {
+                runtime.Frame(0.02f);
+                bare.Step();
+            }
             string label = threads ? "worker threads" : "one thread";
-            report.Median($"step, 200 bodies + 50 triggers, {label}", 500, () => runtime.Frame(0.02f));
+            overlaps.Count = 0;
+            report.SideBySide($"step, 200 bodies + 50 triggers, {label}", () => runtime.Frame(0.02f),
+                $"bare Jitter2 step of the same, {label}", bare.Step, runs: 500);
             report.Figure($"awake bodies at the end, {label}", runtime.FindComponents<Rigidbody>().Count(b => !b.IsSleeping), "");
-            report.Figure($"trigger notifications per step, {label}", overlaps.Count / 670.0, "");
+            report.Figure($"trigger notifications per step, {label}", overlaps.Count / 520.0, "");
+            report.Figure($"allocated per step, 200 bodies, {label}", AllocatedPerStep(() => runtime.Frame(0.02f)), "B");
+            report.Figure($"allocated per step, bare Jitter2, {label}", AllocatedPerStep(bare.Step), "B");
+            bare.Dispose();
             if (threads) continue;
             var physics = runtime.GetSystem<PhysicsWorld>();
             var down = new Vector3(0f, -1f, 0f);
@@ -40,6 +54,13 @@ public sealed class PhysicsBenchmark : IBenchmark
                 physics.OverlapSphere(new Vector3(1f, 0.5f, 1f), 3f);
             });
         }
+    }
+
+    static double AllocatedPerStep(Action step)
+    {
+        long before = GC.GetTotalAllocatedBytes(precise: true);
+        for (int i = 0; i < 100; i++) step();
+        return (GC.GetTotalAllocatedBytes(precise: true) - before) / 100.0;
     }
 
     /// <summary>What a play scene holds: a dozen moving bodies (ships, the player, cannonballs), sixty trigger
@@ -76,7 +97,11 @@ public sealed class PhysicsBenchmark : IBenchmark
         return runtime;
     }
 
-    static Runtime Build(bool threads, out List<int> overlaps)
+    static Vector3 CratePlace(int i) => new(-19f + (i % 20) * 2f, 0.5f + (i / 100) * 1.2f, -9f + (i / 20 % 5) * 4f);
+
+    static Vector3 ZonePlace(int i) => new(-18f + (i % 10) * 4f, 1f, -8f + (i / 10) * 4f);
+
+    static Runtime Build(bool threads, out OverlapTally overlaps)
     {
         var runtime = new Runtime(seed: 3);
         var physics = runtime.GetSystem<PhysicsWorld>();
@@ -85,11 +110,11 @@ public sealed class PhysicsBenchmark : IBenchmark
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent<BoxCollider>().Size = new Vector3(80f, 1f, 80f);
 
-        var heard = new List<int>();
+        var heard = new OverlapTally();
         for (int i = 0; i < 50; i++)
         {
             var zone = runtime.CreateObject("Zone");
-            zone.Transform.Position = new Vector3(-18f + (i % 10) * 4f, 1f, -8f + (i / 10) * 4f);
+            zone.Transform.Position = ZonePlace(i);
             var box = zone.AddComponent<BoxCollider>();
             box.Size = new Vector3(2f);
             box.IsTrigger = true;
@@ -98,7 +123,7 @@ public sealed class PhysicsBenchmark : IBenchmark
         for (int i = 0; i < 200; i++)
         {
             var crate = runtime.CreateObject("Crate");
-            crate.Transform.Position = new Vector3(-19f + (i % 20) * 2f, 0.5f + (i / 100) * 1.2f, -9f + (i / 20 % 5) * 4f);
+            crate.Transform.Position = CratePlace(i);
             crate.AddComponent<BoxCollider>().Size = new Vector3(0.9f);
             var body = crate.AddComponent<Rigidbody>();
             body.Mass = 5f;
@@ -119,12 +144,72 @@ public sealed class PhysicsBenchmark : IBenchmark
             _body!.AddForce(new Vector3(Random.Range(-80f, 80f), 0f, Random.Range(-80f, 80f)));
     }
 
+    sealed class OverlapTally
+    {
+        public int Count;
+    }
+
     sealed class OverlapCounter : Component
     {
-        public List<int> Heard = new();
+        public OverlapTally Heard = new();
 
-        protected override void OnTriggerEnter(Collider other) => Heard.Add(1);
+        protected override void OnTriggerEnter(Collider other) => Heard.Count++;
 
-        protected override void OnTriggerStay(Collider other) => Heard.Add(1);
+        protected override void OnTriggerStay(Collider other) => Heard.Count++;
+    }
+
+    /// <summary>The same ground, crates, trigger boxes and shoves straight on Jitter2 with the physics world's
+    /// settings: what the solver alone costs.</summary>
+    sealed class BareCrates : IDisposable
+    {
+        readonly World _world = new();
+        readonly List<RigidBody> _crates = new();
+        readonly System.Random _random = new(3);
+        readonly bool _threads;
+
+        public BareCrates(bool threads)
+        {
+            _threads = threads;
+            _world.SubstepCount = 2;
+            _world.SolverIterations = (4, 2);
+            _world.SolveMode = SolveMode.Deterministic;
+            _world.CcdVelocityThreshold = 0.5f;
+            _world.BroadPhaseFilter = new SkipTriggers();
+            Add(new BoxShape(80f, 1f, 80f), new Vector3(0f, -0.5f, 0f), MotionType.Static);
+            for (int i = 0; i < 50; i++) Add(new TriggerBox(), ZonePlace(i), MotionType.Static);
+            for (int i = 0; i < 200; i++)
+            {
+                var crate = Add(new BoxShape(0.9f), CratePlace(i), MotionType.Dynamic);
+                crate.SetMassInertia(5f);
+                crate.Damping = (0f, 0f);
+                crate.EnableCcd = true;
+                _crates.Add(crate);
+            }
+        }
+
+        RigidBody Add(RigidBodyShape shape, Vector3 at, MotionType motion)
+        {
+            var body = _world.CreateRigidBody();
+            body.AddShape(shape);
+            body.Position = at;
+            body.MotionType = motion;
+            return body;
+        }
+
+        public void Step()
+        {
+            foreach (var crate in _crates)
+                crate.AddForce(new JVector(_random.NextSingle() * 160f - 80f, 0f, _random.NextSingle() * 160f - 80f));
+            _world.Step(0.02f, _threads);
+        }
+
+        public void Dispose() => _world.Dispose();
+
+        sealed class TriggerBox() : BoxShape(2f);
+
+        sealed class SkipTriggers : IBroadPhaseFilter
+        {
+            public bool Filter(IDynamicTreeProxy a, IDynamicTreeProxy b) => a is not TriggerBox && b is not TriggerBox;
+        }
     }
 }

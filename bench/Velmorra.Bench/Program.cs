@@ -32,6 +32,34 @@ public sealed class BenchReport(string benchmark)
         Figure(what + " (median)", samples[runs / 2], "ms");
         Figure(what + " (p95)", samples[(int)(runs * 0.95)], "ms");
     }
+
+    /// <summary>Times two workloads taking turns, so both see the same machine, and reports each median and the
+    /// ratio of the first to the second.</summary>
+    public void SideBySide(string what, Action work, string baseline, Action baselineWork, int runs, int warmup = 20)
+    {
+        for (int i = 0; i < warmup; i++)
+        {
+            work();
+            baselineWork();
+        }
+        var samples = new double[runs];
+        var baselineSamples = new double[runs];
+        for (int i = 0; i < runs; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            work();
+            samples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            start = Stopwatch.GetTimestamp();
+            baselineWork();
+            baselineSamples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        Array.Sort(samples);
+        Array.Sort(baselineSamples);
+        double median = samples[runs / 2], baselineMedian = baselineSamples[runs / 2];
+        Figure(what + " (median)", median, "ms");
+        Figure(baseline + " (median)", baselineMedian, "ms");
+        Figure(what + " / " + baseline, median / baselineMedian, "x");
+    }
 }
 
 public static class Program

@@ -4,16 +4,25 @@ namespace Velmorra.Engine.Physics;
 
 /// <summary>Two colliders in touch during a step (A has the lower registration number), with the objects whose
 /// bodies carried them and, for solid contacts, the contact points with normals pointing from A to B.</summary>
-internal sealed class ColliderPair(Collider a, Collider b)
+internal sealed class ColliderPair
 {
-    public Collider A { get; } = a;
-    public Collider B { get; } = b;
+    public Collider A { get; private set; } = null!;
+    public Collider B { get; private set; } = null!;
     public GameObject? BodyOfA { get; set; }
     public GameObject? BodyOfB { get; set; }
     public List<(Vector3 Point, Vector3 Normal)> Contacts { get; } = new();
 
     /// <summary>Steps in a row the pair has been missing while still counted as touching.</summary>
     public int MissedSteps { get; set; }
+
+    /// <summary>Makes this (new or recycled) pair the pair of two colliders, the lower registration number first.</summary>
+    public ColliderPair Of(Collider a, Collider b)
+    {
+        (A, B) = a.Serial < b.Serial ? (a, b) : (b, a);
+        Contacts.Clear();
+        MissedSteps = 0;
+        return this;
+    }
 }
 
 /// <summary>
@@ -26,6 +35,8 @@ internal sealed class PairTracker(int exitGrace = 0)
     Dictionary<long, ColliderPair> _previous = new();
     Dictionary<long, ColliderPair> _current = new();
     readonly List<long> _order = new();
+    // Pairs that left are told so after the step, then reused for new pairs, so a busy heap makes no garbage.
+    readonly Stack<ColliderPair> _spare = new();
 
     public List<ColliderPair> Entered { get; } = new();
     public List<ColliderPair> Stayed { get; } = new();
@@ -33,6 +44,8 @@ internal sealed class PairTracker(int exitGrace = 0)
 
     public void Begin()
     {
+        foreach (var pair in Exited) _spare.Push(pair);
+        Exited.Clear();
         (_previous, _current) = (_current, _previous);
         _current.Clear();
     }
@@ -50,7 +63,7 @@ internal sealed class PairTracker(int exitGrace = 0)
             pair.Contacts.Clear();
             pair.MissedSteps = 0;
         }
-        else pair = a.Serial < b.Serial ? new ColliderPair(a, b) : new ColliderPair(b, a);
+        else pair = (_spare.Count > 0 ? _spare.Pop() : new ColliderPair()).Of(a, b);
         pair.BodyOfA = pair.A.AttachedRigidbody?.GameObject;
         pair.BodyOfB = pair.B.AttachedRigidbody?.GameObject;
         _current[key] = pair;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -494,9 +495,31 @@ public sealed partial class PhysicsWorld : EngineSystem
                 case Moment.TriggerEnter: c.OnTriggerEnter(own, other); break;
                 case Moment.TriggerStay: c.OnTriggerStay(own, other); break;
                 case Moment.TriggerExit: c.OnTriggerExit(own, other); break;
-                case Moment.CollisionEnter: c.OnCollisionEnter(made ??= Collision(pair, forA, moment)); break;
-                case Moment.CollisionExit: c.OnCollisionExit(made ??= Collision(pair, forA, moment)); break;
+                case Moment.CollisionEnter when HearsCollisions(c):
+                    c.OnCollisionEnter(made ??= Collision(pair, forA, moment));
+                    break;
+                case Moment.CollisionExit when HearsCollisions(c):
+                    c.OnCollisionExit(made ??= Collision(pair, forA, moment));
+                    break;
             }
+        }
+    }
+
+    static readonly Dictionary<Type, bool> CollisionHearers = new();
+
+    /// <summary>Whether a component's kind overrides a collision moment: the collision it would be told of is only
+    /// made for those that do, so crates jostling in a heap cost no garbage.</summary>
+    static bool HearsCollisions(Component component)
+    {
+        var type = component.GetType();
+        lock (CollisionHearers)
+        {
+            if (CollisionHearers.TryGetValue(type, out bool hears)) return hears;
+            const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+            hears = type.GetMethod(nameof(Component.OnCollisionEnter), flags)!.DeclaringType != typeof(Component) ||
+                    type.GetMethod(nameof(Component.OnCollisionExit), flags)!.DeclaringType != typeof(Component);
+            CollisionHearers[type] = hears;
+            return hears;
         }
     }
 }
