@@ -60,6 +60,16 @@ public sealed class BenchReport(string benchmark)
         Figure(baseline + " (median)", baselineMedian, "ms");
         Figure(what + " / " + baseline, median / baselineMedian, "x");
     }
+
+    /// <summary>Reports what one run of <paramref name="work"/> allocates on this thread, averaged over
+    /// <paramref name="runs"/> runs after warm-up.</summary>
+    public void Allocation(string what, int runs, Action work, int warmup = 20)
+    {
+        for (int i = 0; i < warmup; i++) work();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < runs; i++) work();
+        Figure(what, (double)(GC.GetAllocatedBytesForCurrentThread() - before) / runs, "bytes");
+    }
 }
 
 public static class Program

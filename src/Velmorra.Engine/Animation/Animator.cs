@@ -145,9 +145,8 @@ public sealed class Animator : Component
 
     // ---- Evaluation ----------------------------------------------------------------------------------------------
 
-    protected internal override void OnEnable() => Runtime.GetSystem<AnimationSystem>().Add(this);
-
-    protected internal override void OnDisable() => Runtime.GetSystem<AnimationSystem>().Remove(this);
+    /// <summary>The animation system evaluates the live animators; a first animator brings it into being.</summary>
+    protected internal override void OnEnable() => Runtime.GetSystem<AnimationSystem>();
 
     /// <summary>Advances the animator by <paramref name="deltaTime"/> seconds and poses the rig; the animation system
     /// calls this once a frame.</summary>
@@ -188,16 +187,21 @@ public sealed class Animator : Component
 
     void ChooseTransition(LayerPlayback layer)
     {
+        // Index loops: these lists are read every frame, and foreach over them would box an enumerator.
+        var anyState = layer.Layer.AnyStateTransitions;
         if (layer.Current.Interruptible)
-            foreach (var t in layer.Layer.AnyStateTransitions)
+            for (int i = 0; i < anyState.Count; i++)
             {
+                var t = anyState[i];
                 if (t.Destination == layer.Current.Name && !t.CanTransitionToSelf) continue;
                 if (!t.ConditionsHold(_parameters)) continue;
                 Take(layer, t);
                 return;
             }
-        foreach (var t in layer.Current.Transitions)
+        var transitions = layer.Current.Transitions;
+        for (int i = 0; i < transitions.Count; i++)
         {
+            var t = transitions[i];
             if (t.ExitTime is { } exit && !ExitReached(layer, exit)) continue;
             if (!t.ConditionsHold(_parameters)) continue;
             Take(layer, t);
@@ -239,21 +243,24 @@ public sealed class Animator : Component
     {
         if (to <= from) return;
         var clip = motion.EventSource(_parameters);
-        if (clip.Events.Count == 0) return;
+        var events = clip.Events;
+        if (events.Count == 0) return;
         // An event at the very end of a pass belongs to that pass, not to the start of the next.
         const float end = 0.99999f;
         if (!clip.Loop)
         {
-            foreach (var e in clip.Events)
+            for (int i = 0; i < events.Count; i++)
             {
+                var e = events[i];
                 float at = MathF.Min(e.Time, end);
                 if (from <= at && at < to) _pendingEvents.Add(e.Operation);
             }
             return;
         }
         for (float pass = MathF.Floor(from); pass <= MathF.Floor(to); pass++)
-        foreach (var e in clip.Events)
+        for (int i = 0; i < events.Count; i++)
         {
+            var e = events[i];
             float at = pass + MathF.Min(e.Time, end);
             if (from <= at && at < to) _pendingEvents.Add(e.Operation);
         }
@@ -298,7 +305,7 @@ public sealed class Animator : Component
             var components = GameObject.Components;
             // Counted first: components added in the moment wait for the next frame.
             for (int k = 0, count = components.Count; k < count && k < components.Count; k++)
-                if (components[k] is { IsDestroyed: false, Enabled: true } c) c.OnAnimatorIK(i);
+                if (components[k] is { IsDestroyed: false, Enabled: true } c) c.RunAnimatorIK(i);
         }
         Reach(rig, AvatarIKGoal.LeftHand, HumanBone.LeftUpperArm, HumanBone.LeftLowerArm, HumanBone.LeftHand);
         Reach(rig, AvatarIKGoal.RightHand, HumanBone.RightUpperArm, HumanBone.RightLowerArm, HumanBone.RightHand);
@@ -357,7 +364,7 @@ public sealed class Animator : Component
         {
             var c = components[k];
             if (c.IsDestroyed || !c.Enabled || !TakesRootMotion(c.GetType())) continue;
-            c.OnAnimatorMove();
+            c.Run(ComponentMoment.OnAnimatorMove);
             handled = true;
         }
         if (handled) return;

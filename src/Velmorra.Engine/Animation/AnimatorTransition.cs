@@ -31,8 +31,8 @@ public sealed class AnimatorTransition
 
     internal bool ConditionsHold(AnimatorParameters parameters)
     {
-        foreach (var c in Conditions)
-            if (!c.Holds(parameters)) return false;
+        for (int i = 0; i < Conditions.Count; i++)
+            if (!Conditions[i].Holds(parameters)) return false;
         return true;
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Collections;
 using System.Numerics;
 using Velmorra.Engine.Physics;
@@ -17,11 +18,14 @@ namespace Velmorra.Engine;
 /// <item><see cref="OnDestroy"/> when destroyed (at the end of the step in which it was asked for).</item>
 /// </list>
 /// Disabled components, and components of inactive objects, receive none of the per-frame moments.
+/// A moment that throws is logged and skipped, and the store writes it made are undone; the game goes on (see
+/// <see cref="FaultGuard"/>).
 /// </summary>
 public abstract class Component
 {
     bool _enabled = true;
     bool _enableNotified;
+    uint _failedMoments;
     GameObject? _gameObject;
 
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("Component is not attached.");
@@ -125,6 +129,80 @@ public abstract class Component
 
     public void Destroy(Component target) => Runtime.Destroy(target);
 
+    /// <summary>Runs one of the moments that take no argument, guarded.</summary>
+    internal void Run(ComponentMoment moment)
+    {
+        var faults = Runtime.Faults;
+        var mark = faults.Mark();
+        try
+        {
+            switch (moment)
+            {
+                case ComponentMoment.Awake: Awake(); break;
+                case ComponentMoment.Start: Start(); break;
+                case ComponentMoment.OnEnable: OnEnable(); break;
+                case ComponentMoment.OnDisable: OnDisable(); break;
+                case ComponentMoment.FixedUpdate: FixedUpdate(); break;
+                case ComponentMoment.Update: Update(); break;
+                case ComponentMoment.LateUpdate: LateUpdate(); break;
+                case ComponentMoment.OnDestroy: OnDestroy(); break;
+                case ComponentMoment.OnAnimatorMove: OnAnimatorMove(); break;
+                default: throw new UnreachableException($"{moment} takes an argument.");
+            }
+        }
+        catch (Exception e)
+        {
+            faults.Failed(this, moment, e, mark);
+        }
+    }
+
+    /// <summary>Tells the component of a trigger or collision, guarded.</summary>
+    internal void RunContact(ComponentMoment moment, Collider own, Collider other, Collision? collision)
+    {
+        var faults = Runtime.Faults;
+        var mark = faults.Mark();
+        try
+        {
+            switch (moment)
+            {
+                case ComponentMoment.OnTriggerEnter: OnTriggerEnter(own, other); break;
+                case ComponentMoment.OnTriggerStay: OnTriggerStay(own, other); break;
+                case ComponentMoment.OnTriggerExit: OnTriggerExit(own, other); break;
+                case ComponentMoment.OnCollisionEnter: OnCollisionEnter(collision!); break;
+                case ComponentMoment.OnCollisionExit: OnCollisionExit(collision!); break;
+                default: throw new UnreachableException($"{moment} is not a contact.");
+            }
+        }
+        catch (Exception e)
+        {
+            faults.Failed(this, moment, e, mark);
+        }
+    }
+
+    /// <summary>The inverse-kinematics moment of one animation layer, guarded.</summary>
+    internal void RunAnimatorIK(int layerIndex)
+    {
+        var faults = Runtime.Faults;
+        var mark = faults.Mark();
+        try
+        {
+            OnAnimatorIK(layerIndex);
+        }
+        catch (Exception e)
+        {
+            faults.Failed(this, ComponentMoment.OnAnimatorIK, e, mark);
+        }
+    }
+
+    /// <summary>True the first time this component fails in this moment.</summary>
+    internal bool FirstFailureIn(ComponentMoment moment)
+    {
+        uint bit = 1u << (int)moment;
+        bool first = (_failedMoments & bit) == 0;
+        _failedMoments |= bit;
+        return first;
+    }
+
     internal void Attach(GameObject owner) => _gameObject = owner;
 
     internal void Detach() => _gameObject = null;
@@ -137,7 +215,7 @@ public abstract class Component
         {
             if (!GameObject.ActiveInHierarchy) return;
             Awoken = true;
-            Awake();
+            Run(ComponentMoment.Awake);
             if (IsDestroyed) return;
         }
         bool shouldBeEnabled = IsActiveAndEnabled;
@@ -146,12 +224,12 @@ public abstract class Component
         if (shouldBeEnabled)
         {
             Runtime.Registry.Add(this);
-            OnEnable();
+            Run(ComponentMoment.OnEnable);
         }
         else
         {
             Runtime.Registry.Remove(this);
-            OnDisable();
+            Run(ComponentMoment.OnDisable);
         }
     }
 
@@ -161,8 +239,8 @@ public abstract class Component
         {
             _enableNotified = false;
             Runtime.Registry.Remove(this);
-            OnDisable();
+            Run(ComponentMoment.OnDisable);
         }
-        if (Awoken) OnDestroy();
+        if (Awoken) Run(ComponentMoment.OnDestroy);
     }
 }

@@ -1,4 +1,4 @@
-using System.Buffers;
+using System.Numerics;
 
 namespace Velmorra.Engine;
 
@@ -10,9 +10,26 @@ namespace Velmorra.Engine;
 internal sealed class ComponentRegistry
 {
     readonly Dictionary<Type, List<Component>> _byType = new();
+    readonly Stack<Component[]> _spareSnapshots = new();
     static readonly Dictionary<Type, Type[]> FiledUnder = new();
 
     internal List<Component>? Of(Type type) => _byType.GetValueOrDefault(type);
+
+    /// <summary>A buffer for a walk's copy. Walks nest only a few deep, so after the first frames the same few
+    /// buffers go round and nothing is allocated; the shared array pool is no use here, as it allocates whenever
+    /// the thread changes processor.</summary>
+    internal Component[] RentSnapshot(int count)
+    {
+        while (_spareSnapshots.TryPop(out var spare))
+            if (spare.Length >= count) return spare;
+        return new Component[Math.Max(16, (int)BitOperations.RoundUpToPowerOf2((uint)count))];
+    }
+
+    internal void ReturnSnapshot(Component[] snapshot, int count)
+    {
+        Array.Clear(snapshot, 0, count);
+        _spareSnapshots.Push(snapshot);
+    }
 
     internal void Add(Component component)
     {
@@ -69,9 +86,14 @@ internal sealed class ComponentRegistry
 /// </summary>
 public readonly struct LiveComponents<T> where T : class
 {
+    readonly ComponentRegistry _registry;
     readonly List<Component>? _list;
 
-    internal LiveComponents(List<Component>? list) => _list = list;
+    internal LiveComponents(ComponentRegistry registry, List<Component>? list)
+    {
+        _registry = registry;
+        _list = list;
+    }
 
     /// <summary>How many are live now.</summary>
     public int Count => _list?.Count ?? 0;
@@ -79,22 +101,24 @@ public readonly struct LiveComponents<T> where T : class
     /// <summary>The first live one, or null.</summary>
     public T? First => Count > 0 ? (T)(object)_list![0] : null;
 
-    public Enumerator GetEnumerator() => new(_list);
+    public Enumerator GetEnumerator() => new(_registry, _list);
 
-    /// <summary>Walks a copy held in a pooled buffer, returned when the walk ends.</summary>
+    /// <summary>Walks a copy held in a reused buffer, given back when the walk ends.</summary>
     public struct Enumerator : IDisposable
     {
+        readonly ComponentRegistry _registry;
         Component[]? _snapshot;
         readonly int _count;
         int _index;
 
-        internal Enumerator(List<Component>? list)
+        internal Enumerator(ComponentRegistry registry, List<Component>? list)
         {
+            _registry = registry;
             _count = list?.Count ?? 0;
             _index = -1;
             _snapshot = null;
             if (_count == 0) return;
-            _snapshot = ArrayPool<Component>.Shared.Rent(_count);
+            _snapshot = registry.RentSnapshot(_count);
             list!.CopyTo(_snapshot);
         }
 
@@ -110,7 +134,7 @@ public readonly struct LiveComponents<T> where T : class
         public void Dispose()
         {
             if (_snapshot is null) return;
-            ArrayPool<Component>.Shared.Return(_snapshot, clearArray: true);
+            _registry.ReturnSnapshot(_snapshot, _count);
             _snapshot = null;
         }
     }

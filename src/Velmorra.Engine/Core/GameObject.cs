@@ -101,12 +101,20 @@ public sealed class GameObject
     }
 
     /// <summary>Calls the public operation of this name, taking no arguments, on every component of the object
-    /// that has one (how animation events and scene wiring reach the game's components).</summary>
+    /// that has one (how animation events and scene wiring reach the game's components). Each call is guarded:
+    /// one that throws is logged and the others still run.</summary>
     public bool SendMessage(string operation)
     {
         bool any = false;
-        foreach (var c in _components.ToArray())
-            if (!c.IsDestroyed && Operations.TryInvoke(c, operation)) any = true;
+        // Counted first: components added by an operation do not hear this message.
+        for (int i = 0, count = _components.Count; i < count && i < _components.Count; i++)
+        {
+            var c = _components[i];
+            if (c.IsDestroyed || !Operations.Has(c, operation)) continue;
+            any = true;
+            Runtime.Faults.Run(c, ComponentMoment.Message, static call => Operations.TryInvoke(call.c, call.operation),
+                (c, operation), operation);
+        }
         return any;
     }
 

@@ -15,7 +15,8 @@ public static class Operations
     {
         var method = Find(component.GetType(), operation);
         if (method is null) return false;
-        method.Invoke(component, null);
+        // Unwrapped, so a failing operation reports its own exception rather than the reflection wrapper.
+        method.Invoke(component, BindingFlags.DoNotWrapExceptions, null, null, null);
         return true;
     }
 

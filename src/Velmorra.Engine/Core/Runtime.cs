@@ -30,8 +30,9 @@ public sealed class Runtime
         Random = new GameRandom(seed);
         Log = new EngineLog();
         Prefs = preferences ?? new MemoryPreferences();
-        Sequences = new SequenceRunner(Time);
-        Timers = new TimerRunner(Time);
+        Faults = new FaultGuard(Log, Prefs);
+        Sequences = new SequenceRunner(Time, Faults);
+        Timers = new TimerRunner(Time, Faults);
         Scenes = new SceneManager(this);
     }
 
@@ -125,9 +126,11 @@ public sealed class Runtime
     /// <summary>The live components of this kind (a class or an interface): enabled, on active objects, not
     /// destroyed, in the order they were made. Kept up to date as components are enabled and disabled, so walking
     /// it costs no scan of the scene and allocates nothing.</summary>
-    public LiveComponents<T> Live<T>() where T : class => new(Registry.Of(typeof(T)));
+    public LiveComponents<T> Live<T>() where T : class => new(Registry, Registry.Of(typeof(T)));
 
     internal ComponentRegistry Registry { get; } = new();
+
+    internal FaultGuard Faults { get; }
 
     /// <summary>Clones a template with its components and children at a placement; the clone's creation moments
     /// run at once.</summary>
@@ -216,11 +219,11 @@ public sealed class Runtime
 
         foreach (var s in _phaseSystems) s.BeforeUpdate();
         RunPendingStarts();
-        ForEachStarted(c => c.Update());
+        ForEachStarted(ComponentMoment.Update);
         Timers.RunDue();
         Sequences.ResumeAll();
         foreach (var s in _phaseSystems) s.AfterUpdate();
-        ForEachStarted(c => c.LateUpdate());
+        ForEachStarted(ComponentMoment.LateUpdate);
         foreach (var s in _phaseSystems) s.AfterLateUpdate();
 
         QueueDueDelayedDestroys();
@@ -240,7 +243,7 @@ public sealed class Runtime
             steps++;
             Time.InFixedStep = true;
             Time.AdvanceFixed();
-            ForEachStarted(c => c.FixedUpdate());
+            ForEachStarted(ComponentMoment.FixedUpdate);
             foreach (var s in _phaseSystems) s.FixedStep(dt);
             Time.InFixedStep = false;
             FlushDestroyed();
@@ -251,13 +254,13 @@ public sealed class Runtime
 
     /// <summary>Runs the given moment on every started, enabled component of an active object that existed when
     /// the pass began; components made during the pass join the next one.</summary>
-    void ForEachStarted(Action<Component> moment)
+    void ForEachStarted(ComponentMoment moment)
     {
         int count = _components.Count;
         for (int i = 0; i < count; i++)
         {
             var c = _components[i];
-            if (c.Started && c.IsActiveAndEnabled) moment(c);
+            if (c.Started && c.IsActiveAndEnabled) c.Run(moment);
         }
     }
 
@@ -278,7 +281,7 @@ public sealed class Runtime
                 continue;
             }
             c.Started = true;
-            c.Start();
+            c.Run(ComponentMoment.Start);
         }
         _awaitingStart.RemoveRange(kept, count - kept);
     }

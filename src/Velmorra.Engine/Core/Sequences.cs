@@ -47,10 +47,25 @@ public sealed class Sequence
 
     public void Stop() => IsRunning = false;
 
-    /// <summary>Runs the routine up to its next wait. Returns false once it has finished or been stopped.</summary>
-    internal bool Step(GameTime time)
+    /// <summary>Runs the routine up to its next wait. Returns false once it has finished, been stopped or failed:
+    /// a routine that throws ends there, its failure logged and its store writes of this step undone.</summary>
+    internal bool Step(GameTime time, FaultGuard faults)
     {
         if (!IsRunning || Owner.IsDestroyed) return IsRunning = false;
+        var mark = faults.Mark();
+        try
+        {
+            return Advance(time);
+        }
+        catch (Exception e)
+        {
+            faults.Failed(Owner, ComponentMoment.Sequence, e, mark, _frames.Count > 0 ? RoutineName(_frames.Peek()) : null);
+            return IsRunning = false;
+        }
+    }
+
+    bool Advance(GameTime time)
+    {
         if (_wait is not null)
         {
             if (!_wait.IsOver(time, _waitStartGame, _waitStartReal)) return true;
@@ -86,6 +101,14 @@ public sealed class Sequence
         }
         return IsRunning = false;
     }
+
+    /// <summary>The method a routine was written as ("Cambio" for the compiler's "&lt;Cambio&gt;d__3").</summary>
+    static string RoutineName(IEnumerator routine)
+    {
+        string name = routine.GetType().Name;
+        int open = name.IndexOf('<'), close = name.IndexOf('>');
+        return open >= 0 && close > open ? name[(open + 1)..close] : name;
+    }
 }
 
 /// <summary>All running timed sequences; resumed once a frame after the per-frame calls.</summary>
@@ -93,8 +116,13 @@ public sealed class SequenceRunner
 {
     readonly List<Sequence> _running = new();
     readonly GameTime _time;
+    readonly FaultGuard _faults;
 
-    internal SequenceRunner(GameTime time) => _time = time;
+    internal SequenceRunner(GameTime time, FaultGuard faults)
+    {
+        _time = time;
+        _faults = faults;
+    }
 
     public int Count => _running.Count;
 
@@ -102,7 +130,7 @@ public sealed class SequenceRunner
     {
         var sequence = new Sequence(owner, routine);
         // The first part runs at once, as the caller expects, up to its first wait.
-        if (sequence.Step(_time)) _running.Add(sequence);
+        if (sequence.Step(_time, _faults)) _running.Add(sequence);
         return sequence;
     }
 
@@ -119,7 +147,7 @@ public sealed class SequenceRunner
         {
             var s = _running[i];
             if (s.Owner.IsDestroyed) s.Stop();
-            else if (s.IsRunning && s.Owner.OwnerActive) s.Step(_time);
+            else if (s.IsRunning && s.Owner.OwnerActive) s.Step(_time, _faults);
         }
         _running.RemoveAll(s => !s.IsRunning);
     }
@@ -141,8 +169,13 @@ public sealed class TimerRunner
 
     readonly List<Timer> _timers = new();
     readonly GameTime _time;
+    readonly FaultGuard _faults;
 
-    internal TimerRunner(GameTime time) => _time = time;
+    internal TimerRunner(GameTime time, FaultGuard faults)
+    {
+        _time = time;
+        _faults = faults;
+    }
 
     internal void Add(Component owner, Action action, float delay, float? period) =>
         _timers.Add(new Timer(owner, action, _time.Time + MathF.Max(0f, delay), period));
@@ -164,7 +197,7 @@ public sealed class TimerRunner
             if (t.Cancelled || _time.Time < t.Due || !t.Owner.OwnerActive) continue;
             if (t.Period is { } period && period > 0f) t.Due += period;
             else t.Cancelled = true;
-            t.Action();
+            _faults.Run(t.Owner, ComponentMoment.Timer, t.Action);
         }
         _timers.RemoveAll(t => t.Cancelled);
     }

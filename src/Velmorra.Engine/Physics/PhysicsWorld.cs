@@ -492,14 +492,14 @@ public sealed partial class PhysicsWorld : EngineSystem
             if (!c.IsActiveAndEnabled) continue;
             switch (moment)
             {
-                case Moment.TriggerEnter: c.OnTriggerEnter(own, other); break;
-                case Moment.TriggerStay: c.OnTriggerStay(own, other); break;
-                case Moment.TriggerExit: c.OnTriggerExit(own, other); break;
+                case Moment.TriggerEnter: c.RunContact(ComponentMoment.OnTriggerEnter, own, other, null); break;
+                case Moment.TriggerStay: c.RunContact(ComponentMoment.OnTriggerStay, own, other, null); break;
+                case Moment.TriggerExit: c.RunContact(ComponentMoment.OnTriggerExit, own, other, null); break;
                 case Moment.CollisionEnter when HearsCollisions(c):
-                    c.OnCollisionEnter(made ??= Collision(pair, forA, moment));
+                    c.RunContact(ComponentMoment.OnCollisionEnter, own, other, made ??= Collision(pair, forA, moment));
                     break;
                 case Moment.CollisionExit when HearsCollisions(c):
-                    c.OnCollisionExit(made ??= Collision(pair, forA, moment));
+                    c.RunContact(ComponentMoment.OnCollisionExit, own, other, made ??= Collision(pair, forA, moment));
                     break;
             }
         }

@@ -4,15 +4,16 @@ namespace Velmorra.Engine.Storage;
 
 /// <summary>
 /// The preferences store kept in an SQLite save file. Reads are served from a copy loaded when the store opens;
-/// writes change that copy at once and are queued, and <see cref="CommitFrame"/> writes the frame's queue in one
-/// transaction, so after a crash a frame's changes are on disk entirely or not at all. A save that cannot be used
+/// writes change that copy at once and are journalled, and <see cref="CommitFrame"/> writes the frame's changes in
+/// one transaction, so after a crash a frame's changes are on disk entirely or not at all. Only commits reach the
+/// disk: closing the store drops what no commit carried (the writes of a frame that never ended). A save that cannot be used
 /// never stops the game: <see cref="Open"/> reports what happened and the store carries on with
 /// <see cref="Access"/> saying what it does. Not thread-safe: the frame loop owns it.
 /// </summary>
 public sealed class SqlitePreferences : IPreferences, IDisposable
 {
     readonly Dictionary<string, object> _values;
-    readonly Dictionary<string, object> _queued = new(StringComparer.Ordinal);
+    readonly WriteJournal _journal = new();
     readonly Action<string> _report;
     readonly SqliteConnection? _connection;
     readonly SqliteCommand? _upsert;
@@ -72,23 +73,46 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     public string GetString(string key, string defaultValue = "") =>
         _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
 
-    public void SetInt(string key, int value) => Set(key, value);
-    public void SetFloat(string key, float value) => Set(key, value);
-    public void SetString(string key, string value) => Set(key, value);
+    public void SetInt(string key, int value)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        StoredValues.Set(_values, _journal, key, value);
+    }
+
+    public void SetFloat(string key, float value)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        StoredValues.Set(_values, _journal, key, value);
+    }
+
+    public void SetString(string key, string value)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        StoredValues.Set(_values, _journal, key, value);
+    }
+
+    public PreferencesMark Mark() => _journal.Mark();
+
+    public void RollBack(PreferencesMark mark) => _journal.RollBack(mark, _values);
 
     /// <summary>Writes the keys set since the last commit in one transaction; with nothing set, does nothing. A
-    /// failed write is reported once and kept queued for the next commit.</summary>
+    /// failed write is reported once and kept for the next commit.</summary>
     public void CommitFrame()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        if (_queued.Count == 0 || _connection is null) return;
+        if (_journal.Count == 0) return;
+        if (_connection is null)
+        {
+            _journal.Committed();
+            return;
+        }
         try
         {
             using var transaction = _connection.BeginTransaction();
             _upsert!.Transaction = transaction;
-            foreach (var (key, value) in _queued) PreferencesFile.Write(_upsert, key, value);
+            foreach (string key in _journal.ChangedKeys()) PreferencesFile.Write(_upsert, key, _values[key]);
             transaction.Commit();
-            _queued.Clear();
+            _journal.Committed();
             _writeFailing = false;
         }
         catch (SqliteException e)
@@ -99,32 +123,14 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         }
     }
 
-    /// <summary>Commits what is still queued and closes the save file.</summary>
+    /// <summary>Closes the save file. Writes no commit carried are dropped: the disk keeps the last whole frame.</summary>
     public void Dispose()
     {
         if (_disposed) return;
-        CommitFrame();
         _disposed = true;
         _upsert?.Dispose();
         _connection?.Dispose();
     }
-
-    void Set(string key, object value)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        ArgumentNullException.ThrowIfNull(value);
-        ObjectDisposedException.ThrowIf(_disposed, this);
-        // Writing what the key already holds is common (settings rewritten every frame) and must cost nothing.
-        if (_values.TryGetValue(key, out var old) && SameValue(old, value)) return;
-        _values[key] = value;
-        if (_connection is not null) _queued[key] = value;
-    }
-
-    static bool SameValue(object a, object b) => (a, b) switch
-    {
-        (float x, float y) => BitConverter.SingleToInt32Bits(x) == BitConverter.SingleToInt32Bits(y),
-        _ => a.Equals(b),
-    };
 
     static SqlitePreferences HeldElsewhere(string filePath, Action<string> report)
     {

@@ -11,7 +11,7 @@ public sealed class Button : Selectable, IPointerClickHandler
     public void Click()
     {
         if (!Answers) return;
-        foreach (var operation in OnClick.ToArray()) operation();
+        RunBindings(OnClick);
     }
 
     void IPointerClickHandler.OnPointerClick(PointerEventData eventData) => Click();

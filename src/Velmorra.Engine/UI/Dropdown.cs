@@ -58,7 +58,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         if (next == _value) return;
         _value = next;
         if (!notify) return;
-        foreach (var operation in OnValueChanged.ToArray()) operation();
+        RunBindings(OnValueChanged);
     }
 
     void IPointerClickHandler.OnPointerClick(PointerEventData eventData)

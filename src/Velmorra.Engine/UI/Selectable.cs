@@ -35,4 +35,31 @@ public abstract class Selectable : Component
 
     /// <summary>Whether the control answers now: interactable and on an active object.</summary>
     protected bool Answers => Interactable && IsActiveAndEnabled;
+
+    /// <summary>Runs the operations wired to the control, in order. Each is guarded on behalf of the component it
+    /// belongs to: one that throws is logged with this control's name, its store writes are undone, and the rest
+    /// still run. Operations added by one of them wait for the next time.</summary>
+    protected void RunBindings(List<Action> operations)
+    {
+        for (int i = 0, count = operations.Count; i < count && i < operations.Count; i++)
+        {
+            var operation = operations[i];
+            if (!IsAttached)
+            {
+                operation();
+                continue;
+            }
+            var faults = Runtime.Faults;
+            var mark = faults.Mark();
+            try
+            {
+                operation();
+            }
+            catch (Exception e)
+            {
+                faults.Failed(operation.Target as Component ?? this, ComponentMoment.Binding, e, mark,
+                    $"{operation.Method.Name}, wired to the {GetType().Name} \"{Name}\"");
+            }
+        }
+    }
 }

@@ -54,7 +54,7 @@ public sealed class Slider : Selectable, IPointerDownHandler, IDragHandler
         if (next == _value) return;
         _value = next;
         if (!notify) return;
-        foreach (var operation in OnValueChanged.ToArray()) operation();
+        RunBindings(OnValueChanged);
     }
 
     void IPointerDownHandler.OnPointerDown(PointerEventData eventData) => FollowPointer(eventData);

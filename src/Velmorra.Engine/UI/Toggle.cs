@@ -15,7 +15,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         {
             if (_isOn == value) return;
             _isOn = value;
-            foreach (var operation in OnValueChanged.ToArray()) operation();
+            RunBindings(OnValueChanged);
         }
     }
 

@@ -285,7 +285,7 @@ public sealed class UiSystem : EngineSystem
     static void Send<T>(GameObject target, Action<T> deliver) where T : class
     {
         foreach (var handler in target.GetComponents<T>().ToArray())
-            if (handler is Component { IsActiveAndEnabled: true })
-                deliver(handler);
+            if (handler is Component { IsActiveAndEnabled: true } component)
+                target.Runtime.Faults.Run(component, ComponentMoment.PointerEvent, deliver, handler);
     }
 }

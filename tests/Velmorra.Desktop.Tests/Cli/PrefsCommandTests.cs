@@ -49,7 +49,10 @@ public sealed class PrefsCommandTests : IDisposable
     public void A_float_prints_in_a_form_that_reads_back_to_the_same_float(float stored)
     {
         using (var save = SqlitePreferences.Open(DataDirectory.PreferencesPath(DataDirectory.Resolve(_dataDir))))
+        {
             save.SetFloat("X", stored);
+            save.CommitFrame();
+        }
 
         string printed = Prefs("get", "X").Out.Trim();
 

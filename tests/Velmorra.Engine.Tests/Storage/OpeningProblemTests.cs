@@ -65,7 +65,11 @@ public sealed class OpeningProblemTests : IDisposable
     [Fact]
     public void A_save_held_by_another_running_game_is_left_alone_and_this_game_plays_unsaved()
     {
-        using (var earlier = _folder.Open()) earlier.SetInt("Monedas", 100);
+        using (var earlier = _folder.Open())
+        {
+            earlier.SetInt("Monedas", 100);
+            earlier.CommitFrame();
+        }
         // Held from the moment it opens, before it writes anything.
         using var running = _folder.Open();
 
@@ -104,6 +108,7 @@ public sealed class OpeningProblemTests : IDisposable
     {
         var store = _folder.Open();
         store.SetInt("Monedas", 1900);
+        store.CommitFrame();
         store.Dispose();
         SaveFolder.SetMode(_folder.Path, UnixFileMode.UserRead | UnixFileMode.UserExecute);
 
@@ -122,6 +127,7 @@ public sealed class OpeningProblemTests : IDisposable
     {
         var store = _folder.Open();
         store.SetInt("Monedas", 1900);
+        store.CommitFrame();
         store.Dispose();
         SaveFolder.SetMode(_folder.SaveFile, UnixFileMode.UserRead);
 
@@ -192,6 +198,7 @@ public sealed class OpeningProblemTests : IDisposable
     {
         using var store = _folder.Open();
         for (int i = 0; i < keys; i++) store.SetString($"Key{i}", new string('x', 100));
+        store.CommitFrame();
     }
 
     void Sql(string sql)

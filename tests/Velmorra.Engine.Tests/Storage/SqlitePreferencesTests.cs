@@ -62,6 +62,7 @@ public sealed class SqlitePreferencesTests : IDisposable
         store.SetInt("render", 1);
         store.CommitFrame();
         store.SetString("render", "1");
+        store.CommitFrame();
         store = Reopen(store);
 
         using (store)
@@ -81,6 +82,7 @@ public sealed class SqlitePreferencesTests : IDisposable
         ];
         var store = _folder.Open();
         for (int i = 0; i < keys.Length; i++) store.SetInt(keys[i], i);
+        store.CommitFrame();
         store = Reopen(store);
 
         using (store)
@@ -91,13 +93,50 @@ public sealed class SqlitePreferencesTests : IDisposable
     }
 
     [Fact]
-    public void Closing_writes_what_is_still_queued()
+    public void Closing_keeps_the_last_committed_frame_and_drops_an_unfinished_one()
     {
         var store = _folder.Open();
         store.SetInt("Gemas", 12);
+        store.CommitFrame();
+        store.SetInt("Gemas", 99);
+        store.SetString("Mansion", "True");
         store = Reopen(store);
 
-        using (store) Assert.Equal(12, store.GetInt("Gemas"));
+        using (store) Assert.Equal((12, false), (store.GetInt("Gemas"), store.HasKey("Mansion")));
+    }
+
+    [Fact]
+    public void Rolled_back_writes_are_undone_in_memory_and_never_reach_the_disk()
+    {
+        var store = _folder.Open();
+        store.SetInt("Monedas", 100);
+        store.CommitFrame();
+        store.SetInt("Gemas", 3);
+        var mark = store.Mark();
+        store.SetInt("Monedas", 9999);
+        store.SetString("InventarioMaza0", "True");
+        store.SetInt("Monedas", 5);
+        store.RollBack(mark);
+
+        Assert.Equal((100, false), (store.GetInt("Monedas"), store.HasKey("InventarioMaza0")));
+        store.CommitFrame();
+        store = Reopen(store);
+        using (store)
+            Assert.Equal((100, 3, false), (store.GetInt("Monedas"), store.GetInt("Gemas"), store.HasKey("InventarioMaza0")));
+    }
+
+    [Fact]
+    public void A_mark_from_before_a_commit_cannot_undo_what_was_committed()
+    {
+        var store = _folder.Open();
+        var mark = store.Mark();
+        store.SetInt("Monedas", 100);
+        store.CommitFrame();
+        store.SetInt("Monedas", 200);
+        store.RollBack(mark);
+
+        Assert.Equal(100, store.GetInt("Monedas"));
+        store.Dispose();
     }
 
     [Fact]

@@ -29,7 +29,9 @@ public sealed class RecordingPreferences : IPreferences
     public void SetInt(string key, int value) => Write(key, value, () => _store.SetInt(key, value));
     public void SetFloat(string key, float value) => Write(key, value, () => _store.SetFloat(key, value));
     public void SetString(string key, string value) => Write(key, value, () => _store.SetString(key, value));
-    public void CommitFrame() { }
+    public void CommitFrame() => _store.CommitFrame();
+    public PreferencesMark Mark() => _store.Mark();
+    public void RollBack(PreferencesMark mark) => _store.RollBack(mark);
 
     void Write(string key, object value, Action set)
     {
