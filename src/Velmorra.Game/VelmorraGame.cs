@@ -1,5 +1,6 @@
 using Velmorra.Engine;
 using Velmorra.Engine.Input;
+using Velmorra.Engine.Localization;
 using Velmorra.Engine.UI;
 using Velmorra.Game.Content;
 using Velmorra.Game.Menus;
@@ -15,12 +16,13 @@ public static class VelmorraGame
 {
     public const string FirstScene = SceneNames.MainMenu;
 
-    /// <summary>Makes a runtime play this game: fills its input map with the control scheme, gives the interface
-    /// the game's colours, registers the scenes and puts the graphics quality the player chose last time in use.
-    /// </summary>
+    /// <summary>Makes a runtime play this game: fills its input map with the control scheme and its text table
+    /// with the interface's texts, gives the interface the game's colours, registers the scenes and puts the
+    /// graphics quality the player chose last time in use.</summary>
     public static void Install(Runtime runtime)
     {
         ControlScheme.Apply(runtime.Input);
+        InterfaceTexts.Fill(runtime.GetSystem<LocalizationSystem>());
         runtime.GetSystem<UiSystem>().Style = InterfacePalette.Style;
         RegisterScenes(runtime);
         SetQualityLevels.Restore(runtime);

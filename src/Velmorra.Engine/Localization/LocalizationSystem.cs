@@ -1,12 +1,14 @@
+using Velmorra.Engine.Content;
 using Velmorra.Engine.UI;
 
 namespace Velmorra.Engine.Localization;
 
 /// <summary>
-/// The language of the interface and its text tables. The chosen language is kept in the preferences store under
-/// "game_language" as its code ("en", "es"); a missing or unknown stored code means English. A key missing from the
-/// current language's table falls back to English, then to the key itself, so a forgotten text shows up on screen
-/// instead of vanishing. Texts bound to a key (<see cref="Text.LocalizationKey"/>) follow every change.
+/// The language of the interface and its text tables, which the game fills. The chosen language is kept in the
+/// preferences store under "game_language" as its code ("en", "es"); a missing stored code, or one the tables do
+/// not speak, means English. A key missing from the current language's table falls back to English, then to the
+/// key itself, so a forgotten text shows up on screen instead of vanishing. Texts bound to a key
+/// (<see cref="Text.LocalizationKey"/>) follow every change.
 /// </summary>
 public sealed class LocalizationSystem : EngineSystem
 {
@@ -14,9 +16,14 @@ public sealed class LocalizationSystem : EngineSystem
     public const string English = "en";
     public const string Spanish = "es";
 
-    readonly Dictionary<string, Dictionary<string, string>> _tables = new(StringComparer.Ordinal);
+    /// <summary>The column of a text table that holds the keys; every other column is a language code.</summary>
+    public const string KeyColumn = "key";
 
-    public string Language { get; private set; } = English;
+    readonly Dictionary<string, Dictionary<string, string>> _tables = new(StringComparer.Ordinal);
+    string _chosen = English;
+
+    /// <summary>The chosen language when the tables speak it, else English.</summary>
+    public string Language => _tables.ContainsKey(_chosen) ? _chosen : English;
 
     public IEnumerable<string> Languages => _tables.Keys;
 
@@ -25,11 +32,8 @@ public sealed class LocalizationSystem : EngineSystem
 
     protected internal override void Initialize()
     {
-        foreach (var (language, table) in InterfaceTexts.Tables)
-        foreach (var (key, text) in table)
-            Add(language, key, text);
         string stored = Runtime.Prefs.GetString(PreferenceKey);
-        Language = _tables.ContainsKey(stored) ? stored : English;
+        if (stored.Length > 0) _chosen = stored;
     }
 
     /// <summary>The text of a key in the current language.</summary>
@@ -40,11 +44,25 @@ public sealed class LocalizationSystem : EngineSystem
         return key;
     }
 
-    /// <summary>Adds or replaces one text of a language's table (the game adds its own texts at start).</summary>
+    /// <summary>Adds or replaces one text of a language's table.</summary>
     public void Add(string language, string key, string text)
     {
         if (!_tables.TryGetValue(language, out var table)) _tables[language] = table = new(StringComparer.Ordinal);
         table[key] = text;
+    }
+
+    /// <summary>Adds every text of a table whose <see cref="KeyColumn"/> names the keys and whose other columns are
+    /// languages; an empty cell adds nothing, so that language falls back to English there.</summary>
+    public void Add(TextTable table)
+    {
+        int keys = -1;
+        for (int column = 0; column < table.Columns.Count; column++)
+            if (table.Columns[column] == KeyColumn) keys = column;
+        if (keys < 0) throw new ArgumentException($"a text table needs a \"{KeyColumn}\" column", nameof(table));
+        for (int row = 0; row < table.RowCount; row++)
+        for (int column = 0; column < table.Columns.Count; column++)
+            if (column != keys && table[row, column] is { Length: > 0 } text)
+                Add(table.Columns[column], table[row, keys], text);
     }
 
     /// <summary>Chooses the language, stores it and refreshes the bound texts; an unknown code changes nothing.</summary>
@@ -52,8 +70,9 @@ public sealed class LocalizationSystem : EngineSystem
     {
         if (!_tables.ContainsKey(language)) return;
         Runtime.Prefs.SetString(PreferenceKey, language);
-        if (language == Language) return;
-        Language = language;
+        bool changed = language != Language;
+        _chosen = language;
+        if (!changed) return;
         foreach (var text in Runtime.FindComponents<Text>(includeInactive: true))
             if (text.LocalizationKey is { } key)
                 text.Content = Get(key);

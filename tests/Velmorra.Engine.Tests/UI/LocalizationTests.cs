@@ -1,3 +1,4 @@
+using Velmorra.Engine.Content;
 using Velmorra.Engine.Storage;
 using Velmorra.Engine.UI;
 using Texts = Velmorra.Engine.Localization.LocalizationSystem;
@@ -6,6 +7,21 @@ namespace Velmorra.Engine.Tests.UI;
 
 public sealed class LocalizationTests
 {
+    /// <summary>A game's table: the engine itself ships no texts.</summary>
+    static readonly TextTable Table = TextTable.Parse("""
+        key,en,es
+        ui.settings,Settings,Ajustes
+        ui.purchased,Purchased!,¡Comprado!
+        tienda.loro,Parrot,
+        """);
+
+    static Texts Filled(Runtime runtime)
+    {
+        var texts = runtime.GetSystem<Texts>();
+        texts.Add(Table);
+        return texts;
+    }
+
     [Theory]
     [InlineData(null, "en", "Settings")]
     [InlineData("es", "es", "Ajustes")]
@@ -15,7 +31,7 @@ public sealed class LocalizationTests
     {
         var prefs = new MemoryPreferences();
         if (stored is not null) prefs.SetString(Texts.PreferenceKey, stored);
-        var texts = new Runtime(prefs).GetSystem<Texts>();
+        var texts = Filled(new Runtime(prefs));
         Assert.Equal((language, settings), (texts.Language, texts.Get("ui.settings")));
     }
 
@@ -26,6 +42,7 @@ public sealed class LocalizationTests
         Text title = null!, hidden = null!, plain = null!;
         var bed = UiTestBed.Build(scene =>
         {
+            Filled(scene.Runtime);
             var menu = scene.Canvas("Menu");
             title = scene.Text("Titulo", menu, Box.Top(20, 400, 60), "").Localized("ui.settings");
             hidden = scene.Text("Aviso", menu, Box.Center(400, 60), "").Localized("ui.purchased").Hidden();
@@ -45,7 +62,7 @@ public sealed class LocalizationTests
     public void An_unknown_language_changes_nothing()
     {
         var prefs = new MemoryPreferences();
-        var texts = new Runtime(prefs).GetSystem<Texts>();
+        var texts = Filled(new Runtime(prefs));
         texts.SetLanguage("xx");
         Assert.Equal("en", texts.Language);
         Assert.False(prefs.HasKey(Texts.PreferenceKey));
@@ -56,10 +73,24 @@ public sealed class LocalizationTests
     {
         var prefs = new MemoryPreferences();
         prefs.SetString(Texts.PreferenceKey, Texts.Spanish);
-        var texts = new Runtime(prefs).GetSystem<Texts>();
-        texts.Add(Texts.English, "tienda.loro", "Parrot");
+        var texts = Filled(new Runtime(prefs));
 
         Assert.Equal("Parrot", texts.Get("tienda.loro"));
         Assert.Equal("tienda.nada", texts.Get("tienda.nada"));
     }
+
+    [Fact]
+    public void The_stored_language_speaks_as_soon_as_its_table_arrives()
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetString(Texts.PreferenceKey, Texts.Spanish);
+        var texts = new Runtime(prefs).GetSystem<Texts>();
+        Assert.Equal(Texts.English, texts.Language);
+        texts.Add(Table);
+        Assert.Equal(("es", "Ajustes"), (texts.Language, texts.Get("ui.settings")));
+    }
+
+    [Fact]
+    public void A_table_without_a_key_column_is_refused() =>
+        Assert.Throws<ArgumentException>(() => new Runtime().GetSystem<Texts>().Add(TextTable.Parse("clave,en\nx,y")));
 }

@@ -1,5 +1,4 @@
 using Velmorra.Engine;
-using Velmorra.Engine.Localization;
 using Velmorra.Engine.Rendering;
 using Velmorra.Engine.Scenes;
 using Velmorra.Engine.UI;
@@ -54,7 +53,6 @@ public static class GameplayHud
 
     public static GameplayHudWidgets Build(SceneBuilder scene, IReadOnlyList<ItemButton> items)
     {
-        GameplayTexts.Register(scene.Runtime.GetSystem<LocalizationSystem>());
         var hud = scene.Canvas("HUD");
 
         var counters = scene.Panel("PanelContadores", hud, Box.TopLeft(14, 14, CountersWidth, 60));

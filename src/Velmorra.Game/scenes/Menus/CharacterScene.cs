@@ -2,7 +2,6 @@ using System.Numerics;
 using Velmorra.Engine;
 using Velmorra.Engine.Audio;
 using Velmorra.Engine.Input;
-using Velmorra.Engine.Localization;
 using Velmorra.Engine.Physics;
 using Velmorra.Engine.Rendering;
 using Velmorra.Engine.Scenes;
@@ -39,7 +38,6 @@ public static class CharacterScene
 
     static void Build(SceneBuilder scene, string titleKey)
     {
-        MenuTexts.Register(scene.Runtime.GetSystem<LocalizationSystem>());
         DemoScene.Harbour(scene);
 
         var selector = Turntable(scene);

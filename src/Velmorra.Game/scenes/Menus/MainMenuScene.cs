@@ -21,7 +21,6 @@ public static class MainMenuScene
 {
     public static void Build(SceneBuilder scene)
     {
-        MenuTexts.Register(scene.Runtime.GetSystem<Engine.Localization.LocalizationSystem>());
         DemoScene.Harbour(scene);
         var camara1 = scene.Object("camara1").Tagged("MainCamera")
             .With<Camera>(c => { c.FieldOfView = 50f; c.FarClip = 600f; })

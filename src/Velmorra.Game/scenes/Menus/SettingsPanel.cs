@@ -28,7 +28,6 @@ public static class SettingsPanel
     public static SettingsPanelWidgets Build(SceneBuilder scene, GameObject? player)
     {
         var texts = scene.Runtime.GetSystem<LocalizationSystem>();
-        MenuTexts.Register(texts);
         var canvas = scene.Canvas("CanvasAjustes", sortOrder: 50).With(c => c.Navigable = true);
         var shade = scene.Image("PanelAjustes", canvas, Box.Fill(), Sprite.Solid, InterfacePalette.Shade).Hidden();
         var card = scene.Panel("TarjetaAjustes", shade, Box.Center(700, 560));
