@@ -1,5 +1,6 @@
 using Velmorra.Engine;
 using Velmorra.Engine.UI;
+using Velmorra.Game.Player;
 using Velmorra.Game.State;
 
 namespace Velmorra.Game.Menus;
@@ -8,7 +9,8 @@ namespace Velmorra.Game.Menus;
 /// whatever the switch shows. Outside a play scene there is no pirate; the choice is only stored and shown.</summary>
 public sealed class CambioCamara : Component
 {
-    public GameObject? Player;
+    /// <summary>The player character controller; absent outside the play scenes.</summary>
+    public ThirdPersonCharacter? Player;
 
     /// <summary>The switch, shown from the stored choice when the panel starts.</summary>
     public Toggle? CheckCamaraFija;
@@ -32,5 +34,6 @@ public sealed class CambioCamara : Component
 
     void Aplica(bool fija)
     {
+        if (Player is not null) Player.fixCamera = fija;
     }
 }

@@ -1,5 +1,6 @@
 using Velmorra.Engine;
 using Velmorra.Engine.UI;
+using Velmorra.Game.Player;
 using Velmorra.Game.State;
 
 namespace Velmorra.Game.Menus;
@@ -38,5 +39,7 @@ public sealed class MouseSense : Component
 
     void Aplica(int sensibilidad)
     {
+        if (Camara1?.GetComponent<PlayerCamera1>() is { } camara) camara.mouseSensitivity = sensibilidad;
+        if (Camara2?.GetComponent<ThirdPersonCharacter>() is { } personaje) personaje.mouseSensitivity = sensibilidad;
     }
 }

@@ -6,6 +6,7 @@ using Velmorra.Engine.Scenes;
 using Velmorra.Engine.UI;
 using Velmorra.Game.Content;
 using Velmorra.Game.Menus;
+using Velmorra.Game.Player;
 
 namespace Velmorra.Game.Scenes.Menus;
 
@@ -63,9 +64,11 @@ public static class SettingsPanel
             m.Camara2 = player;
             m.SliderMouse = sensibilidad;
         }).changesense);
+        var character = player?.GetComponent<ThirdPersonCharacter>();
+        if (character is not null) character.checkCamaraFix = camaraFija.GameObject;
         camaraFija.OnChanged(ajustes.AddComponent<CambioCamara>().With(c =>
         {
-            c.Player = player;
+            c.Player = character;
             c.CheckCamaraFija = camaraFija;
         }).cambio);
         calidad.OnChanged(ajustes.AddComponent<SetQualityLevels>().CambiaQ);
