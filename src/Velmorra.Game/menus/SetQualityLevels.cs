@@ -14,10 +14,14 @@ public sealed class SetQualityLevels : Component
 {
     public const string NombreDropdown = "DropdownQTY";
 
-    Dropdown? Desplegable => Runtime.Find(NombreDropdown)?.GetComponent<Dropdown>();
+    Dropdown? Desplegable;
 
-    protected override void Start() =>
+    // Looked for among hidden objects too: the drop-down sits on a settings panel that starts closed.
+    protected override void Start()
+    {
+        Desplegable = Runtime.Objects.FirstOrDefault(o => o.Name == NombreDropdown && !o.IsDestroyed)?.GetComponent<Dropdown>();
         Desplegable?.SetValueWithoutNotify(Runtime.GetSystem<SceneEnvironment>().QualityLevel + 1);
+    }
 
     /// <summary>Bound to the drop-down's change.</summary>
     public void CambiaQ()
