@@ -38,9 +38,9 @@ public sealed class GameplayPlayer
     public const float Height = 1.8f;
     public const float Radius = 0.35f;
 
-    public static GameplayPlayer Build(SceneBuilder scene, Vector3 at)
+    public static GameplayPlayer Build(SceneBuilder scene, Vector3 at, float yaw = 0f)
     {
-        var player = scene.Object("Player").At(at).Tagged("Player");
+        var player = scene.Object("Player").At(at).Turned(0f, yaw, 0f).Tagged("Player");
         // His pickups and fiddle play from a source of their own, which every step silences, so that it never
         // cuts off the footsteps.
         var voice = scene.Object("VozJugador", player).At(0f, 1.6f, 0f).Add<AudioSource>(a => a.SpatialBlend = 0f);

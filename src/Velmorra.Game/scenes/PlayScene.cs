@@ -25,6 +25,9 @@ public static class PlayScene
     /// <summary>Where a continued game finds the pirate: the foot of the dock street.</summary>
     public static readonly Vector3 Muelle = new(26f, 2.2f, 44f);
 
+    /// <summary>There he faces up the dock street, towards the stalls and the gallows square.</summary>
+    public const float MuelleRumbo = 217f;
+
     /// <summary>Starting counters of a new game, which loads nothing.</summary>
     public const int VidaInicial = 100;
     public const int MonedasIniciales = 0;
@@ -43,7 +46,7 @@ public static class PlayScene
         var loader = scene.Object("CargaPersonaje").Add<CragaPersonaje>();
         var world = PlayWorld.Build(scene);
 
-        var player = GameplayPlayer.Build(scene, new Vector3(Muelle.X, world.GroundHeight(Muelle.X, Muelle.Z), Muelle.Z));
+        var player = GameplayPlayer.Build(scene, new Vector3(Muelle.X, world.GroundHeight(Muelle.X, Muelle.Z), Muelle.Z), MuelleRumbo);
         var belongings = player.Belongings;
         scene.Object("ControladorHistoria").With<Historias>();
         var town = GameplayTown.Build(scene, world.Town, player);
