@@ -108,6 +108,9 @@ public sealed class GameplayPlayer
         var control = player.GameObject.GetComponent<ThirdPersonUserControl>()!;
         // A jump of about a pirate's own height: enough for a crate or the pier's edge, not for a roof.
         character.m_JumpPower = 9f;
+        // The ground rays reach a little below his feet, so that he lands when he touches down and a step off a
+        // kerb is a short drop, not a walk on air.
+        character.m_GroundCheckDistance = 0.5f;
         character.PASOS = player.Add<AudioSource>(a => a.SpatialBlend = 0f);
         character.ClipPasos = SoundLibrary.Footsteps[0];
         character.PasosVariantes = SoundLibrary.Footsteps;

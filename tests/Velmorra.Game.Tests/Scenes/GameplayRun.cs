@@ -3,6 +3,7 @@ using Velmorra.Engine.Input;
 using Velmorra.Engine.Storage;
 using Velmorra.Engine.UI;
 using Velmorra.Game.Economy;
+using Velmorra.Game.Player;
 using Velmorra.Game.State;
 
 namespace Velmorra.Game.Tests.Scenes;
@@ -66,6 +67,7 @@ public sealed class GameplayRun
 
     public GameObject Player => Object("Player");
     public Pertenencias Belongings => Player.GetComponent<Pertenencias>()!;
+    public ThirdPersonCharacter Character => Player.GetComponent<ThirdPersonCharacter>()!;
     public Historias Story => Object("ControladorHistoria").GetComponent<Historias>()!;
     public CragaPersonaje Loader => Runtime.FindComponents<CragaPersonaje>(includeInactive: true).Single();
 
@@ -91,6 +93,14 @@ public sealed class GameplayRun
         Frame();
         Hands.Release(key);
         Frame();
+    }
+
+    /// <summary>A key held down for a stretch of game time, then let go.</summary>
+    public void Hold(Key key, float seconds)
+    {
+        Hands.Press(key);
+        Seconds(seconds);
+        Hands.Release(key);
     }
 
     /// <summary>Runs the scene for a stretch of game time, in frames of <paramref name="frameTime"/> (long waits
