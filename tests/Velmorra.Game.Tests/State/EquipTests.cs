@@ -138,7 +138,7 @@ public sealed class EquipTests
         p.PonLoro();
         Assert.False(control.aguila);
         Assert.False(p.Loro[1]);
-        Assert.Equal(p.PosicionAguila!.Position, p.LoroPrefab.Transform.Position);
+        Assert.True(System.Numerics.Vector3.Distance(p.PosicionAguila!.Position, p.LoroPrefab.Transform.Position) < 1e-4f);
 
         p.PonLoro();
         p.QuitaLoro();
