@@ -1,4 +1,5 @@
 using Velmorra.Engine;
+using Velmorra.Game.State;
 
 namespace Velmorra.Game.Economy;
 
@@ -13,4 +14,14 @@ public sealed class Historias : Component
     public bool[] HistoriaAngryShark = new bool[2];
     public bool[] HistoriaBlindSmuggler = new bool[2];
     public bool[] HistoriaSweetDeath = new bool[2];
+
+    /// <summary>The barrier at the player's ship, removed once the Shipwreck map is owned.</summary>
+    public GameObject? ProtectorBarco;
+
+    public Pertenencias? PERTE;
+
+    protected override void Update()
+    {
+        if (PERTE is { Shipwreck: true } && ProtectorBarco is { ActiveSelf: true }) ProtectorBarco.SetActive(false);
+    }
 }

@@ -4,6 +4,7 @@ using Velmorra.Engine.Audio;
 using Velmorra.Engine.Physics;
 using Velmorra.Engine.Scenes;
 using Velmorra.Game.Content;
+using Velmorra.Game.Sailing;
 using Velmorra.Game.Scenes.World;
 using Velmorra.Game.State;
 using static Velmorra.Game.Scenes.World.WorldLayout;
@@ -11,18 +12,26 @@ using static Velmorra.Game.Scenes.World.WorldLayout;
 namespace Velmorra.Game.Scenes;
 
 /// <summary>The player's ships as the scene places them.</summary>
-public sealed record GameplayShipObjects(GameObject PirateShip, GameObject Galleon, GameObject FakeGalleon, GameObject Barrier,
-    AudioSource HullWash, AudioSource Creak);
+public sealed record GameplayShipObjects(SailingShipObjects Pirate, SailingShipObjects Galleon, SailingShipObjects Boat,
+    GameObject FakeGalleon, GameObject Barrier, AudioSource HullWash, AudioSource Creak)
+{
+    public GameObject PirateShip => Pirate.Ship;
+}
 
 /// <summary>The pirate ship at its mooring, the galleon for sale (a look-alike shown until it is bought, behind a
-/// boom that blocks its berth) and the small boat.</summary>
+/// boom that blocks its berth) and the small boat. Each floats and sails; the ladders hang on the side that faces
+/// their pier.</summary>
 public static class GameplayShips
 {
+    public static readonly ShipTuning PirateShipTuning = new(Mass: 8000f, Draught: 3f);
+    public static readonly ShipTuning GalleonTuning = new(Mass: 14000f, Draught: 3.4f, TurnRate: 0.15f);
+    public static readonly ShipTuning SmallBoatTuning = new(Mass: 600f, Draught: 0.9f, Settle: 0.2f, TurnRate: 0.4f,
+        HeelDegrees: 3f);
+
     public static GameplayShipObjects Build(SceneBuilder scene)
     {
-        var pirate = scene.Object("BarcoPirata").At(CragaPersonaje.PuntoBarco).Turned(0f, PirateShipYaw, 0f).Tagged("Barco");
-        ShipModels.Build(scene, pirate.Transform, ShipModels.PirateShip);
-        Moored(pirate, 8000f);
+        var pirate = scene.Object(SailingNames.BarcoPirata).At(CragaPersonaje.PuntoBarco).Turned(0f, PirateShipYaw, 0f)
+            .Tagged(SailingNames.TagBarco);
         var hullWash = pirate.Add<AudioSource>(a =>
         {
             a.Clip = SoundLibrary.HullWash;
@@ -39,10 +48,13 @@ public static class GameplayShips
             a.MinDistance = 6f;
             a.MaxDistance = 60f;
         });
+        var pirateShip = SailingShip.Build(scene, pirate, ShipModels.PirateShip, SailingNames.TagBarco, SailingNames.Timon,
+            PirateShipTuning, ladderSide: -1f, hullWash, climbableMast: true);
 
-        var galleon = scene.Object("MegaGaleon").At(GalleonMooring).Turned(0f, GalleonYaw, 0f).Tagged("MegaGaleon");
-        ShipModels.Build(scene, galleon.Transform, ShipModels.Galleon);
-        Moored(galleon, 14000f);
+        var galleon = scene.Object(SailingNames.MegaGaleon).At(GalleonMooring).Turned(0f, GalleonYaw, 0f)
+            .Tagged(SailingNames.TagMegaGaleon);
+        var galleonShip = SailingShip.Build(scene, galleon, ShipModels.Galleon, SailingNames.TagMegaGaleon,
+            SailingNames.Timon2, GalleonTuning, ladderSide: 1f);
         galleon.GameObject.SetActive(false);
 
         var fake = scene.Object("FakeGaleon").At(GalleonMooring).Turned(0f, GalleonYaw, 0f);
@@ -57,20 +69,13 @@ public static class GameplayShips
         boom.Emit(scene, "BarreraGaleon", barrier.Transform);
         barrier.With<BoxCollider>(c => c.Size = new Vector3(24f, 4f, 1.6f));
 
-        var boat = scene.Object("Barquita").At(SmallBoatMooring).Turned(0f, SmallBoatYaw, 0f).Tagged("Barquita");
-        ShipModels.Build(scene, boat.Transform, ShipModels.SmallBoat);
-        Moored(boat, 600f);
+        var boat = scene.Object(SailingNames.Barquita).At(SmallBoatMooring).Turned(0f, SmallBoatYaw, 0f)
+            .Tagged(SailingNames.TagBarquita);
+        var smallBoat = SailingShip.Build(scene, boat, ShipModels.SmallBoat, SailingNames.TagBarquita, SailingNames.Timon3,
+            SmallBoatTuning, ladderSide: -1f);
 
-        return new GameplayShipObjects(pirate, galleon, fake, barrier, hullWash, creak);
+        return new GameplayShipObjects(pirateShip, galleonShip, smallBoat, fake, barrier, hullWash, creak);
     }
-
-    /// <summary>A ship's body, held at its mooring until the ship's floating takes it over.</summary>
-    static void Moored(ObjectBuilder ship, float mass) =>
-        ship.With<Rigidbody>(b =>
-        {
-            b.Mass = mass;
-            b.IsKinematic = true;
-        });
 
     /// <summary>The boom floats across the berth's mouth, ahead of the galleon's bow.</summary>
     static Vector3 BarrierOffset() =>

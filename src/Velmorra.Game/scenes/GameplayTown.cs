@@ -102,10 +102,16 @@ public static class GameplayTown
         return holder;
     }
 
-    /// <summary>An item lying on the ground, turned by <paramref name="yaw"/>.</summary>
+    /// <summary>An item lying on the ground, turned by <paramref name="yaw"/>, picked up by walking over it.</summary>
     static void Lying(SceneBuilder scene, string name, string tag, PirateItem item, Vector3 ground, float yaw)
     {
-        var obj = scene.Object(name).At(ground + new Vector3(0f, 0.06f, 0f)).Turned(0f, yaw, 0f).Tagged(tag);
+        var obj = scene.Object(name).At(ground + new Vector3(0f, 0.06f, 0f)).Turned(0f, yaw, 0f).Tagged(tag)
+            .With<BoxCollider>(c =>
+            {
+                c.IsTrigger = true;
+                c.Size = new Vector3(1.6f, 1.6f, 1.6f);
+                c.Center = new Vector3(0f, 0.8f, 0f);
+            });
         var model = PirateItems.Build(scene.Runtime, item, obj.Transform);
         model.Transform.LocalRotation = Maths.Euler(90f, 0f, 0f);
     }

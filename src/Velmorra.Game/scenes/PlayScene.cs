@@ -74,6 +74,8 @@ public static class PlayScene
             new("Loro", Icons.Parrot, belongings.PonLoro),
         ]);
 
+        GameplaySailing.Build(scene, world, player, ships, hud);
+
         belongings.TextMonedas = hud.Monedas;
         belongings.TextGemas = hud.Gemas;
         belongings.TextVida = hud.Vida;
@@ -152,7 +154,7 @@ public static class PlayScene
         loader.PosicionInicialHorca = town.Gallows;
         player.Models.CopyTo(loader.Personajes, 0);
         player.Materials.CopyTo(loader.materiales, 0);
-        loader.Galeon = ships.Galleon;
+        loader.Galeon = ships.Galleon.Ship;
         loader.FakeGaleon = ships.FakeGalleon;
         loader.BloqueaGaleon = ships.Barrier;
         loader.IslaShipwreck = world.Island("Shipwreck").Island;

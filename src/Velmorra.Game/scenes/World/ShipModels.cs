@@ -7,18 +7,21 @@ using Velmorra.Engine.Scenes;
 namespace Velmorra.Game.Scenes.World;
 
 /// <summary>What a ship model offers to the components that sail it: its deck, its sails (scaled in height to
-/// furl them: the pivot is at the top yard), its flag and helm, and where its cannons and ladders are (local to
-/// the ship object).</summary>
+/// furl them: the pivot is at the top yard), its flag, its helm and the wheel that turns on it (about its own Z),
+/// and where its cannons, ladders and masts are (local to the ship object).</summary>
 public sealed record ShipParts(
     Transform Deck,
     Transform Sails,
     Transform Flag,
     Transform Helm,
+    Transform Wheel,
     float DeckHeight,
     float Length,
     float Beam,
     IReadOnlyList<Vector3> CannonMounts,
-    IReadOnlyList<Vector3> LadderPoints);
+    IReadOnlyList<Vector3> LadderPoints,
+    IReadOnlyList<Vector3> MastFeet,
+    float MastHeight);
 
 /// <summary>How one ship looks: size, rig and colours.</summary>
 public sealed record ShipDesign(
@@ -52,7 +55,10 @@ public static class ShipModels
     public static readonly ShipDesign Corsair =
         new("Corsario", 20f, 6f, 4f, 2, Color.FromHex(0x2B2623), Color.FromHex(0x8C1C13), Palette.SailDark, 3);
 
-    public static ShipParts Build(SceneBuilder scene, Transform ship, ShipDesign design)
+    /// <summary>Builds the model under <paramref name="ship"/>. Ships the player mans leave their cannons out of the
+    /// hull (<paramref name="cannonsInHull"/> false): each is then an object of its own, built with
+    /// <see cref="Cannon(SceneBuilder, Transform)"/> at the mounts given back.</summary>
+    public static ShipParts Build(SceneBuilder scene, Transform ship, ShipDesign design, bool cannonsInHull = true)
     {
         var hull = new SceneryMesh();
         float deckY = design.Depth;
@@ -82,7 +88,7 @@ public static class ShipModels
                 hull.Add(Shapes.Column, foot + new Vector3(0f, at, 0.25f), Maths.Euler(0f, 0f, 90f),
                     new Vector3(0.22f, B * 0.75f, 0.22f), Palette.DarkWood);
             if (design.Masts > 1)
-                hull.Box(foot + new Vector3(0f, height * 0.72f, 0f), new Vector3(1.6f, 0.25f, 1.6f), Palette.Wood); // crow's nest
+                hull.SolidBox(Matrix4x4.Identity, foot + new Vector3(0f, height * LookoutHeight, 0f), new Vector3(1.6f, 0.25f, 1.6f), Palette.Wood);
             // Shrouds down to the rails.
             foreach (float side in new[] { -1f, 1f })
             {
@@ -104,7 +110,7 @@ public static class ShipModels
             foreach (float side in new[] { -1f, 1f })
             {
                 var mount = new Vector3(side * (halfBeam - 0.9f), deckY, z);
-                Cannon(hull, mount, side);
+                if (cannonsInHull) Cannon(hull, mount, side);
                 cannons.Add(mount);
             }
         }
@@ -114,12 +120,12 @@ public static class ShipModels
             .At(0f, deckY, 0f);
         var sails = Sails(scene, ship, design, mastFeet, mastHeight);
         var flag = Flag(scene, ship, mastFeet[Math.Min(1, mastFeet.Count - 1)] + new Vector3(0f, mastHeight + 0.1f, 0f), design);
-        var helm = Helm(scene, ship, design, deckY);
+        var (helm, wheel) = Helm(scene, ship, design, deckY);
 
         var ladders = new List<Vector3>();
         foreach (float side in new[] { -1f, 1f })
             ladders.Add(new Vector3(side * (Shapes.HalfBeam(0.5f, 1f) * B + 0.15f), deckY * 0.5f, 0f));
-        return new ShipParts(deck.Transform, sails, flag, helm, deckY, L, B, cannons, ladders);
+        return new ShipParts(deck.Transform, sails, flag, helm, wheel, deckY, L, B, cannons, ladders, mastFeet, mastHeight);
     }
 
     static string DeckSuffix(ShipDesign design) => design.Name == "BarcoPirata" ? "Barco" : design.Name;
@@ -151,7 +157,7 @@ public static class ShipModels
         float qLength = L * 0.24f, qHeight = 1.6f;
         float qWidth = Shapes.HalfBeam(0.12f, 1f) * B * 2f * 0.95f;
         var qCentre = new Vector3(0f, deckY + qHeight / 2f, -L * 0.5f + qLength / 2f + 0.3f);
-        m.Box(qCentre, new Vector3(qWidth, qHeight, qLength), design.HullColor * 1.1f);
+        m.SolidBox(Matrix4x4.Identity, qCentre, new Vector3(qWidth, qHeight, qLength), design.HullColor * 1.1f);
         m.Box(qCentre + new Vector3(0f, qHeight / 2f + 0.05f, 0f), new Vector3(qWidth * 1.02f, 0.1f, qLength * 1.02f), Palette.LightWood);
         for (int w = -2; w <= 2; w++)
             m.Box(new Vector3(w * qWidth / 6f, deckY + 0.2f, -L * 0.5f + 0.05f), new Vector3(qWidth / 8f, 0.9f, 0.1f), Palette.Gold * 0.9f);
@@ -160,7 +166,7 @@ public static class ShipModels
         float fLength = L * 0.14f;
         float fWidth = Shapes.HalfBeam(0.8f, 1f) * B * 2f * 0.9f;
         var fCentre = new Vector3(0f, deckY + 0.5f, L * 0.5f - fLength / 2f - 1.2f);
-        m.Box(fCentre, new Vector3(fWidth, 1f, fLength), design.HullColor * 1.1f);
+        m.SolidBox(Matrix4x4.Identity, fCentre, new Vector3(fWidth, 1f, fLength), design.HullColor * 1.1f);
         m.Box(fCentre + new Vector3(0f, 0.55f, 0f), new Vector3(fWidth, 0.1f, fLength), Palette.LightWood);
         // Stern lanterns.
         foreach (float side in new[] { -1f, 1f })
@@ -173,6 +179,29 @@ public static class ShipModels
         m.Add(Shapes.Column, mount + new Vector3(side * 0.45f, 0.65f, 0f), Maths.Euler(0f, 0f, 90f),
             new Vector3(0.42f, 0.8f, 0.42f), Palette.Iron);
     }
+
+    /// <summary>Where a mast's lookout platform (the crow's nest) stands, as a fraction of the mast's height.</summary>
+    public const float LookoutHeight = 0.72f;
+
+    /// <summary>Height of a cannon's bore above its mount.</summary>
+    public const float CannonBore = 0.65f;
+
+    /// <summary>A cannon of its own on its carriage, its barrel along the object's +Z, drawn under
+    /// <paramref name="cannon"/>; the muzzle is <see cref="CannonMuzzle"/> ahead of the object.</summary>
+    public static void Cannon(SceneBuilder scene, Transform cannon)
+    {
+        var m = new SceneryMesh();
+        m.Box(new Vector3(0f, 0.22f, -0.1f), new Vector3(0.8f, 0.44f, 1.1f), Palette.DarkWood);
+        foreach (float x in new[] { -0.42f, 0.42f })
+        foreach (float z in new[] { -0.45f, 0.3f })
+            m.Add(Shapes.Column, new Vector3(x, 0.16f, z), Maths.Euler(0f, 0f, 90f), new Vector3(0.32f, 0.06f, 0.32f), Palette.Wood);
+        m.Add(Shapes.Column, new Vector3(0f, CannonBore, 0.25f), Maths.Euler(90f, 0f, 0f), new Vector3(0.4f, 0.75f, 0.4f), Palette.Iron);
+        m.Add(Shapes.Column, new Vector3(0f, CannonBore, 0.98f), Maths.Euler(90f, 0f, 0f), new Vector3(0.48f, 0.06f, 0.48f), Palette.Iron);
+        m.Add(Primitives.Sphere, new Vector3(0f, CannonBore, -0.55f), new Vector3(0.36f), Palette.Iron);
+        m.Emit(scene, "CanonModelo", cannon);
+    }
+
+    public static readonly Vector3 CannonMuzzle = new(0f, CannonBore, 1.05f);
 
     /// <summary>A thin round rope or spar between two points.</summary>
     static void Rope(SceneryMesh m, Vector3 from, Vector3 to, float thickness = 0.06f, Color? color = null)
@@ -235,17 +264,21 @@ public static class ShipModels
         return flag.Transform;
     }
 
-    static Transform Helm(SceneBuilder scene, Transform ship, ShipDesign design, float deckY)
+    /// <summary>The helm stands on the main deck: just ahead of the quarterdeck on a ship that has one, so that the
+    /// helmsman walks to it from the ladder.</summary>
+    static (Transform Helm, Transform Wheel) Helm(SceneBuilder scene, Transform ship, ShipDesign design, float deckY)
     {
-        float z = design.RaisedDecks ? -design.Length * 0.5f + design.Length * 0.24f * 0.45f : -design.Length * 0.35f;
-        float y = deckY + (design.RaisedDecks ? 1.7f : 0.1f);
-        var helm = scene.Object("RuedaTimon", ship).At(0f, y, z);
-        var wheel = new SceneryMesh();
-        wheel.Box(new Vector3(0f, 0.6f, 0f), new Vector3(0.3f, 1.2f, 0.3f), Palette.DarkWood);
-        wheel.Add(Shapes.Column, new Vector3(0f, 1.4f, 0.2f), Maths.Euler(90f, 0f, 0f), new Vector3(1.3f, 0.05f, 1.3f), Palette.Wood);
+        float z = design.RaisedDecks ? -design.Length * 0.5f + design.Length * 0.24f + 1.6f : -design.Length * 0.35f;
+        var helm = scene.Object("RuedaTimon", ship).At(0f, deckY + 0.05f, z);
+        var post = new SceneryMesh();
+        post.Box(new Vector3(0f, 0.6f, 0f), new Vector3(0.3f, 1.2f, 0.3f), Palette.DarkWood);
+        post.Emit(scene, design.Name + "Pedestal", helm.Transform);
+        var wheel = scene.Object("Rueda", helm).At(0f, 1.4f, 0.2f);
+        var rim = new SceneryMesh();
+        rim.Add(Shapes.Column, Vector3.Zero, Maths.Euler(90f, 0f, 0f), new Vector3(1.3f, 0.05f, 1.3f), Palette.Wood);
         for (int spoke = 0; spoke < 8; spoke++)
-            wheel.Add(Primitives.Cube, new Vector3(0f, 1.4f, 0.24f), Maths.Euler(0f, 0f, spoke * 22.5f), new Vector3(0.07f, 1.8f, 0.07f), Palette.LightWood);
-        wheel.Emit(scene, design.Name + "Rueda", helm.Transform);
-        return helm.Transform;
+            rim.Add(Primitives.Cube, new Vector3(0f, 0f, 0.04f), Maths.Euler(0f, 0f, spoke * 22.5f), new Vector3(0.07f, 1.8f, 0.07f), Palette.LightWood);
+        rim.Emit(scene, design.Name + "Rueda", wheel.Transform);
+        return (helm.Transform, wheel.Transform);
     }
 }

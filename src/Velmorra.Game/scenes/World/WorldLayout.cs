@@ -26,10 +26,11 @@ public static class WorldLayout
     /// <summary>The street from the gallows square down to the docks, where the stalls stand.</summary>
     public static readonly Vector2 DockStreetEnd = new(30f, 50f);
 
-    /// <summary>The first pier runs out from the shore with the pirate ship moored at its end.</summary>
-    public static readonly Vector2 PierStart = new(33f, 54f);
+    /// <summary>The first pier runs out from the shore alongside the pirate ship, its edge a stride clear of the
+    /// hull at the ship's starting spot, and ends abreast of the ship's ladder.</summary>
+    public static readonly Vector2 PierStart = new(30.6f, 56.25f);
     public const float PierYaw = 43f;
-    public const float PierLength = 32f;
+    public const float PierLength = 37f;
     public const float PierHeight = 1.3f;
 
     public static readonly Vector3 PirateShipMooring = new(60f, -3f, 77f);

@@ -1,0 +1,149 @@
+using Velmorra.Engine;
+using Velmorra.Engine.Input;
+using Velmorra.Engine.Localization;
+using Velmorra.Engine.Rendering;
+using Velmorra.Engine.Scenes;
+using Velmorra.Engine.UI;
+using Velmorra.Game.Scenes.World;
+
+namespace Velmorra.Game.Scenes.Hud;
+
+/// <summary>What the sailing interface hands to the components that drive it.</summary>
+public sealed class SailingHudWidgets
+{
+    public required Button Steer { get; init; }
+    public required Button Sails { get; init; }
+    public required GameObject Anchor { get; init; }
+    public required Button Cannon { get; init; }
+    public required Button Climb { get; init; }
+    public required Button ClimbGalleon { get; init; }
+    public required Button ClimbBoat { get; init; }
+    public required Button Board { get; init; }
+    public required Button BackToShip { get; init; }
+    public required RectTransform Controls { get; init; }
+    public required FloatingJoystick Helm { get; init; }
+    public required FloatingJoystick Look { get; init; }
+    public required RectTransform ControlPoint { get; init; }
+    public required RectTransform SailsPoint { get; init; }
+    public required RectTransform ControlsPoint { get; init; }
+    public required GameObject MastPanel { get; init; }
+    public required Button MastUp { get; init; }
+    public required Button MastDown { get; init; }
+    public required RectTransform ShipIcon { get; init; }
+    public required GameObject GalleonGuard { get; init; }
+    public required GameObject ShipGuardRefusal { get; init; }
+    public required GameObject ShipGuardPermission { get; init; }
+}
+
+/// <summary>
+/// The ship's controls on their own canvas over the play screen: the helm, sails and cannon buttons at the lower
+/// right, the steering stick and look pad at the lower left while the player steers or aims, the climb and boarding
+/// buttons above the inventory bar, the mast panel, the guards' words, and the sea chart with the ship on it.
+/// The helm, sails, cannon and stick controls start off the screen; the components bring them in.
+/// </summary>
+public static class SailingHud
+{
+    /// <summary>The sea chart: one unit to ten world units, the world's origin 160 from its left and 150 from its
+    /// bottom edge.</summary>
+    public const float ChartWidth = 320f, ChartHeight = 300f;
+
+    public static SailingHudWidgets Build(SceneBuilder scene)
+    {
+        SailingTexts.Register(scene.Runtime.GetSystem<LocalizationSystem>());
+        var hud = scene.Canvas("HUDBarco", sortOrder: 1);
+
+        var controlPoint = Marker(scene, hud, "PuntoColocarControl", Box.BottomRight(40, 150, 110, 110));
+        var sailsPoint = Marker(scene, hud, "PuntoColocarVelas", Box.BottomRight(180, 173, 200, 64));
+        var controlsPoint = Marker(scene, hud, "PuntoColocarStick1", Box.BottomLeft(20, 130, 560, 260));
+
+        var steer = scene.RoundButton("BotonVelas", hud, Box.BottomRight(40, 150, 110, 110), Icon.Helm, UiTheme.WoodLight)
+            .Shortcut(ControlScheme.Helm);
+        var cannon = scene.RoundButton("BotonCanon", hud, Box.BottomRight(40, 150, 110, 110), Icon.Cannon, UiTheme.WoodLight)
+            .Shortcut(ControlScheme.Cannon);
+        var sails = scene.Button("BotonVelas2", hud, Box.BottomRight(180, 173, 200, 64), "Sails", Icon.Anchor)
+            .Localized("sailing.sails").Shortcut(ControlScheme.Sails);
+        var anchor = sails.Transform.Find("Icon")!.GameObject;
+
+        var controls = scene.Group("BtnArtefactos", hud, Box.BottomLeft(20, 130, 560, 260));
+        var helmZone = scene.Panel("ZonaTimon", controls, Box.Left(0, 260, 260), UiTheme.Shade, 130f);
+        helmZone.RaycastTarget = false;
+        scene.Icon("IconoTimon", helmZone, Box.Center(70, 70), Icon.Helm, UiTheme.Parchment.WithAlpha(0.35f));
+        var helm = scene.Joystick("StickTimon", controls, Box.Left(0, 260, 260)).With(j =>
+        {
+            j.FallbackHorizontalAxis = null;
+            j.FallbackVerticalAxis = null;
+            j.FeedsHorizontalAxis = "HorizontalAparatos";
+            j.FeedsVerticalAxis = "VerticalAparatos";
+            j.RestPoint = new(0.5f, 0.5f);
+        });
+        var lookZone = scene.Panel("ZonaMirar", controls, Box.Right(0, 260, 260), UiTheme.Shade, 130f);
+        lookZone.RaycastTarget = false;
+        scene.Icon("IconoMirar", lookZone, Box.Center(70, 70), Icon.Eye, UiTheme.Parchment.WithAlpha(0.35f));
+        var look = scene.Joystick("PadMirar", controls, Box.Right(0, 260, 260)).With(j =>
+        {
+            j.FallbackHorizontalAxis = null;
+            j.FallbackVerticalAxis = null;
+            j.FeedsHorizontalAxis = "HorizontalCabeza";
+            j.FeedsVerticalAxis = "VerticalCabeza";
+            j.RestPoint = new(0.5f, 0.5f);
+        });
+
+        Button Action(string name, Icon icon, string label, string key) =>
+            scene.Button(name, hud, Box.Bottom(130, 300, 64), label, icon).Localized(key).Shortcut(ControlScheme.Interact).Hidden();
+        var climb = Action("BtnEscalera", Icon.Ladder, "Climb aboard", "sailing.climb");
+        var climbGalleon = Action("BtnEscaleraGaleon", Icon.Ladder, "Climb aboard", "sailing.climb");
+        var climbBoat = Action("BtnEscaleraBarquita", Icon.Ladder, "Step aboard", "sailing.climb_boat");
+        var board = Action("BTNAbordaje", Icon.Jump, "Board the wreck", "sailing.board");
+        var back = Action("BTNVolveraBarco", Icon.Ship, "Back to the ship", "sailing.back_to_ship");
+
+        var mast = scene.Group("PanelMastil", hud, Box.Bottom(130, 520, 64)).Hidden();
+        var up = scene.Button("BtnSubirMastil", mast, Box.Left(0, 250, 64), "Climb the mast", Icon.Up)
+            .Localized("sailing.mast_up").Shortcut(ControlScheme.Interact);
+        var down = scene.Button("BtnBajarMastil", mast, Box.Right(0, 250, 64), "Climb down", Icon.Down)
+            .Localized("sailing.mast_down").Shortcut(ControlScheme.Crouch);
+
+        var icon = Chart(scene, hud);
+
+        GameObject Words(string name, string text, string key)
+        {
+            var panel = scene.Panel(name, hud, Box.Top(150, 640, 70)).Hidden();
+            scene.Icon("Icono" + name, panel, Box.Left(14, 44, 44), Icon.Skull, UiTheme.Brass);
+            scene.Text("Texto" + name, panel, Box.Fill(70, 6, 14, 6), text, 22f, TextAlign.Left).Localized(key);
+            return panel.GameObject;
+        }
+
+        return new SailingHudWidgets
+        {
+            Steer = steer, Sails = sails, Anchor = anchor, Cannon = cannon,
+            Climb = climb, ClimbGalleon = climbGalleon, ClimbBoat = climbBoat, Board = board, BackToShip = back,
+            Controls = controls, Helm = helm, Look = look,
+            ControlPoint = controlPoint, SailsPoint = sailsPoint, ControlsPoint = controlsPoint,
+            MastPanel = mast.GameObject, MastUp = up, MastDown = down, ShipIcon = icon,
+            GalleonGuard = Words("TextoGuardia", "The galleon is not yours, sailor. Buy it at the shop first.", "sailing.guard_galleon"),
+            ShipGuardRefusal = Words("TextoGuardiaBarco1", "No map, no ship! Get the map of Shipwreck island first.", "sailing.guard_ship_no"),
+            ShipGuardPermission = Words("TextoGuardiaBarcoOK", "You have the map: the ship is yours, captain!", "sailing.guard_ship_ok"),
+        };
+    }
+
+    /// <summary>An unseen point of the screen where a control is brought in.</summary>
+    static RectTransform Marker(SceneBuilder scene, Canvas hud, string name, Box box) => scene.Group(name, hud, box);
+
+    /// <summary>The sea chart: the town and the islands as dots, and the ship's icon, which its component moves.</summary>
+    static RectTransform Chart(SceneBuilder scene, Canvas hud)
+    {
+        var chart = scene.Panel("Minimapa", hud, Box.TopRight(14, 150, ChartWidth, ChartHeight), UiTheme.Sea.WithAlpha(0.55f), 10f);
+        chart.RaycastTarget = false;
+        void Land(string name, System.Numerics.Vector2 centre, float radius)
+        {
+            float side = MathF.Max(8f, radius / 10f * 2f);
+            var dot = scene.Image(name, chart, Box.BottomLeft(centre.X / 10f + 160f - side / 2f, centre.Y / 10f + 150f - side / 2f, side, side),
+                Sprite.Circle, Palette.Sand);
+            dot.RaycastTarget = false;
+        }
+        Land("MapaHavana", WorldLayout.TownCentre, WorldLayout.TownRadius);
+        foreach (var island in WorldLayout.TreasureIslands) Land("Mapa" + island.Name, island.Centre, island.Radius);
+        var icon = scene.Icon("IconoBarco", chart, Box.BottomLeft(160, 150, 26, 26), Icon.Ship, UiTheme.Parchment);
+        icon.RaycastTarget = false;
+        return icon.GetComponent<RectTransform>()!;
+    }
+}
