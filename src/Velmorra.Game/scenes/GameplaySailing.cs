@@ -3,6 +3,7 @@ using Velmorra.Engine.Rendering;
 using Velmorra.Engine.Scenes;
 using Velmorra.Engine.UI;
 using Velmorra.Game.Combat.Naval;
+using Velmorra.Game.Content;
 using Velmorra.Game.Economy;
 using Velmorra.Game.Player;
 using Velmorra.Game.Sailing;
@@ -26,7 +27,6 @@ public static class GameplaySailing
         var wreck = GameplayWreck.Build(scene);
         var body = player.Object;
         var character = body.GetComponent<ThirdPersonCharacter>()!;
-        character.Camara ??= body.Transform.Find("CamaraPersonaje")?.GameObject;
         var helmCamera = scene.Object("CamaraTimon").Tagged("MainCamera").With<Camera>(c => c.FieldOfView = 60f).Inactive();
         var (pirate, galleon, boat) = (ships.Pirate, ships.Galleon, ships.Boat);
 
@@ -35,10 +35,11 @@ public static class GameplaySailing
         nav.BotonVelas = controls.Steer.GameObject;
         nav.BotonVelas2 = controls.Sails.GameObject;
         nav.BotonAncla = controls.Anchor;
-        nav.SpriteCanon = Sprite.Of(Icon.Cannon);
-        nav.SpriteQuitarCanon = Sprite.Of(Icon.Close);
+        nav.SpriteCanon = Sprite.Of(Icons.Cannon);
+        nav.SpriteQuitarCanon = Sprite.Of(Icons.Close);
         nav.velasBarco = pirate.Parts.Sails.GameObject;
-        nav.segundaCamara = helmCamera;
+        nav.segundaCamara = character.segundaCamara = helmCamera;
+        nav.joystick1 = character.joystick1;
         nav.posicionTimon = pirate.HelmView;
         nav.posicionTimonGaleon = galleon.HelmView;
         nav.PuntoColocarControl = controls.ControlPoint;
@@ -47,7 +48,7 @@ public static class GameplaySailing
         nav.BtnArtefactos = controls.Controls.GameObject;
         nav.Normal = SceneryMaterials.For(scene.Runtime).Scenery;
         nav.Transparente = new Material("CanonTransparente", Color.White.WithAlpha(0.3f));
-        nav.CamaraRifle = character.Camara;
+        nav.CamaraRifle = character.CamaraFPC;
 
         nav.suelo = pirate.Parts.Deck;
         nav.sueloGaleon = galleon.Parts.Deck;
@@ -88,7 +89,9 @@ public static class GameplaySailing
         controls.Board.OnClick(boarding.ClicAbordar);
         controls.BackToShip.OnClick(boarding.ClicVolverBarco);
 
-        body.AddComponent<AguaDeteccion>().Camara = character.Camara?.Transform;
+        var water = body.AddComponent<AguaDeteccion>();
+        water.Camara = (character.Camara ?? character.CamaraTPC)?.Transform;
+        water.joystick1 = character.joystick1;
 
         if (pirate.Mast is { } mast)
         {

@@ -4,6 +4,7 @@ using Velmorra.Engine.Effects;
 using Velmorra.Engine.Physics;
 using Velmorra.Engine.Scenes;
 using Velmorra.Game.Combat.Naval;
+using Velmorra.Game.Content;
 using Velmorra.Game.Sailing;
 using Velmorra.Game.Scenes.World;
 

@@ -7,6 +7,7 @@ using Velmorra.Engine.Physics;
 using Velmorra.Engine.Rendering;
 using Velmorra.Engine.Scenes;
 using Velmorra.Game.Combat.Naval;
+using Velmorra.Game.Content;
 using Velmorra.Game.Sailing;
 using Velmorra.Game.Scenes.World;
 

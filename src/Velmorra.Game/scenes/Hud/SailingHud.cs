@@ -1,9 +1,9 @@
 using Velmorra.Engine;
-using Velmorra.Engine.Input;
-using Velmorra.Engine.Localization;
 using Velmorra.Engine.Rendering;
 using Velmorra.Engine.Scenes;
 using Velmorra.Engine.UI;
+using Velmorra.Game.Content;
+using Velmorra.Game.Player;
 using Velmorra.Game.Scenes.World;
 
 namespace Velmorra.Game.Scenes.Hud;
@@ -22,7 +22,6 @@ public sealed class SailingHudWidgets
     public required Button BackToShip { get; init; }
     public required RectTransform Controls { get; init; }
     public required FloatingJoystick Helm { get; init; }
-    public required FloatingJoystick Look { get; init; }
     public required RectTransform ControlPoint { get; init; }
     public required RectTransform SailsPoint { get; init; }
     public required RectTransform ControlsPoint { get; init; }
@@ -37,7 +36,7 @@ public sealed class SailingHudWidgets
 
 /// <summary>
 /// The ship's controls on their own canvas over the play screen: the helm, sails and cannon buttons at the lower
-/// right, the steering stick and look pad at the lower left while the player steers or aims, the climb and boarding
+/// right, the steering stick at the lower left while the player steers or aims, the climb and boarding
 /// buttons above the inventory bar, the mast panel, the guards' words, and the sea chart with the ship on it.
 /// The helm, sails, cannon and stick controls start off the screen; the components bring them in.
 /// </summary>
@@ -49,25 +48,24 @@ public static class SailingHud
 
     public static SailingHudWidgets Build(SceneBuilder scene)
     {
-        SailingTexts.Register(scene.Runtime.GetSystem<LocalizationSystem>());
         var hud = scene.Canvas("HUDBarco", sortOrder: 1);
 
-        var controlPoint = Marker(scene, hud, "PuntoColocarControl", Box.BottomRight(40, 150, 110, 110));
-        var sailsPoint = Marker(scene, hud, "PuntoColocarVelas", Box.BottomRight(180, 173, 200, 64));
-        var controlsPoint = Marker(scene, hud, "PuntoColocarStick1", Box.BottomLeft(20, 130, 560, 260));
+        var controlPoint = Marker(scene, hud, "PuntoColocarControl", Box.BottomRight(180, 150, 110, 110));
+        var sailsPoint = Marker(scene, hud, "PuntoColocarVelas", Box.BottomRight(310, 173, 200, 64));
+        var controlsPoint = Marker(scene, hud, "PuntoColocarStick1", Box.BottomLeft(40, 150, 260, 260));
 
-        var steer = scene.RoundButton("BotonVelas", hud, Box.BottomRight(40, 150, 110, 110), Icon.Helm, UiTheme.WoodLight)
+        var steer = scene.RoundButton("BotonVelas", hud, Box.BottomRight(180, 150, 110, 110), Icons.Helm, InterfacePalette.WoodLight)
             .Shortcut(ControlScheme.Helm);
-        var cannon = scene.RoundButton("BotonCanon", hud, Box.BottomRight(40, 150, 110, 110), Icon.Cannon, UiTheme.WoodLight)
+        var cannon = scene.RoundButton("BotonCanon", hud, Box.BottomRight(180, 150, 110, 110), Icons.Cannon, InterfacePalette.WoodLight)
             .Shortcut(ControlScheme.Cannon);
-        var sails = scene.Button("BotonVelas2", hud, Box.BottomRight(180, 173, 200, 64), "Sails", Icon.Anchor)
-            .Localized("sailing.sails").Shortcut(ControlScheme.Sails);
+        var sails = scene.Button("BotonVelas2", hud, Box.BottomRight(310, 173, 200, 64), "Sails", Icons.Anchor)
+            .Localized("ui.sails").Shortcut(ControlScheme.Sails);
         var anchor = sails.Transform.Find("Icon")!.GameObject;
 
-        var controls = scene.Group("BtnArtefactos", hud, Box.BottomLeft(20, 130, 560, 260));
-        var helmZone = scene.Panel("ZonaTimon", controls, Box.Left(0, 260, 260), UiTheme.Shade, 130f);
+        var controls = scene.Group("BtnArtefactos", hud, Box.BottomLeft(40, 150, 260, 260));
+        var helmZone = scene.Panel("ZonaTimon", controls, Box.Left(0, 260, 260), InterfacePalette.Shade, 130f);
         helmZone.RaycastTarget = false;
-        scene.Icon("IconoTimon", helmZone, Box.Center(70, 70), Icon.Helm, UiTheme.Parchment.WithAlpha(0.35f));
+        scene.Icon("IconoTimon", helmZone, Box.Center(70, 70), Icons.Helm, InterfacePalette.Parchment.WithAlpha(0.35f));
         var helm = scene.Joystick("StickTimon", controls, Box.Left(0, 260, 260)).With(j =>
         {
             j.FallbackHorizontalAxis = null;
@@ -76,30 +74,19 @@ public static class SailingHud
             j.FeedsVerticalAxis = "VerticalAparatos";
             j.RestPoint = new(0.5f, 0.5f);
         });
-        var lookZone = scene.Panel("ZonaMirar", controls, Box.Right(0, 260, 260), UiTheme.Shade, 130f);
-        lookZone.RaycastTarget = false;
-        scene.Icon("IconoMirar", lookZone, Box.Center(70, 70), Icon.Eye, UiTheme.Parchment.WithAlpha(0.35f));
-        var look = scene.Joystick("PadMirar", controls, Box.Right(0, 260, 260)).With(j =>
-        {
-            j.FallbackHorizontalAxis = null;
-            j.FallbackVerticalAxis = null;
-            j.FeedsHorizontalAxis = "HorizontalCabeza";
-            j.FeedsVerticalAxis = "VerticalCabeza";
-            j.RestPoint = new(0.5f, 0.5f);
-        });
 
         Button Action(string name, Icon icon, string label, string key) =>
             scene.Button(name, hud, Box.Bottom(130, 300, 64), label, icon).Localized(key).Shortcut(ControlScheme.Interact).Hidden();
-        var climb = Action("BtnEscalera", Icon.Ladder, "Climb aboard", "sailing.climb");
-        var climbGalleon = Action("BtnEscaleraGaleon", Icon.Ladder, "Climb aboard", "sailing.climb");
-        var climbBoat = Action("BtnEscaleraBarquita", Icon.Ladder, "Step aboard", "sailing.climb_boat");
-        var board = Action("BTNAbordaje", Icon.Jump, "Board the wreck", "sailing.board");
-        var back = Action("BTNVolveraBarco", Icon.Ship, "Back to the ship", "sailing.back_to_ship");
+        var climb = Action("BtnEscalera", Icons.Ladder, "Climb aboard", "sailing.climb_aboard");
+        var climbGalleon = Action("BtnEscaleraGaleon", Icons.Ladder, "Climb aboard", "sailing.climb_aboard");
+        var climbBoat = Action("BtnEscaleraBarquita", Icons.Ladder, "Step aboard", "sailing.step_aboard");
+        var board = Action("BTNAbordaje", Icons.Jump, "Board the wreck", "sailing.board_wreck");
+        var back = Action("BTNVolveraBarco", Icons.Ship, "Back to the ship", "sailing.back_to_ship");
 
         var mast = scene.Group("PanelMastil", hud, Box.Bottom(130, 520, 64)).Hidden();
-        var up = scene.Button("BtnSubirMastil", mast, Box.Left(0, 250, 64), "Climb the mast", Icon.Up)
+        var up = scene.Button("BtnSubirMastil", mast, Box.Left(0, 250, 64), "Climb the mast", Icons.Up)
             .Localized("sailing.mast_up").Shortcut(ControlScheme.Interact);
-        var down = scene.Button("BtnBajarMastil", mast, Box.Right(0, 250, 64), "Climb down", Icon.Down)
+        var down = scene.Button("BtnBajarMastil", mast, Box.Right(0, 250, 64), "Climb down", Icons.Down)
             .Localized("sailing.mast_down").Shortcut(ControlScheme.Crouch);
 
         var icon = Chart(scene, hud);
@@ -107,7 +94,7 @@ public static class SailingHud
         GameObject Words(string name, string text, string key)
         {
             var panel = scene.Panel(name, hud, Box.Top(150, 640, 70)).Hidden();
-            scene.Icon("Icono" + name, panel, Box.Left(14, 44, 44), Icon.Skull, UiTheme.Brass);
+            scene.Icon("Icono" + name, panel, Box.Left(14, 44, 44), Icons.Skull, InterfacePalette.Brass);
             scene.Text("Texto" + name, panel, Box.Fill(70, 6, 14, 6), text, 22f, TextAlign.Left).Localized(key);
             return panel.GameObject;
         }
@@ -116,7 +103,7 @@ public static class SailingHud
         {
             Steer = steer, Sails = sails, Anchor = anchor, Cannon = cannon,
             Climb = climb, ClimbGalleon = climbGalleon, ClimbBoat = climbBoat, Board = board, BackToShip = back,
-            Controls = controls, Helm = helm, Look = look,
+            Controls = controls, Helm = helm,
             ControlPoint = controlPoint, SailsPoint = sailsPoint, ControlsPoint = controlsPoint,
             MastPanel = mast.GameObject, MastUp = up, MastDown = down, ShipIcon = icon,
             GalleonGuard = Words("TextoGuardia", "The galleon is not yours, sailor. Buy it at the shop first.", "sailing.guard_galleon"),
@@ -131,7 +118,7 @@ public static class SailingHud
     /// <summary>The sea chart: the town and the islands as dots, and the ship's icon, which its component moves.</summary>
     static RectTransform Chart(SceneBuilder scene, Canvas hud)
     {
-        var chart = scene.Panel("Minimapa", hud, Box.TopRight(14, 150, ChartWidth, ChartHeight), UiTheme.Sea.WithAlpha(0.55f), 10f);
+        var chart = scene.Panel("Minimapa", hud, Box.TopRight(14, 150, ChartWidth, ChartHeight), InterfacePalette.Sea.WithAlpha(0.55f), 10f);
         chart.RaycastTarget = false;
         void Land(string name, System.Numerics.Vector2 centre, float radius)
         {
@@ -142,7 +129,7 @@ public static class SailingHud
         }
         Land("MapaHavana", WorldLayout.TownCentre, WorldLayout.TownRadius);
         foreach (var island in WorldLayout.TreasureIslands) Land("Mapa" + island.Name, island.Centre, island.Radius);
-        var icon = scene.Icon("IconoBarco", chart, Box.BottomLeft(160, 150, 26, 26), Icon.Ship, UiTheme.Parchment);
+        var icon = scene.Icon("IconoBarco", chart, Box.BottomLeft(160, 150, 26, 26), Icons.Ship, InterfacePalette.Parchment);
         icon.RaycastTarget = false;
         return icon.GetComponent<RectTransform>()!;
     }
