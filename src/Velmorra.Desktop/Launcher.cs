@@ -42,6 +42,7 @@ internal static class Launcher
             return 1;
         }
         using var session = GameSession.Open(options, stdout, stderr);
+        PlatformServices.Plug(session.Runtime, options, environment);
         return options.Headless ? HeadlessLoop.Run(session) : WindowLoop.Run(session);
     }
 }
