@@ -12,6 +12,7 @@ public sealed class DrawContext
 {
     readonly SurfaceDrawer _surfaces;
     readonly Plane[] _frustum;
+    readonly float _reach;
 
     internal DrawContext(Runtime runtime, Camera camera, Matrix4x4 view, Matrix4x4 projection, Vector2 screenSize,
         PixelRect viewport, double realTime, SceneLighting lighting, SurfaceDrawer surfaces)
@@ -27,6 +28,8 @@ public sealed class DrawContext
         Lighting = lighting;
         _surfaces = surfaces;
         _frustum = Frustum.Planes(ViewProjection);
+        float drawDistance = QualityLevels.Current(runtime).DrawDistance;
+        _reach = lighting.FogEnabled ? MathF.Min(lighting.FogEnd, drawDistance) : drawDistance;
     }
 
     public Runtime Runtime { get; }
@@ -56,16 +59,14 @@ public sealed class DrawContext
 
     public SceneLighting Lighting { get; }
 
-    /// <summary>Whether a world-space box lies at least partly inside this camera's view and nearer than the fog
-    /// hides everything (a fully fogged box would only be painted over with fog colour).</summary>
+    /// <summary>Whether a world-space box lies at least partly inside this camera's view and within reach: nearer
+    /// than the fog hides everything (a fully fogged box would only be painted over with fog colour) and than the
+    /// quality level's draw distance.</summary>
     public bool IsVisible(Vector3 min, Vector3 max)
     {
-        if (Lighting.FogEnabled)
-        {
-            var eye = CameraPosition;
-            var nearest = Vector3.Clamp(eye, min, max);
-            if (Vector3.DistanceSquared(eye, nearest) > Lighting.FogEnd * Lighting.FogEnd) return false;
-        }
+        var eye = CameraPosition;
+        var nearest = Vector3.Clamp(eye, min, max);
+        if (Vector3.DistanceSquared(eye, nearest) > _reach * _reach) return false;
         return Frustum.Intersects(_frustum, min, max);
     }
 

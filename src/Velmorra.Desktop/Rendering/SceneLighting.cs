@@ -17,6 +17,9 @@ public readonly record struct SceneLighting(
     float FogEnd,
     Vector3 FogColor)
 {
+    /// <summary>How far into a shortened fog its thickening may start at the latest.</summary>
+    const float FogStartShare = 0.55f;
+
     public static SceneLighting From(Runtime runtime)
     {
         var environment = runtime.GetSystem<SceneEnvironment>();
@@ -28,6 +31,10 @@ public readonly record struct SceneLighting(
             break;
         }
         float exposure = environment.SkyExposure;
+        // A lower quality level draws less far; the fog closes in with it, so the world fades out before the cut
+        // instead of ending at an edge.
+        float fogEnd = MathF.Min(environment.FogEnd, QualityLevels.Get(environment.QualityLevel).DrawDistance);
+        float fogStart = MathF.Min(environment.FogStart, fogEnd * FogStartShare);
         return new SceneLighting(
             sun is null ? -Vector3.UnitY : Vector3.Normalize(sun.Direction),
             sun is null ? Vector3.Zero : RaylibMath.Rgb(sun.Color) * sun.Intensity,
@@ -35,8 +42,8 @@ public readonly record struct SceneLighting(
             RaylibMath.Rgb(environment.SkyColor) * exposure,
             RaylibMath.Rgb(environment.HorizonColor) * exposure,
             environment.FogEnabled,
-            environment.FogStart,
-            MathF.Max(environment.FogEnd, environment.FogStart + 0.001f),
+            fogStart,
+            MathF.Max(fogEnd, fogStart + 0.001f),
             RaylibMath.Rgb(environment.FogColor));
     }
 }
