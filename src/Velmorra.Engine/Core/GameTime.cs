@@ -23,6 +23,10 @@ public sealed class GameTime
     /// <summary>Game time of the current (or last) physics step.</summary>
     public float FixedTime { get; private set; }
 
+    /// <summary>How far game time has run past the last physics step, as a fraction of a step (0 to 1): drawing puts
+    /// interpolated bodies this far from their second-last step toward their last.</summary>
+    public float FixedStepProgress { get; internal set; }
+
     public float RealTimeSinceStartup { get; private set; }
     public long FrameCount { get; private set; }
     public bool InFixedStep { get; internal set; }

@@ -250,6 +250,7 @@ public sealed class Runtime
             RunPendingStarts();
         }
         if (steps == MaxFixedStepsPerFrame) _fixedAccumulator = MathF.Min(_fixedAccumulator, dt);
+        Time.FixedStepProgress = Math.Clamp(_fixedAccumulator / dt, 0f, 1f);
     }
 
     /// <summary>Runs the given moment on every started, enabled component of an active object that existed when

@@ -228,21 +228,60 @@ internal sealed class BodyHost
     public Matrix4x4 InverseFrame =>
         Matrix4x4.CreateTranslation(-Transform.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(Transform.Rotation));
 
-    /// <summary>Puts the body where its object now is.</summary>
+    /// <summary>Puts the body where its object now is; drawing starts afresh from there.</summary>
     public void Teleport()
     {
         Quaternion rotation = Transform.Rotation;
         Body.Orientation = rotation;
         Body.Position = Transform.Position + Vector3.Transform(CenterOfMass, rotation);
         SyncedVersion = Transform.Version;
+        (_position, _rotation) = (_previousPosition, _previousRotation) = (Transform.Position, rotation);
     }
 
-    /// <summary>Puts the object where the body now is.</summary>
+    /// <summary>Puts the object where the body now is, and remembers where it was at the step before.</summary>
     public void WriteBack()
     {
-        Quaternion rotation = Quaternion.Normalize(Body.Orientation);
-        Transform.SetPositionAndRotation((Vector3)Body.Position - Vector3.Transform(CenterOfMass, rotation), rotation);
+        (_previousPosition, _previousRotation) = (_position, _rotation);
+        _rotation = Quaternion.Normalize(Body.Orientation);
+        _position = (Vector3)Body.Position - Vector3.Transform(CenterOfMass, _rotation);
+        Transform.SetPositionAndRotation(_position, _rotation);
         SyncedVersion = Transform.Version;
+    }
+
+    // ---- Drawing between steps ----------------------------------------------------------------------------------
+
+    // The object's placement at the last step and at the one before, for drawing in between.
+    Vector3 _position, _previousPosition;
+    Quaternion _rotation = Quaternion.Identity, _previousRotation = Quaternion.Identity;
+
+    /// <summary>The object's placement at the last step: where the body is, whatever is drawn.</summary>
+    public (Vector3 Position, Quaternion Rotation) Placement => (_position, _rotation);
+
+    /// <summary>The object shows an in-between placement.</summary>
+    public bool ShowsInBetween { get; set; }
+
+    /// <summary>Whether the object is as physics last left it (not moved by game code since).</summary>
+    public bool InSync => Transform.Version == SyncedVersion;
+
+    /// <summary>Whether the last step moved the body.</summary>
+    public bool Moved => _position != _previousPosition || _rotation != _previousRotation;
+
+    /// <summary>The body stayed where it was this step: nothing to draw in between.</summary>
+    public void HoldStill() => (_previousPosition, _previousRotation) = (_position, _rotation);
+
+    /// <summary>Shows the object <paramref name="progress"/> of the way from the second-last step to the last.</summary>
+    public void ShowInBetween(float progress)
+    {
+        Transform.SetPositionAndRotation(Vector3.Lerp(_previousPosition, _position, progress),
+            Quaternion.Slerp(_previousRotation, _rotation, progress));
+        ShowsInBetween = true;
+    }
+
+    /// <summary>Puts the object back where physics has it.</summary>
+    public void ShowPlacement()
+    {
+        Transform.SetPositionAndRotation(_position, _rotation);
+        ShowsInBetween = false;
     }
 
     /// <summary>Remakes the body's shapes from its colliders, then its mass and centre.</summary>

@@ -20,6 +20,8 @@ namespace Velmorra.Engine.Physics;
 /// <item>trigger overlaps and solid contacts are compared with the previous step's, and components hear of pairs
 /// that left, entered and stayed.</item>
 /// </list>
+/// Bodies that interpolate are shown between their last two steps from the end of the physics steps until the
+/// next frame's steps (see <see cref="Rigidbody.Interpolate"/>).
 /// Triggers: overlaps are found by an exact test of each trigger shape after the solver has moved the bodies
 /// (sleeping bodies included); a pair is reported when at least one side moves with a body. The first step of an
 /// overlap brings enter, each later step stay, the first step without it exit — to the components of both
@@ -112,6 +114,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         if (!_bodyHosts.Remove(rigidbody, out var host)) return;
         rigidbody.Host = null;
         rigidbody.RememberMotion(host.Velocity, host.AngularVelocity);
+        if (host.ShowsInBetween && host.InSync) host.ShowPlacement();
         foreach (var c in host.Colliders.ToArray()) ReleaseShapes(c);
         foreach (var c in host.Colliders.ToArray()) host.Detach(c);
         RemoveHost(host);
@@ -339,6 +342,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         {
             // Not moved by the solver; but below a body written just now it follows that body in the same step.
             if (host.Transform.Version != host.SyncedVersion) host.Teleport();
+            else host.HoldStill();
             return;
         }
         host.WriteBack();

@@ -110,18 +110,35 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>The body's placement: that of its object (setting it moves the object and the body at once).</summary>
+    /// <summary>Shows the body between its last two physics steps in the frames between them, so it moves smoothly
+    /// at any frame rate; its object then trails the true placement by less than a step until the next step
+    /// (<see cref="Position"/> and <see cref="Rotation"/> always give the true one). For the bodies the player
+    /// watches move: the pirate, ships, cannonballs. Off by default.</summary>
+    public bool Interpolate { get; set; }
+
+    /// <summary>The body's placement as physics has it (its object may show an in-between one, see
+    /// <see cref="Interpolate"/>); setting it moves the object and the body at once.</summary>
     public Vector3 Position
     {
-        get => Transform.Position;
-        set => Transform.Position = value;
+        get => Host is { InSync: true } host ? host.Placement.Position : Transform.Position;
+        set
+        {
+            ShownInBetween?.ShowPlacement();
+            Transform.Position = value;
+        }
     }
 
     public Quaternion Rotation
     {
-        get => Transform.Rotation;
-        set => Transform.Rotation = value;
+        get => Host is { InSync: true } host ? host.Placement.Rotation : Transform.Rotation;
+        set
+        {
+            ShownInBetween?.ShowPlacement();
+            Transform.Rotation = value;
+        }
     }
+
+    BodyHost? ShownInBetween => Host is { ShowsInBetween: true, InSync: true } host ? host : null;
 
     public bool IsSleeping => Host is { } host && !host.Body.IsActive;
 
