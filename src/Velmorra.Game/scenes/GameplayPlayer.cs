@@ -60,6 +60,7 @@ public sealed class GameplayPlayer
             {
                 b.Mass = 70f;
                 b.Constraints = RigidbodyConstraints.FreezeRotation;
+                b.Interpolate = true;
             })
             .With<CapsuleCollider>(c =>
             {

@@ -90,6 +90,7 @@ public static class SailingShip
                 b.Drag = t.Drag;
                 b.AngularDrag = t.AngularDrag;
                 b.IsKinematic = true;
+                b.Interpolate = true;
             })
             .With<Buoyancy>(f =>
             {
