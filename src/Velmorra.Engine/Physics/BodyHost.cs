@@ -228,9 +228,11 @@ internal sealed class BodyHost
     public Matrix4x4 InverseFrame =>
         Matrix4x4.CreateTranslation(-Transform.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(Transform.Rotation));
 
-    /// <summary>Puts the body where its object now is; drawing starts afresh from there.</summary>
+    /// <summary>Puts the body where its object now is; drawing starts afresh from there. An object that game code
+    /// moved while it was shown between steps is first put where physics has it, moved by as much.</summary>
     public void Teleport()
     {
+        if (ShowsInBetween) CarryOverMove();
         Quaternion rotation = Transform.Rotation;
         Body.Orientation = rotation;
         Body.Position = Transform.Position + Vector3.Transform(CenterOfMass, rotation);
@@ -253,6 +255,8 @@ internal sealed class BodyHost
     // The object's placement at the last step and at the one before, for drawing in between.
     Vector3 _position, _previousPosition;
     Quaternion _rotation = Quaternion.Identity, _previousRotation = Quaternion.Identity;
+    Vector3 _shownPosition;
+    Quaternion _shownRotation = Quaternion.Identity;
 
     /// <summary>The object's placement at the last step: where the body is, whatever is drawn.</summary>
     public (Vector3 Position, Quaternion Rotation) Placement => (_position, _rotation);
@@ -272,9 +276,20 @@ internal sealed class BodyHost
     /// <summary>Shows the object <paramref name="progress"/> of the way from the second-last step to the last.</summary>
     public void ShowInBetween(float progress)
     {
-        Transform.SetPositionAndRotation(Vector3.Lerp(_previousPosition, _position, progress),
-            Quaternion.Slerp(_previousRotation, _rotation, progress));
+        _shownPosition = Vector3.Lerp(_previousPosition, _position, progress);
+        _shownRotation = Quaternion.Slerp(_previousRotation, _rotation, progress);
+        Transform.SetPositionAndRotation(_shownPosition, _shownRotation);
         ShowsInBetween = true;
+    }
+
+    /// <summary>A nudge that game code gives an object shown between steps (a drift, a turn) is a nudge from
+    /// where physics has it, not a jump back to where it was shown.</summary>
+    void CarryOverMove()
+    {
+        ShowsInBetween = false;
+        var turn = Transform.Rotation * Quaternion.Inverse(_shownRotation);
+        Transform.SetPositionAndRotation(_position + Transform.Position - _shownPosition,
+            Quaternion.Normalize(turn * _rotation));
     }
 
     /// <summary>Puts the object back where physics has it.</summary>

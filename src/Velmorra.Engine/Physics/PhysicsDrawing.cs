@@ -6,7 +6,8 @@ namespace Velmorra.Engine.Physics;
 /// the placement between its last two steps that matches the frame's time. Cameras that follow it in their late
 /// call follow that placement too. Before the next steps it is put back where physics has it, so fixed calls and
 /// the solver see the true placement. These moves are the physics world's own: they are never taken for game code
-/// moving the object, while a move that game code makes meanwhile counts as usual and is shown at once.
+/// moving the object. A move that game code makes meanwhile is shown at once and counts from where physics has the
+/// body: a drift of a few centimetres moves it a few centimetres, never back to where it was shown.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
@@ -19,12 +20,9 @@ public sealed partial class PhysicsWorld
         foreach (var host in _byDepth) any |= host.ShowsInBetween;
         if (!any) return;
         NoteWhatIsInSync();
+        // One that game code moved meanwhile is left for the step's teleport, which carries the move over.
         foreach (var host in _byDepth)
-        {
-            if (!host.ShowsInBetween) continue;
-            if (host.InSync) host.ShowPlacement();
-            else host.ShowsInBetween = false;
-        }
+            if (host.ShowsInBetween && host.InSync) host.ShowPlacement();
         Resync();
     }
 

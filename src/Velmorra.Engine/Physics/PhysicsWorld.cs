@@ -182,7 +182,8 @@ public sealed partial class PhysicsWorld : EngineSystem
         FindCarriers();
         _membersChanged = false;
         if (_orderChanged) SortByDepth();
-        foreach (var host in _hosts)
+        // Parents first: a body put in place carries the objects below it before they are looked at.
+        foreach (var host in _byDepth)
         {
             if (!host.IsStatic) host.ApplyConstraints();
             if (host.ShapesDirty || NeedsRebuild(host)) Rebuild(host);

@@ -73,19 +73,36 @@ public sealed class InterpolationTests
     }
 
     [Fact]
-    public void Game_code_moving_the_object_is_shown_at_once_and_physics_goes_on_from_there()
+    public void Game_code_nudging_the_object_moves_the_body_by_as_much_from_where_physics_has_it()
+    {
+        var runtime = new Runtime();
+        var body = Drifting(runtime, interpolate: true);
+        for (int i = 0; i < 10; i++) runtime.Frame(Frame);
+        Assert.NotEqual(body.Position.X, body.Transform.Position.X); // shown in between
+
+        body.Transform.Position += new Vector3(0f, 0.5f, 0f);
+        Assert.Equal(0.5f, body.Transform.Position.Y, 5); // shown at once
+        for (int i = 0; i < 3; i++) runtime.Frame(Frame);
+
+        Assert.Equal(0.5f, body.Position.Y, 4);
+        Assert.Equal(6f * runtime.Time.FixedTime, body.Position.X, 3); // not pulled back to where it was shown
+        Assert.Equal(6f, body.Velocity.X, 4);
+    }
+
+    [Fact]
+    public void Setting_the_body_position_puts_it_exactly_there()
     {
         var runtime = new Runtime();
         var body = Drifting(runtime, interpolate: true);
         for (int i = 0; i < 10; i++) runtime.Frame(Frame);
 
-        body.Transform.Position = new Vector3(0f, 5f, 0f);
+        body.Position = new Vector3(0f, 5f, 0f);
         Assert.Equal(new Vector3(0f, 5f, 0f), body.Position);
-        runtime.Frame(Frame);
+        float start = runtime.Time.FixedTime;
+        for (int i = 0; i < 3; i++) runtime.Frame(Frame);
 
-        Assert.Equal(5f, body.Transform.Position.Y, 5);
-        Assert.InRange(body.Transform.Position.X, 0f, 6f * 0.02f + 1e-4f);
-        Assert.Equal(6f, body.Velocity.X, 4);
+        Assert.Equal(5f, body.Position.Y, 5);
+        Assert.Equal(6f * (runtime.Time.FixedTime - start), body.Position.X, 3);
     }
 
     [Fact]
