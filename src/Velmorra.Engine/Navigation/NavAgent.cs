@@ -149,7 +149,7 @@ public sealed class NavAgent : Component
         if (grid is null) return;
         var position = Transform.Position;
         var desired = Vector3.Zero;
-        if (_hasPath && !IsStopped) desired = DesiredVelocity(position, grid);
+        if (_hasPath && !IsStopped) desired = DesiredVelocity(position, grid, dt);
         if (IsStopped) _velocity = Vector3.Zero;
         else _velocity = Maths.MoveTowards(_velocity, desired, Acceleration * dt);
 
@@ -160,11 +160,13 @@ public sealed class NavAgent : Component
         Face(dt);
     }
 
-    Vector3 DesiredVelocity(Vector3 position, NavigationGrid grid)
+    Vector3 DesiredVelocity(Vector3 position, NavigationGrid grid, float dt)
     {
         var here = Flat(position);
-        // Turning points already reached (or passed close by) give way to the next.
-        while (_nextCorner < _corners.Count - 1 && Vector3.Distance(here, Flat(_corners[_nextCorner])) < grid.CellSize * 0.5f)
+        // Turning points already reached (or passed close by, or that this frame's step would pass) give way to
+        // the next, so a fast walker at a low frame rate does not swing back and forth over one.
+        float reached = MathF.Max(grid.CellSize * 0.5f, _velocity.Length() * dt);
+        while (_nextCorner < _corners.Count - 1 && Vector3.Distance(here, Flat(_corners[_nextCorner])) < reached)
             _nextCorner++;
         float remaining = RemainingDistance;
         float toStop = remaining - StoppingDistance;

@@ -99,6 +99,24 @@ public sealed class NavAgentTests
         Assert.Equal(start, agent.Transform.Position);
     }
 
+    [Theory]
+    [InlineData(12f, 1f / 30f)]
+    [InlineData(25f, 1f / 20f)]
+    public void A_fast_walker_at_a_low_frame_rate_still_rounds_its_corners(float speed, float dt)
+    {
+        var grid = Yard();
+        var (runtime, agent) = World(grid, new Vector3(0f, 0f, -6f), a =>
+        {
+            a.Speed = speed;
+            a.Acceleration = 1000f; // turns on the spot
+        });
+        var destination = new Vector3(0f, 0f, 6f);
+        agent.SetDestination(destination);
+        var track = Walk(runtime, agent, 4f, dt);
+        Assert.All(track, p => Assert.True(grid.IsWalkable(p), $"walked into the wall at {p}"));
+        Assert.True(Vector3.Distance(destination, agent.Transform.Position) < 0.05f, $"ended at {agent.Transform.Position}");
+    }
+
     [Fact]
     public void It_turns_to_face_its_way_at_its_angular_speed()
     {

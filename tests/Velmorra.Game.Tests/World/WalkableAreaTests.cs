@@ -44,18 +44,19 @@ public sealed class WalkableAreaTests
     [Fact]
     public void A_townsman_sent_to_a_far_island_walks_to_the_towns_shore_and_stays_in_town()
     {
-        var run = new GameplayRun();
-        var navigation = run.Runtime.GetSystem<NavigationSystem>();
+        var run = Run.Value;
         var townsman = run.Runtime.CreateObject("Vecino");
         townsman.Transform.Position = PlayScene.Muelle;
+        // A fast runner, watched at a coarse frame rate, so the walk takes little of the test's time.
         var agent = townsman.AddComponent<NavAgent>();
-        agent.Speed = 8f;
-        var town = navigation.Area(WalkableAreas.Town);
+        agent.Speed = 30f;
+        agent.Acceleration = 80f;
+        var town = Navigation.Area(WalkableAreas.Town);
 
         Assert.True(agent.SetDestination(Ground(WorldLayout.Shipwreck.TreasureSpot)));
-        for (int second = 0; second < 12; second++)
+        for (int second = 0; second < 4; second++)
         {
-            run.Seconds(1f);
+            run.Seconds(1f, frameTime: 1f / 20f);
             Assert.True(town!.IsWalkable(townsman.Transform.Position), $"left the town at {townsman.Transform.Position}");
         }
         var shore = townsman.Transform.Position;
