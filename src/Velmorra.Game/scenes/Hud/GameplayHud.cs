@@ -160,7 +160,7 @@ public static class GameplayHud
     {
         var canvas = scene.Canvas("CanvasSalida", sortOrder: 40).With(c => c.Navigable = true);
         var shade = scene.Image("panelSalida", canvas, Box.Fill(), Sprite.Solid, InterfacePalette.Shade).Hidden();
-        var card = scene.Panel("TarjetaSalida", shade, Box.Center(520, 400));
+        var card = scene.Panel("TarjetaSalida", shade, Box.Center(520, 400), InterfacePalette.Wood.WithAlpha(1f));
         scene.Text("TextoSalida", card, Box.TopStrip(50, 24), "Leave the game?", 34f, TextAlign.Center, InterfacePalette.Parchment)
             .Localized("ui.quit_question");
         scene.Text("TextoSinGuardar", card, Box.TopStrip(34, 76, 20), "", 20f, TextAlign.Center, InterfacePalette.Brass)

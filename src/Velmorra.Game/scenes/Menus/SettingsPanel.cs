@@ -31,7 +31,7 @@ public static class SettingsPanel
         var texts = scene.Runtime.GetSystem<LocalizationSystem>();
         var canvas = scene.Canvas("CanvasAjustes", sortOrder: 50).With(c => c.Navigable = true);
         var shade = scene.Image("PanelAjustes", canvas, Box.Fill(), Sprite.Solid, InterfacePalette.Shade).Hidden();
-        var card = scene.Panel("TarjetaAjustes", shade, Box.Center(700, 560));
+        var card = scene.Panel("TarjetaAjustes", shade, Box.Center(700, 560), InterfacePalette.Wood.WithAlpha(1f));
         scene.Icon("IconoAjustes", card, Box.TopLeft(28, 22, 52, 52), Icons.Gear, InterfacePalette.Brass);
         scene.Text("TituloAjustes", card, Box.TopStrip(60, 18, 90), "Settings", 38f, TextAlign.Left, InterfacePalette.Brass)
             .Localized("ui.settings");
