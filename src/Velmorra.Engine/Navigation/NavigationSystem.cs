@@ -41,7 +41,8 @@ public sealed class NavigationSystem : EngineSystem
     /// <summary>The area of that name, or null.</summary>
     public NavigationGrid? Area(string name)
     {
-        foreach (var area in Areas)
+        BakePending();
+        foreach (var area in _areas)
             if (area.Name == name) return area;
         return null;
     }
@@ -50,7 +51,8 @@ public sealed class NavigationSystem : EngineSystem
     /// within a couple of units, else null.</summary>
     public NavigationGrid? AreaAt(Vector3 position)
     {
-        foreach (var area in Areas)
+        BakePending();
+        foreach (var area in _areas)
             if (area.IsWalkable(position)) return area;
         NavigationGrid? nearest = null;
         float nearestDistance = float.MaxValue;
