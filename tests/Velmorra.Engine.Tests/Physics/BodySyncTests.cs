@@ -6,25 +6,10 @@ namespace Velmorra.Engine.Tests.Physics;
 
 public sealed class BodySyncTests
 {
-    /// <summary>A floating deck sailing along +Z at 4 units/s with a pirate body standing on it as its child.</summary>
     static (Runtime Runtime, Rigidbody Deck, Rigidbody Pirate) Ship(RigidbodyConstraints pirateConstraints)
     {
         var runtime = new Runtime();
-        var deckObject = runtime.Thing("SueloBarco", Vector3.Zero);
-        deckObject.AddComponent<BoxCollider>().Size = new Vector3(6f, 0.5f, 12f);
-        var deck = deckObject.AddComponent<Rigidbody>();
-        deck.Mass = 500f;
-        deck.UseGravity = false;
-        deck.Constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionY;
-        deck.Velocity = new Vector3(0f, 0f, 4f);
-
-        var pirateObject = runtime.Thing("Player", new Vector3(1f, 1.25f, 0f), deckObject.Transform);
-        var capsule = pirateObject.AddComponent<CapsuleCollider>();
-        capsule.Height = 2f;
-        capsule.Radius = 0.4f;
-        var pirate = pirateObject.AddComponent<Rigidbody>();
-        pirate.Mass = 10f;
-        pirate.Constraints = pirateConstraints;
+        var (deck, pirate) = runtime.DeckWithPirate(pirateConstraints);
         return (runtime, deck, pirate);
     }
 

@@ -109,19 +109,8 @@ public sealed class InterpolationTests
     public void Pirate_on_an_interpolated_deck_stays_put_on_it_each_frame()
     {
         var runtime = new Runtime();
-        runtime.Physics().Gravity = new Vector3(0f, -9.81f, 0f);
-        var deckObject = runtime.Thing("SueloBarco", Vector3.Zero);
-        deckObject.AddComponent<BoxCollider>().Size = new Vector3(6f, 0.5f, 12f);
-        var deck = deckObject.AddComponent<Rigidbody>();
-        deck.Mass = 500f;
-        deck.UseGravity = false;
-        deck.Constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionY;
-        deck.Velocity = new Vector3(0f, 0f, 4f);
+        var (deck, pirate) = runtime.DeckWithPirate(RigidbodyConstraints.FreezeRotation);
         deck.Interpolate = true;
-        var pirateObject = runtime.Thing("Player", new Vector3(1f, 1.25f, 0f), deckObject.Transform);
-        pirateObject.AddComponent<CapsuleCollider>().Height = 2f;
-        var pirate = pirateObject.AddComponent<Rigidbody>();
-        pirate.Constraints = RigidbodyConstraints.FreezeRotation;
         pirate.Interpolate = true;
         for (int i = 0; i < 30; i++) runtime.Frame(Frame);
 
