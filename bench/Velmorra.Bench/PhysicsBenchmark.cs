@@ -56,11 +56,13 @@ public sealed class PhysicsBenchmark : IBenchmark
         }
     }
 
+    /// <summary>Bytes allocated per step over a thousand steps; what is left is Jitter2 growing its own pools
+    /// (the bare run shows as much).</summary>
     static double AllocatedPerStep(Action step)
     {
         long before = GC.GetTotalAllocatedBytes(precise: true);
-        for (int i = 0; i < 100; i++) step();
-        return (GC.GetTotalAllocatedBytes(precise: true) - before) / 100.0;
+        for (int i = 0; i < 1000; i++) step();
+        return (GC.GetTotalAllocatedBytes(precise: true) - before) / 1000.0;
     }
 
     /// <summary>What a play scene holds: a dozen moving bodies (ships, the player, cannonballs), sixty trigger

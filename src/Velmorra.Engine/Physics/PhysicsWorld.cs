@@ -330,8 +330,10 @@ public sealed partial class PhysicsWorld : EngineSystem
         if (host.Carrier is { } carrier)
             body.Velocity = host.Mask((Vector3)body.Velocity - carrier.PointVelocity(host.WorldCenter), linear: true);
         var rigidbody = host.Rigidbody!;
-        if (rigidbody.Drag > 0f) body.Velocity *= 1f / (1f + rigidbody.Drag * dt);
-        if (rigidbody.AngularDrag > 0f) body.AngularVelocity *= 1f / (1f + rigidbody.AngularDrag * dt);
+        // Straight on the body's data: through the body's velocity setters this took most of the step's own time.
+        ref var data = ref body.Data;
+        if (rigidbody.Drag > 0f) data.Velocity *= 1f / (1f + rigidbody.Drag * dt);
+        if (rigidbody.AngularDrag > 0f) data.AngularVelocity *= 1f / (1f + rigidbody.AngularDrag * dt);
     }
 
     static void WriteBack(BodyHost host)
