@@ -113,6 +113,9 @@ public sealed class SettingsTests
         Assert.Equal("es", run.Store.GetString(LocalizationSystem.PreferenceKey));
         Assert.Equal("Nueva partida", run.Object("BtnNuevaPartida").Transform.Find("Text")!.GameObject.GetComponent<Text>()!.Content);
         Assert.Equal("Ajustes", Widget<Text>(run, "TituloAjustes").Content);
+        var quality = Widget<Dropdown>(run, "DropdownQTY");
+        Assert.Equal(["Calidad…", "Mínima", "Rápida", "Sencilla", "Buena", "Bella", "Fantástica"], quality.Options);
+        Assert.Equal(4, quality.Value);
     }
 
     [Fact]

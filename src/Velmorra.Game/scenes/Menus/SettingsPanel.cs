@@ -44,8 +44,7 @@ public static class SettingsPanel
             .Localized("ui.fixed_camera");
 
         Label(scene, card, "TextoCalidad", 226, "ui.quality");
-        var calidad = scene.Dropdown(SetQualityLevels.NombreDropdown, card, Row(226),
-            [texts.Get("menu.quality_caption"), .. QualityLevels.All.Select(l => texts.Get("ui.quality." + l.Name.ToLowerInvariant()))]);
+        var calidad = scene.Dropdown(SetQualityLevels.NombreDropdown, card, Row(226));
 
         var musica = scene.Toggle("CheckMusica", card, Box.TopLeft(40, 290, 280, 40), "Music").Localized("ui.music");
         var efectos = scene.Toggle("CheckFX", card, Box.TopLeft(360, 290, 300, 40), "Sound effects").Localized("ui.effects");
@@ -71,6 +70,11 @@ public static class SettingsPanel
             c.Player = character;
             c.CheckCamaraFija = camaraFija;
         }).cambio);
+        ajustes.AddComponent<LocalizedOptions>().With(o =>
+        {
+            o.Desplegable = calidad;
+            o.Claves = ["menu.quality_caption", .. QualityLevels.All.Select(l => "ui.quality." + l.Name.ToLowerInvariant())];
+        });
         calidad.OnChanged(ajustes.AddComponent<SetQualityLevels>().CambiaQ);
         idioma.OnChanged(ajustes.AddComponent<LanguageChoice>().With(l => l.DropdownIdioma = idioma).Cambia);
         ajustes.AddComponent<Traduccion>().TextoEspanol = etiquetaIdioma;
