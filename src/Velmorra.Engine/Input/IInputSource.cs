@@ -21,6 +21,10 @@ public sealed class InputSample
 
     public Vector2 MousePosition { get; set; }
     public bool MouseLeft { get; set; }
+
+    /// <summary>The left button went down since the last sample, even if it is already up again (a quick click
+    /// between two frames).</summary>
+    public bool MouseLeftPressed { get; set; }
     public bool MouseRight { get; set; }
 
     /// <summary>Wheel turns since the last sample; positive away from the player (scrolls up).</summary>
@@ -31,6 +35,10 @@ public sealed class InputSample
 
     public HashSet<Key> HeldKeys { get; } = new();
 
+    /// <summary>Keys that went down since the last sample, even those already up again (a quick tap between two
+    /// frames); keys still held may be left out, as <see cref="HeldKeys"/> has them.</summary>
+    public HashSet<Key> PressedKeys { get; } = new();
+
     /// <summary>Gamepad sticks, each axis −1..1 with +Y pushed forward; zero without a gamepad.</summary>
     public Vector2 LeftStick { get; set; }
     public Vector2 RightStick { get; set; }
@@ -38,10 +46,11 @@ public sealed class InputSample
     internal void Clear()
     {
         HasMouse = false;
-        MouseLeft = MouseRight = false;
+        MouseLeft = MouseRight = MouseLeftPressed = false;
         MouseWheel = 0f;
         Contacts.Clear();
         HeldKeys.Clear();
+        PressedKeys.Clear();
         LeftStick = RightStick = Vector2.Zero;
     }
 }

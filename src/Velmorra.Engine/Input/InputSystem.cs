@@ -6,7 +6,9 @@ namespace Velmorra.Engine.Input;
 /// The input of one runtime, sampled from its <see cref="Source"/> at the start of every frame: keys, touches, the
 /// primary pointer, named axes and named buttons. Everything read during a frame describes that frame, so "went down
 /// this frame" is true for one frame only, whichever component asks and whenever. On-screen controls feed the same
-/// axes and buttons through <see cref="SetVirtualAxis"/> and <see cref="SetVirtualButton"/>.
+/// axes and buttons through <see cref="SetVirtualAxis"/> and <see cref="SetVirtualButton"/>. A key or click pressed
+/// and released between two frames counts as held for the one frame that sees it. A key the interface has
+/// <see cref="Capture">captured</see> reads as up to everything else until it is let go.
 /// </summary>
 public sealed class InputSystem : EngineSystem
 {
@@ -15,15 +17,20 @@ public sealed class InputSystem : EngineSystem
     readonly InputSample _sample = new();
     readonly HashSet<Key> _held = new();
     readonly HashSet<Key> _heldBefore = new();
+    readonly HashSet<Key> _captured = new();
     readonly List<Touch> _touches = new();
     readonly List<int> _touchOrder = new();
     readonly Dictionary<int, Vector2> _lastContact = new();
     readonly Dictionary<string, float> _virtualAxes = new(StringComparer.Ordinal);
     readonly HashSet<string> _virtualButtons = new(StringComparer.Ordinal);
     readonly HashSet<string> _virtualButtonsBefore = new(StringComparer.Ordinal);
+    readonly Predicate<Key> _letGo;
     Vector2 _lastMouse;
     bool _hadMouse;
     bool _pointerHeldBefore;
+
+    // A captured key is free again once a whole frame has seen it up.
+    public InputSystem() => _letGo = key => !_heldBefore.Contains(key);
 
     public override int Order => -1000;
 
@@ -71,11 +78,32 @@ public sealed class InputSystem : EngineSystem
 
     // ---- Keys, buttons, axes ------------------------------------------------------------------------------------
 
-    public bool GetKey(Key key) => _held.Contains(key);
-    public bool GetKeyDown(Key key) => _held.Contains(key) && !_heldBefore.Contains(key);
-    public bool GetKeyUp(Key key) => !_held.Contains(key) && _heldBefore.Contains(key);
+    public bool GetKey(Key key) => Held(key);
+    public bool GetKeyDown(Key key) => Held(key) && !_heldBefore.Contains(key);
+    public bool GetKeyUp(Key key) => !_held.Contains(key) && _heldBefore.Contains(key) && !_captured.Contains(key);
 
-    public bool AnyKeyDown => _held.Any(k => !_heldBefore.Contains(k));
+    public bool AnyKeyDown
+    {
+        get
+        {
+            foreach (var key in _held)
+                if (!_heldBefore.Contains(key) && !_captured.Contains(key))
+                    return true;
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Takes a key for the interface (a panel with the focus works the arrows, Enter and Escape): from now until
+    /// the key is let go, it reads as up to every other reader, and it feeds no axis or button. The key going up
+    /// is hidden too, so nothing sees half a press.
+    /// </summary>
+    public void Capture(Key key)
+    {
+        if (_held.Contains(key) || _heldBefore.Contains(key)) _captured.Add(key);
+    }
+
+    bool Held(Key key) => _held.Contains(key) && !_captured.Contains(key);
 
     /// <summary>A named button is held while any of its keys is, or while an on-screen control holds it.</summary>
     public bool GetButton(string name) => ButtonHeld(name, _held, _virtualButtons);
@@ -95,7 +123,7 @@ public sealed class InputSystem : EngineSystem
     public float GetDeviceAxis(string name)
     {
         if (!Axes.TryGetValue(name, out var binding)) return 0f;
-        float keys = (binding.Positive.Any(_held.Contains) ? 1f : 0f) - (binding.Negative.Any(_held.Contains) ? 1f : 0f);
+        float keys = (AnyHeld(binding.Positive) ? 1f : 0f) - (AnyHeld(binding.Negative) ? 1f : 0f);
         float stick = binding.Stick switch
         {
             StickAxis.LeftX => LeftStick.X,
@@ -145,6 +173,8 @@ public sealed class InputSystem : EngineSystem
         _heldBefore.UnionWith(_held);
         _held.Clear();
         _held.UnionWith(_sample.HeldKeys);
+        _held.UnionWith(_sample.PressedKeys);
+        _captured.RemoveWhere(_letGo);
         _virtualButtonsBefore.Clear();
         _virtualButtonsBefore.UnionWith(_virtualButtons);
 
@@ -161,7 +191,7 @@ public sealed class InputSystem : EngineSystem
     void UpdateTouches()
     {
         var contacts = _sample.Contacts;
-        if (contacts.Count == 0 && _sample.HasMouse && _sample.MouseLeft) contacts.Add((0, _sample.MousePosition));
+        if (contacts.Count == 0 && _sample.HasMouse && MouseLeftHeld) contacts.Add((0, _sample.MousePosition));
 
         _touches.Clear();
         foreach (int id in _touchOrder.ToArray())
@@ -194,15 +224,33 @@ public sealed class InputSystem : EngineSystem
         if (_sample.HasMouse)
         {
             PointerPosition = _sample.MousePosition;
-            PointerHeld = _sample.MouseLeft;
+            PointerHeld = MouseLeftHeld;
             return;
         }
         PointerHeld = _touches.Any(t => t.IsDown);
         if (_touches.Count > 0) PointerPosition = _touches[0].Position;
     }
 
-    bool ButtonHeld(string name, HashSet<Key> keys, HashSet<string> virtualButtons) =>
-        virtualButtons.Contains(name) || (Buttons.TryGetValue(name, out var bound) && bound.Any(keys.Contains));
+    /// <summary>A click too quick for any frame to see the button down still holds it for this one frame.</summary>
+    bool MouseLeftHeld => _sample.MouseLeft || _sample.MouseLeftPressed;
+
+    bool AnyHeld(Key[] keys)
+    {
+        foreach (var key in keys)
+            if (Held(key))
+                return true;
+        return false;
+    }
+
+    bool ButtonHeld(string name, HashSet<Key> keys, HashSet<string> virtualButtons)
+    {
+        if (virtualButtons.Contains(name)) return true;
+        if (!Buttons.TryGetValue(name, out var bound)) return false;
+        foreach (var key in bound)
+            if (keys.Contains(key) && !_captured.Contains(key))
+                return true;
+        return false;
+    }
 
     static float Strongest(float a, float b) => MathF.Abs(b) > MathF.Abs(a) ? b : a;
 

@@ -8,6 +8,8 @@ public sealed class ScriptedInput : IInputSource
 {
     readonly Dictionary<int, Vector2> _fingers = new();
     readonly HashSet<Key> _keys = new();
+    readonly HashSet<Key> _tapped = new();
+    bool _clicked;
 
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
     public bool HasMouse { get; set; }
@@ -24,6 +26,12 @@ public sealed class ScriptedInput : IInputSource
 
     public void Release(Key key) => _keys.Remove(key);
 
+    /// <summary>Presses and releases a key before the next sample, faster than a frame.</summary>
+    public void Tap(Key key) => _tapped.Add(key);
+
+    /// <summary>Presses and releases the mouse's left button where the mouse is, before the next sample.</summary>
+    public void Click() => _clicked = true;
+
     /// <summary>Puts finger <paramref name="id"/> down at a point, or moves it there if it is already down.</summary>
     public void Finger(int id, Vector2 position) => _fingers[id] = position;
 
@@ -39,6 +47,8 @@ public sealed class ScriptedInput : IInputSource
         sample.HasMouse = HasMouse;
         sample.MousePosition = MousePosition;
         sample.MouseLeft = MouseLeft;
+        sample.MouseLeftPressed = _clicked;
+        _clicked = false;
         sample.MouseRight = MouseRight;
         sample.MouseWheel = MouseWheel;
         MouseWheel = 0f;
@@ -46,5 +56,7 @@ public sealed class ScriptedInput : IInputSource
         sample.RightStick = RightStick;
         foreach (var (id, position) in _fingers) sample.Contacts.Add((id, position));
         foreach (var key in _keys) sample.HeldKeys.Add(key);
+        foreach (var key in _tapped) sample.PressedKeys.Add(key);
+        _tapped.Clear();
     }
 }

@@ -4,40 +4,94 @@ using Velmorra.Engine.Input;
 namespace Velmorra.Engine.UI;
 
 /// <summary>
-/// Works the controls of navigable canvases (menus, settings, shops) without a pointer: the arrow keys (and the
-/// gamepad's d-pad) move the focus to the nearest control in that direction, Enter or Space works the focused one
-/// (a button clicks, a switch flips, a drop-down opens and closes), left and right move a focused slider, and up
-/// and down step an open drop-down. The first arrow press focuses the control nearest the top left.
+/// Works the interface without a pointer. The focus lives in one scope at a time: the topmost shown
+/// <see cref="Dialog"/>, or else the navigable canvases (menus, settings, shops). The arrow keys and the gamepad's
+/// d-pad move it to the nearest control in that direction, Tab and Shift+Tab to the next and previous in reading
+/// order; Enter, Space or gamepad A work the focused control (a button clicks, a switch flips, a drop-down opens
+/// and closes); left and right move a focused slider, up and down step an open drop-down; Escape or gamepad B close
+/// an open drop-down, else the dialog. A dialog focuses its default control as it opens; a menu focuses the control
+/// nearest the top left at the first key. While a scope has controls, the keys it uses are captured, so they do
+/// not also move the pirate or press shortcuts.
 /// </summary>
 internal sealed class MenuNavigation
 {
     static readonly (Key Key, Vector2 Direction)[] Moves =
-        [(Key.Up, -Vector2.UnitY), (Key.Down, Vector2.UnitY), (Key.Left, -Vector2.UnitX), (Key.Right, Vector2.UnitX)];
+    [
+        (Key.Up, -Vector2.UnitY), (Key.Down, Vector2.UnitY), (Key.Left, -Vector2.UnitX), (Key.Right, Vector2.UnitX),
+        (Key.GamepadUp, -Vector2.UnitY), (Key.GamepadDown, Vector2.UnitY),
+        (Key.GamepadLeft, -Vector2.UnitX), (Key.GamepadRight, Vector2.UnitX),
+    ];
+
+    static readonly Key[] PressKeys = [Key.Enter, Key.Space, Key.GamepadA];
+    static readonly Key[] BackKeys = [Key.Escape, Key.GamepadB];
+
+    static readonly Key[] NavigationKeys =
+    [
+        Key.Up, Key.Down, Key.Left, Key.Right, Key.GamepadUp, Key.GamepadDown, Key.GamepadLeft, Key.GamepadRight,
+        Key.Tab, Key.Enter, Key.Space, Key.GamepadA,
+    ];
+
+    static readonly Comparison<(Selectable Control, UiRect Rect)> ReadingOrder = (a, b) =>
+    {
+        int byRow = a.Rect.Top.CompareTo(b.Rect.Top);
+        return byRow != 0 ? byRow : a.Rect.Left.CompareTo(b.Rect.Left);
+    };
 
     readonly List<(Selectable Control, UiRect Rect)> _candidates = new();
+    Dialog? _openedDialog;
 
     public Selectable? Focused { get; private set; }
 
+    /// <summary>The topmost shown dialog, which holds the focus; null when none is shown.</summary>
+    public Dialog? Dialog { get; private set; }
+
     public void Update(IReadOnlyList<RectTransform> drawOrder, Vector2 screenSize, InputSystem input)
     {
+        Dialog = TopmostDialog(drawOrder);
         Collect(drawOrder, screenSize);
-        if (Focused is not null && !_candidates.Any(c => c.Control == Focused)) SetFocus(null);
+        if (Focused is not null && IndexOf(Focused) < 0) SetFocus(null);
+
+        if (Dialog is not null && Dialog != _openedDialog) SetFocus(DialogDefault(Dialog));
+        _openedDialog = Dialog;
+
+        if (BackPressed(input) && Back()) Capture(input, BackKeys);
         if (_candidates.Count == 0) return;
 
         foreach (var (key, direction) in Moves)
             if (input.GetKeyDown(key))
                 Move(direction);
-
-        if (Focused is not null && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))) Activate(Focused);
+        if (input.GetKeyDown(Key.Tab)) Step(input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1);
+        if (Focused is not null && AnyDown(input, PressKeys)) Activate(Focused);
+        Capture(input, NavigationKeys);
     }
 
-    public void Clear() => SetFocus(null);
+    public void Clear()
+    {
+        SetFocus(null);
+        Dialog = null;
+        _openedDialog = null;
+    }
+
+    /// <summary>Whether a control lies inside the dialog that holds the focus (always, when none is shown).</summary>
+    public bool InScope(Transform control) => Dialog is null || control.IsChildOf(Dialog.Transform);
+
+    bool Back()
+    {
+        if (Focused is Dropdown { IsExpanded: true } open)
+        {
+            open.Close();
+            return true;
+        }
+        if (Dialog is not { Closable: true } dialog) return false;
+        dialog.Close();
+        return true;
+    }
 
     void Move(Vector2 direction)
     {
         if (Focused is null)
         {
-            SetFocus(_candidates.OrderBy(c => c.Rect.Top + c.Rect.Left * 0.5f).First().Control);
+            SetFocus(First());
             return;
         }
         switch (Focused)
@@ -49,7 +103,7 @@ internal sealed class MenuNavigation
                 open.Value += (int)direction.Y;
                 return;
         }
-        var from = _candidates.First(c => c.Control == Focused).Rect.Center;
+        var from = _candidates[IndexOf(Focused)].Rect.Center;
         Selectable? best = null;
         float bestScore = float.MaxValue;
         foreach (var (control, rect) in _candidates)
@@ -62,6 +116,34 @@ internal sealed class MenuNavigation
             if (score < bestScore) (best, bestScore) = (control, score);
         }
         if (best is not null) SetFocus(best);
+    }
+
+    /// <summary>Tab: the next control in reading order, round to the first after the last.</summary>
+    void Step(int by)
+    {
+        _candidates.Sort(ReadingOrder);
+        if (Focused is null)
+        {
+            SetFocus(_candidates[by > 0 ? 0 : _candidates.Count - 1].Control);
+            return;
+        }
+        int next = (IndexOf(Focused) + by + _candidates.Count) % _candidates.Count;
+        SetFocus(_candidates[next].Control);
+    }
+
+    Selectable First()
+    {
+        var first = _candidates[0];
+        foreach (var candidate in _candidates)
+            if (candidate.Rect.Top + candidate.Rect.Left * 0.5f < first.Rect.Top + first.Rect.Left * 0.5f)
+                first = candidate;
+        return first.Control;
+    }
+
+    Selectable? DialogDefault(Dialog dialog)
+    {
+        if (dialog.DefaultControl is { } chosen && IndexOf(chosen) >= 0) return chosen;
+        return _candidates.Count > 0 ? First() : null;
     }
 
     static void Activate(Selectable control)
@@ -82,6 +164,22 @@ internal sealed class MenuNavigation
         if (control is not null) control.IsFocused = true;
     }
 
+    int IndexOf(Selectable control)
+    {
+        for (int i = 0; i < _candidates.Count; i++)
+            if (_candidates[i].Control == control)
+                return i;
+        return -1;
+    }
+
+    static Dialog? TopmostDialog(IReadOnlyList<RectTransform> drawOrder)
+    {
+        for (int i = drawOrder.Count - 1; i >= 0; i--)
+            if (drawOrder[i].GetComponent<Dialog>() is { IsActiveAndEnabled: true } dialog)
+                return dialog;
+        return null;
+    }
+
     void Collect(IReadOnlyList<RectTransform> drawOrder, Vector2 screenSize)
     {
         _candidates.Clear();
@@ -89,9 +187,25 @@ internal sealed class MenuNavigation
         foreach (var rect in drawOrder)
         {
             if (rect.GetComponent<Selectable>() is not { Interactable: true, IsActiveAndEnabled: true } control) continue;
-            if (rect.Canvas is not { Navigable: true }) continue;
+            bool inScope = Dialog is null ? rect.Canvas is { Navigable: true } : InScope(rect.Transform);
+            if (!inScope) continue;
             var area = rect.GetScreenRect(screenSize);
             if (area.Overlaps(screen)) _candidates.Add((control, area));
         }
+    }
+
+    static bool BackPressed(InputSystem input) => AnyDown(input, BackKeys);
+
+    static bool AnyDown(InputSystem input, Key[] keys)
+    {
+        foreach (var key in keys)
+            if (input.GetKeyDown(key))
+                return true;
+        return false;
+    }
+
+    static void Capture(InputSystem input, Key[] keys)
+    {
+        foreach (var key in keys) input.Capture(key);
     }
 }

@@ -211,6 +211,16 @@ public static class UiKit
         return widget;
     }
 
+    /// <summary>Makes the widget's object a dialog that takes the keyboard and gamepad while shown (see
+    /// <see cref="UI.Dialog"/>).</summary>
+    public static Dialog AsDialog(this Component panel, Selectable? defaultControl = null, bool closable = true)
+    {
+        var dialog = panel.GetComponent<Dialog>() ?? panel.GameObject.AddComponent<Dialog>();
+        dialog.DefaultControl = defaultControl;
+        dialog.Closable = closable;
+        return dialog;
+    }
+
     public static T Interactable<T>(this T selectable, bool interactable) where T : Selectable
     {
         selectable.Interactable = interactable;

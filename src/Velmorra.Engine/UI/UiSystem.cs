@@ -11,8 +11,9 @@ namespace Velmorra.Engine.UI;
 /// object up the tree that takes it: pointer-down handlers are told at once, drag handlers as the finger moves,
 /// pointer-up handlers when it lifts, and a click is raised only when it lifts over the object it went down on.
 /// A finger that drags a list or a slider along clicks nothing. Keys of <see cref="KeyShortcut"/>s press their
-/// controls in the same way, the mouse wheel scrolls the list under the mouse, and in navigable canvases the arrow
-/// keys and Enter work the controls. A screen canvas inside another draws as part of the outer one's tree; a world
+/// controls in the same way (while a <see cref="Dialog"/> is shown, only those inside it), the mouse wheel scrolls
+/// the list under the mouse, and the keyboard and gamepad work the controls of the topmost dialog or of navigable
+/// canvases (see <see cref="MenuNavigation"/>). A screen canvas inside another draws as part of the outer one's tree; a world
 /// canvas always stands on its own.
 /// </summary>
 public sealed class UiSystem : EngineSystem
@@ -46,8 +47,11 @@ public sealed class UiSystem : EngineSystem
     /// <summary>The open drop-down list, drawn over everything and first to take a press.</summary>
     public Dropdown? OpenDropdown { get; private set; }
 
-    /// <summary>The control the keyboard or gamepad works in a navigable canvas, or null.</summary>
+    /// <summary>The control the keyboard or gamepad works, in the topmost dialog or a navigable canvas, or null.</summary>
     public Selectable? Focused => _navigation.Focused;
+
+    /// <summary>The topmost shown dialog, which holds the keyboard and gamepad; null when none is shown.</summary>
+    public Dialog? OpenDialog => _navigation.Dialog;
 
     /// <summary>Whether the primary pointer is over a widget that stops pointers.</summary>
     public bool IsPointerOverUi => HitTest(Runtime.Input.PointerPosition) is not null;
@@ -115,8 +119,9 @@ public sealed class UiSystem : EngineSystem
             }
         }
         ScrollByWheel(input);
-        RunShortcuts(input);
+        // The focus takes its keys first, so a key that works a panel does not also press a shortcut.
         _navigation.Update(_drawOrder, ScreenSize, input);
+        RunShortcuts(input);
         if (OpenDropdown is { IsExpanded: false }) OpenDropdown = null;
         if (_navigation.Focused is Dropdown { IsExpanded: true } focused) OpenDropdown = focused;
         RefreshStates(input);
@@ -215,7 +220,7 @@ public sealed class UiSystem : EngineSystem
                 down |= input.GetKeyDown(key);
                 up |= input.GetKeyUp(key);
             }
-            if (!down && !up) continue;
+            if ((!down && !up) || !_navigation.InScope(shortcut.Transform)) continue;
             var target = shortcut.GameObject;
             var rect = target.GetComponent<RectTransform>();
             var screen = rect?.GetScreenRect(ScreenSize) ?? default;

@@ -189,3 +189,63 @@ public sealed class InputSystemTests
         Assert.True(Input.GetButtonDown("Jump"));
     }
 }
+
+public sealed class QuickInputTests
+{
+    readonly Runtime _runtime = new();
+    readonly ScriptedInput _source = new() { HasMouse = true };
+
+    public QuickInputTests()
+    {
+        _runtime.Input.Source = _source;
+        _runtime.Input.Axes["Horizontal"] = new AxisBinding { Negative = [Key.Left], Positive = [Key.Right] };
+    }
+
+    InputSystem Input => _runtime.Input;
+
+    void Frame() => _runtime.Frame(1f / 60f);
+
+    [Fact]
+    public void A_key_tapped_between_two_frames_goes_down_in_one_and_up_in_the_next()
+    {
+        Frame();
+        _source.Tap(Key.E);
+        Frame();
+        Assert.Equal((true, true), (Input.GetKeyDown(Key.E), Input.GetKey(Key.E)));
+        Frame();
+        Assert.Equal((false, true), (Input.GetKey(Key.E), Input.GetKeyUp(Key.E)));
+    }
+
+    [Fact]
+    public void A_click_between_two_frames_is_a_press_then_a_release_of_the_pointer()
+    {
+        _source.MousePosition = new Vector2(50, 60);
+        Frame();
+        _source.Click();
+        Frame();
+        Assert.Equal(TouchPhase.Began, Assert.Single(Input.Touches).Phase);
+        Assert.True(Input.PointerDown);
+        Frame();
+        Assert.Equal(TouchPhase.Ended, Assert.Single(Input.Touches).Phase);
+        Assert.True(Input.PointerUp);
+    }
+
+    [Fact]
+    public void A_captured_key_reads_as_up_to_everyone_until_it_is_let_go_and_pressed_again()
+    {
+        _source.Press(Key.Right);
+        Frame();
+        Input.Capture(Key.Right);
+        var seen = new List<(bool Held, bool Down, float Axis)> { (Input.GetKey(Key.Right), Input.GetKeyDown(Key.Right), Input.GetAxis("Horizontal")) };
+        Frame();
+        seen.Add((Input.GetKey(Key.Right), Input.GetKeyDown(Key.Right), Input.GetAxis("Horizontal")));
+        _source.Release(Key.Right);
+        Frame();
+        Assert.False(Input.GetKeyUp(Key.Right));
+        _source.Press(Key.Right);
+        Frame();
+        seen.Add((Input.GetKey(Key.Right), Input.GetKeyDown(Key.Right), Input.GetAxis("Horizontal")));
+
+        Assert.Equal([(false, false, 0f), (false, false, 0f), (true, true, 1f)], seen);
+    }
+}

@@ -135,6 +135,54 @@ public sealed class GameplayHudTests
         Assert.False(run.Object("panelSalida").ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(Key.Escape, Key.Left, Key.Enter, Key.Escape)]
+    [InlineData(Key.GamepadStart, Key.GamepadLeft, Key.GamepadA, Key.GamepadB)]
+    public void The_leave_dialog_works_by_keyboard_or_gamepad_alone(Key open, Key toLeave, Key press, Key close)
+    {
+        var run = new GameplayRun(GameplayRun.SavedGame());
+        var panel = run.Object("panelSalida");
+        var ui = run.Runtime.GetSystem<UiSystem>();
+
+        run.Press(open);
+        Assert.True(panel.ActiveSelf);
+        Assert.Equal("BtnSalirNo", ui.Focused?.Name);
+        run.Press(close);
+        Assert.False(panel.ActiveSelf);
+        run.Frame(5);
+        Assert.False(panel.ActiveSelf);
+
+        run.Press(open);
+        run.Press(toLeave);
+        Assert.Equal("BtnSalirSi", ui.Focused?.Name);
+        Assert.False(run.Runtime.QuitRequested);
+        run.Press(press);
+        Assert.True(run.Runtime.QuitRequested);
+    }
+
+    [Fact]
+    public void While_the_leave_dialog_is_open_the_arrows_work_it_and_not_the_walk()
+    {
+        var run = new GameplayRun(GameplayRun.SavedGame());
+        run.Press(Key.Escape);
+        run.Hands.Press(Key.Right);
+        run.Frame();
+        Assert.Equal(0f, run.Runtime.Input.GetAxis("Horizontal"));
+        Assert.Equal("BtnSalirNo", run.Runtime.GetSystem<UiSystem>().Focused?.Name);
+    }
+
+    [Fact]
+    public void Keys_1_to_8_take_the_owned_items_in_bar_order()
+    {
+        var run = new GameplayRun(GameplayRun.SavedGame(("InventarioEspada0", "True"), ("InventarioMaza0", "True")));
+        run.Press(Key.Digit1);
+        Assert.True(run.Belongings.Espada[1]);
+        run.Press(Key.Digit6);
+        Assert.True(run.Belongings.Maza[1]);
+        run.Press(Key.Digit2);
+        Assert.False(run.Belongings.Pistola[1]);
+    }
+
     [Fact]
     public void Life_at_or_below_zero_shows_the_death_panel_and_an_empty_bar()
     {

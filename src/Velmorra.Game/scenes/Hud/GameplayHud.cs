@@ -2,6 +2,7 @@ using Velmorra.Engine;
 using Velmorra.Engine.Rendering;
 using Velmorra.Engine.Scenes;
 using Velmorra.Engine.UI;
+using Velmorra.Game.Player;
 using Velmorra.Game.Content;
 
 namespace Velmorra.Game.Scenes.Hud;
@@ -122,7 +123,7 @@ public static class GameplayHud
         {
             var item = items[i];
             var button = scene.Button("Inventario" + item.Name, bar, Box.Left(gap + i * (side + gap), side, side), "",
-                item.Icon).Interactable(false).OnClick(item.Equip);
+                item.Icon).Interactable(false).OnClick(item.Equip).Shortcut(ControlScheme.Slots[i]);
             var picture = button.Transform.Find("Icon")!.GameObject.GetComponent<Image>()!;
             picture.GameObject.Name = "IMGInventario" + item.Name;
             picture.Color = picture.Color.WithAlpha(FadedAlpha);
@@ -150,12 +151,15 @@ public static class GameplayHud
         scene.Icon("IconoMuerto", card, Box.Top(22, 80, 80), Icons.Skull, InterfacePalette.Parchment);
         scene.Text("TextoMuerto", card, Box.TopStrip(50, 110), "You have fallen, pirate", 34f, TextAlign.Center, InterfacePalette.Brass)
             .Localized("gameplay.fallen");
-        scene.Button("BtnReintentar", card, Box.Bottom(22, 240, 58), "Try again", Icons.Play).Localized("ui.try_again")
+        var retry = scene.Button("BtnReintentar", card, Box.Bottom(22, 240, 58), "Try again", Icons.Play)
+            .Localized("ui.try_again")
             .OnClick(() => scene.Runtime.Scenes.LoadAsync(scene.Runtime.Scenes.ActiveSceneName));
+        shade.AsDialog(defaultControl: retry, closable: false);
         return shade.GameObject;
     }
 
-    /// <summary>On a canvas of its own over the play screen, so its choices also answer the arrows and Enter.</summary>
+    /// <summary>On a canvas of its own over the play screen. Escape (gamepad start) opens it; the focus starts on
+    /// staying, and Escape or gamepad B close it again.</summary>
     static ExitPanelWidgets ExitPanel(SceneBuilder scene)
     {
         var canvas = scene.Canvas("CanvasSalida", sortOrder: 40).With(c => c.Navigable = true);
@@ -171,8 +175,9 @@ public static class GameplayHud
         var ajustes = scene.Button("BtnAjustesSalida", choices, Box.TopStrip(54), "Settings", Icons.Gear)
             .Localized("ui.settings");
         var salir = scene.Button("BtnSalirSi", choices, Box.TopStrip(54), "Quit", Icons.Close).Localized("menu.quit");
-        scene.Button("BtnSalirNo", choices, Box.TopStrip(54), "Stay", Icons.Back).Localized("gameplay.stay")
+        var stay = scene.Button("BtnSalirNo", choices, Box.TopStrip(54), "Stay", Icons.Back).Localized("gameplay.stay")
             .OnClick(() => shade.GameObject.SetActive(false));
+        shade.AsDialog(defaultControl: stay);
         return new ExitPanelWidgets(shade.GameObject, menu, ajustes, salir);
     }
 }
