@@ -17,6 +17,7 @@ internal sealed class RaylibInputSource : IInputSource, IDesktopBackend
     const float TriggerPressed = 0.5f;
 
     static readonly (Key Key, KeyboardKey Raylib)[] Keyboard = BuildKeyboard();
+    static readonly Dictionary<KeyboardKey, Key> ByRaylibKey = Keyboard.ToDictionary(k => k.Raylib, k => k.Key);
 
     static readonly (GamepadButton Button, Key Key)[] PadButtons =
     [
@@ -38,10 +39,14 @@ internal sealed class RaylibInputSource : IInputSource, IDesktopBackend
 
     readonly Runtime _runtime;
 
+    readonly bool _catchesQuickClicks;
+
     public RaylibInputSource(Runtime runtime)
     {
         _runtime = runtime;
         runtime.Input.Source = this;
+        _catchesQuickClicks = GlfwMouseButtons.TryInstall(out string? problem);
+        if (!_catchesQuickClicks) runtime.Log.Warning($"Clicks quicker than a frame may be missed ({problem}).");
     }
 
     public void Sample(InputSample sample)
@@ -50,11 +55,16 @@ internal sealed class RaylibInputSource : IInputSource, IDesktopBackend
         sample.HasMouse = true;
         sample.MousePosition = Raylib.GetMousePosition();
         sample.MouseLeft = Raylib.IsMouseButtonDown(MouseButton.Left);
+        sample.MouseLeftPressed = _catchesQuickClicks && GlfwMouseButtons.TakePressed(MouseButton.Left);
         sample.MouseRight = Raylib.IsMouseButtonDown(MouseButton.Right);
         sample.MouseWheel = Raylib.GetMouseWheelMove();
         foreach (var (key, raylib) in Keyboard)
             if (Raylib.IsKeyDown(raylib))
                 sample.HeldKeys.Add(key);
+        // Raylib queues every key that went down during its last poll, so a tap quicker than a frame is in here.
+        for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
+            if (ByRaylibKey.TryGetValue(pressed, out var key))
+                sample.PressedKeys.Add(key);
         if (!Raylib.IsGamepadAvailable(Gamepad)) return;
 
         foreach (var (button, key) in PadButtons)
