@@ -27,6 +27,34 @@ public sealed class ProgramTests : IDisposable
         Assert.True(counts.Max() < image.Pixels.Length / 2, "one colour covers half the picture");
     }
 
+    /// <summary>Every press and release arrives between two frames, the way raylib's per-frame state misses them.
+    /// Escape opens the leave dialog (its shade darkens the screen); a click on its Leave button ends the game long
+    /// before its frames run out.</summary>
+    [PrivateDisplayFact]
+    public void A_quick_key_tap_and_a_quick_click_work_the_leave_dialog()
+    {
+        (int, int)[] around = [(80, 80), (1200, 80), (80, 640), (1200, 640), (640, 200)];
+        using var display = PrivateDisplay.Start(1280, 720);
+        using var game = VelmorraProcess.Start(["--frames", "3000", "--data-dir", DataDir], display: display.Name);
+        using var window = XWindowEvents.WaitForWindow(display.Name, "Velmorra", TimeSpan.FromSeconds(30));
+        Assert.NotNull(window);
+        Assert.True(XWindowEvents.WaitUntil(() => window.Brightness(around) > 0.1f, TimeSpan.FromSeconds(30)), "nothing drawn");
+        float lit = window.Brightness(around);
+
+        window.TapEscape();
+        Assert.True(XWindowEvents.WaitUntil(() => window.Brightness(around) < lit * 0.7f, TimeSpan.FromSeconds(10)),
+            "Escape did not open the leave dialog");
+        // The leave button of the dialog, at the window's first size.
+        window.QuickClick(530, 413);
+
+        var run = game.WaitForExit(TimeSpan.FromSeconds(10));
+        Assert.NotNull(run);
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        var report = System.Text.RegularExpressions.Regex.Match(run.Stdout, @"velmorra: (\d+) frames");
+        Assert.True(report.Success, run.Stdout);
+        Assert.True(int.Parse(report.Groups[1].Value) < 3000, run.Stdout);
+    }
+
     [Fact]
     public void Headless_runs_frames_without_a_display()
     {

@@ -12,6 +12,15 @@ public static class VelmorraProcess
 
     public static ProcessResult Run(IEnumerable<string> args, bool withDisplay = true)
     {
+        using var running = Start(args, withDisplay);
+        return running.WaitForExit(Timeout)
+               ?? throw new TimeoutException($"velmorra {string.Join(' ', args)} did not finish within {Timeout}.");
+    }
+
+    /// <summary>Starts the program and leaves it running, on the given X display or the test's own; disposing
+    /// ends it if it has not ended.</summary>
+    public static RunningProgram Start(IEnumerable<string> args, bool withDisplay = true, string? display = null)
+    {
         var start = new ProcessStartInfo(DotnetHost())
         {
             RedirectStandardOutput = true,
@@ -20,23 +29,40 @@ public static class VelmorraProcess
         };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "velmorra.dll"));
         foreach (string arg in args) start.ArgumentList.Add(arg);
+        if (display is not null) start.Environment["DISPLAY"] = display;
         if (!withDisplay)
         {
             start.Environment.Remove("DISPLAY");
             start.Environment.Remove("WAYLAND_DISPLAY");
         }
-
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"velmorra {string.Join(' ', args)} did not finish within {Timeout}.");
-        }
-        return new ProcessResult(process.ExitCode, stdout.Result, stderr.Result);
+        return new RunningProgram(Process.Start(start)!);
     }
 
     static string DotnetHost() =>
         Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+}
+
+/// <summary>A run of the program still going, with its output gathered as it comes.</summary>
+public sealed class RunningProgram : IDisposable
+{
+    readonly Process _process;
+    readonly Task<string> _stdout;
+    readonly Task<string> _stderr;
+
+    internal RunningProgram(Process process)
+    {
+        _process = process;
+        _stdout = process.StandardOutput.ReadToEndAsync();
+        _stderr = process.StandardError.ReadToEndAsync();
+    }
+
+    /// <summary>The outcome once the program has ended, or null if it is still running after <paramref name="within"/>.</summary>
+    public ProcessResult? WaitForExit(TimeSpan within) =>
+        _process.WaitForExit(within) ? new ProcessResult(_process.ExitCode, _stdout.Result, _stderr.Result) : null;
+
+    public void Dispose()
+    {
+        if (!_process.HasExited) _process.Kill(entireProcessTree: true);
+        _process.Dispose();
+    }
 }
