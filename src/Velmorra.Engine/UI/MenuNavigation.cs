@@ -5,13 +5,15 @@ namespace Velmorra.Engine.UI;
 
 /// <summary>
 /// Works the interface without a pointer. The focus lives in one scope at a time: the topmost shown
-/// <see cref="Dialog"/>, or else the navigable canvases (menus, settings, shops). The arrow keys and the gamepad's
+/// <see cref="Dialog"/>, or the controls of navigable canvases (menus, settings, shops) drawn over it, or with no
+/// dialog shown, those of every navigable canvas. The arrow keys and the gamepad's
 /// d-pad move it to the nearest control in that direction, Tab and Shift+Tab to the next and previous in reading
 /// order; Enter, Space or gamepad A work the focused control (a button clicks, a switch flips, a drop-down opens
 /// and closes); left and right move a focused slider, up and down step an open drop-down; Escape or gamepad B close
 /// an open drop-down, else the dialog. A dialog focuses its default control as it opens; a menu focuses the control
 /// nearest the top left at the first key. While a scope has controls, the keys it uses are captured, so they do
-/// not also move the pirate or press shortcuts.
+/// not also move the pirate or press shortcuts; while a dialog is shown, only the key shortcuts of controls in the
+/// scope answer.
 /// </summary>
 internal sealed class MenuNavigation
 {
@@ -39,6 +41,11 @@ internal sealed class MenuNavigation
 
     readonly List<(Selectable Control, UiRect Rect)> _candidates = new();
     Dialog? _openedDialog;
+    bool _modal;
+
+    // The part of the draw order the scope covers: a dialog's own tree, or all that is drawn over it.
+    int _scopeStart;
+    int _scopeEnd;
 
     public Selectable? Focused { get; private set; }
 
@@ -47,7 +54,7 @@ internal sealed class MenuNavigation
 
     public void Update(IReadOnlyList<RectTransform> drawOrder, Vector2 screenSize, InputSystem input)
     {
-        Dialog = TopmostDialog(drawOrder);
+        FindScope(drawOrder);
         Collect(drawOrder, screenSize);
         if (Focused is not null && IndexOf(Focused) < 0) SetFocus(null);
 
@@ -70,10 +77,19 @@ internal sealed class MenuNavigation
         SetFocus(null);
         Dialog = null;
         _openedDialog = null;
+        _modal = false;
     }
 
-    /// <summary>Whether a control lies inside the dialog that holds the focus (always, when none is shown).</summary>
-    public bool InScope(Transform control) => Dialog is null || control.IsChildOf(Dialog.Transform);
+    /// <summary>Whether a control's key shortcut may answer: always while no dialog is shown, else only in the
+    /// scope of the focus.</summary>
+    public bool AllowsShortcut(RectTransform? control, IReadOnlyList<RectTransform> drawOrder)
+    {
+        if (!_modal) return true;
+        for (int i = _scopeStart; i < _scopeEnd; i++)
+            if (drawOrder[i] == control)
+                return true;
+        return false;
+    }
 
     bool Back()
     {
@@ -172,23 +188,44 @@ internal sealed class MenuNavigation
         return -1;
     }
 
-    static Dialog? TopmostDialog(IReadOnlyList<RectTransform> drawOrder)
+    void FindScope(IReadOnlyList<RectTransform> drawOrder)
     {
-        for (int i = drawOrder.Count - 1; i >= 0; i--)
-            if (drawOrder[i].GetComponent<Dialog>() is { IsActiveAndEnabled: true } dialog)
-                return dialog;
-        return null;
+        Dialog = null;
+        _modal = false;
+        _scopeStart = 0;
+        _scopeEnd = drawOrder.Count;
+        int at = drawOrder.Count - 1;
+        while (at >= 0 && drawOrder[at].GetComponent<Dialog>() is not { IsActiveAndEnabled: true }) at--;
+        if (at < 0) return;
+
+        var dialog = drawOrder[at].GetComponent<Dialog>()!;
+        int end = at + 1;
+        while (end < drawOrder.Count && drawOrder[end].Transform.IsChildOf(dialog.Transform)) end++;
+        _modal = true;
+        for (int i = end; i < drawOrder.Count; i++)
+        {
+            if (!IsNavigableControl(drawOrder[i])) continue;
+            // A menu drawn over the dialog (settings opened from it) holds the focus until it closes.
+            _scopeStart = end;
+            return;
+        }
+        Dialog = dialog;
+        _scopeStart = at;
+        _scopeEnd = end;
     }
+
+    static bool IsNavigableControl(RectTransform rect) =>
+        rect.Canvas is { Navigable: true } && rect.GetComponent<Selectable>() is { Interactable: true, IsActiveAndEnabled: true };
 
     void Collect(IReadOnlyList<RectTransform> drawOrder, Vector2 screenSize)
     {
         _candidates.Clear();
         var screen = new UiRect(0, 0, screenSize.X, screenSize.Y);
-        foreach (var rect in drawOrder)
+        for (int i = _scopeStart; i < _scopeEnd; i++)
         {
+            var rect = drawOrder[i];
             if (rect.GetComponent<Selectable>() is not { Interactable: true, IsActiveAndEnabled: true } control) continue;
-            bool inScope = Dialog is null ? rect.Canvas is { Navigable: true } : InScope(rect.Transform);
-            if (!inScope) continue;
+            if (Dialog is null && rect.Canvas is not { Navigable: true }) continue;
             var area = rect.GetScreenRect(screenSize);
             if (area.Overlaps(screen)) _candidates.Add((control, area));
         }

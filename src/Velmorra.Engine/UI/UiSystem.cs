@@ -220,9 +220,10 @@ public sealed class UiSystem : EngineSystem
                 down |= input.GetKeyDown(key);
                 up |= input.GetKeyUp(key);
             }
-            if ((!down && !up) || !_navigation.InScope(shortcut.Transform)) continue;
+            if (!down && !up) continue;
             var target = shortcut.GameObject;
             var rect = target.GetComponent<RectTransform>();
+            if (!_navigation.AllowsShortcut(rect, _drawOrder)) continue;
             var screen = rect?.GetScreenRect(ScreenSize) ?? default;
             if (rect?.Canvas is not { IsVisible: true } || !screen.Overlaps(new UiRect(0, 0, ScreenSize.X, ScreenSize.Y)))
                 continue;

@@ -35,7 +35,8 @@ public sealed class ProgramTests : IDisposable
     {
         (int, int)[] around = [(80, 80), (1200, 80), (80, 640), (1200, 640), (640, 200)];
         using var display = PrivateDisplay.Start(1280, 720);
-        using var game = VelmorraProcess.Start(["--frames", "3000", "--data-dir", DataDir], display: display.Name);
+        using var game = VelmorraProcess.Start(["--scene", "Gameplay", "--frames", "3000", "--data-dir", DataDir],
+            display: display.Name);
         using var window = XWindowEvents.WaitForWindow(display.Name, "Velmorra", TimeSpan.FromSeconds(30));
         Assert.NotNull(window);
         Assert.True(XWindowEvents.WaitUntil(() => window.Brightness(around) > 0.1f, TimeSpan.FromSeconds(30)), "nothing drawn");
@@ -44,8 +45,8 @@ public sealed class ProgramTests : IDisposable
         window.TapEscape();
         Assert.True(XWindowEvents.WaitUntil(() => window.Brightness(around) < lit * 0.7f, TimeSpan.FromSeconds(10)),
             "Escape did not open the leave dialog");
-        // The leave button of the dialog, at the window's first size.
-        window.QuickClick(530, 413);
+        // The dialog's Quit button, at the window's first size.
+        window.QuickClick(640, 443);
 
         var run = game.WaitForExit(TimeSpan.FromSeconds(10));
         Assert.NotNull(run);

@@ -136,8 +136,8 @@ public sealed class GameplayHudTests
     }
 
     [Theory]
-    [InlineData(Key.Escape, Key.Left, Key.Enter, Key.Escape)]
-    [InlineData(Key.GamepadStart, Key.GamepadLeft, Key.GamepadA, Key.GamepadB)]
+    [InlineData(Key.Escape, Key.Up, Key.Enter, Key.Escape)]
+    [InlineData(Key.GamepadStart, Key.GamepadUp, Key.GamepadA, Key.GamepadB)]
     public void The_leave_dialog_works_by_keyboard_or_gamepad_alone(Key open, Key toLeave, Key press, Key close)
     {
         var run = new GameplayRun(GameplayRun.SavedGame());
@@ -158,6 +158,26 @@ public sealed class GameplayHudTests
         Assert.False(run.Runtime.QuitRequested);
         run.Press(press);
         Assert.True(run.Runtime.QuitRequested);
+    }
+
+    [Fact]
+    public void Settings_opened_from_the_leave_dialog_take_the_focus_and_escape_goes_back_to_it()
+    {
+        var run = new GameplayRun(GameplayRun.SavedGame());
+        var ui = run.Runtime.GetSystem<UiSystem>();
+        run.Press(Key.Escape);
+        run.Press(Key.Up);
+        run.Press(Key.Up);
+        Assert.Equal("BtnAjustesSalida", ui.Focused?.Name);
+        run.Press(Key.Enter);
+        Assert.True(run.Object("PanelAjustes").ActiveSelf);
+        run.Press(Key.Down);
+        Assert.Equal("CanvasAjustes", ui.Focused?.GetComponent<RectTransform>()?.Canvas?.Name);
+
+        run.Press(Key.Escape);
+        Assert.False(run.Object("PanelAjustes").ActiveSelf);
+        Assert.True(run.Object("panelSalida").ActiveSelf);
+        Assert.Equal("BtnSalirNo", ui.Focused?.Name);
     }
 
     [Fact]
