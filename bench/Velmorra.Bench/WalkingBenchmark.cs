@@ -7,7 +7,7 @@ using Velmorra.Game.Scenes.World;
 namespace Velmorra.Bench;
 
 /// <summary>The walkable areas of the play world: building all five from the scene's colliders when first needed,
-/// and a walker's path across the town around its houses.</summary>
+/// a walker's path across the town around its houses, and a pack of chasers in the town.</summary>
 public sealed class WalkingBenchmark : IBenchmark
 {
     public string Name => "walking";
@@ -36,6 +36,41 @@ public sealed class WalkingBenchmark : IBenchmark
         var docks = new Vector3(WorldLayout.EastPierStart.X, 0f, WorldLayout.EastPierStart.Y);
         report.Median("path from the west hill to the east pier", 50, () => town.FindPath(hill, docks, corners), warmup: 3);
         report.Figure("turning points on that path", corners.Count, "corners");
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++) town.FindPath(hill, docks, corners);
+        report.Figure("bytes per path found again", (GC.GetAllocatedBytesForCurrentThread() - before) / 20.0, "bytes");
+
+        Chase(report);
+    }
+
+    /// <summary>Thirty skeletons chasing a pirate who strolls round the gallows square, asking every frame.</summary>
+    static void Chase(BenchReport report)
+    {
+        var runtime = new Runtime(seed: 1);
+        var pack = new List<NavAgent>();
+        runtime.Scenes.Register("World", s =>
+        {
+            PlayWorld.Build(s);
+            for (int i = 0; i < 30; i++)
+            {
+                var at = WorldLayout.GallowsSquare + new Vector2(i % 6 * 3f - 30f, i / 6 * 3f + 20f);
+                pack.Add(s.Object($"Esqueleto{i}").At(at.X, 3f, at.Y).Add<NavAgent>(a => a.StoppingDistance = 1.5f));
+            }
+        });
+        runtime.Scenes.Load("World");
+        int frame = 0;
+        void Step()
+        {
+            float angle = ++frame * 0.01f;
+            var target = WorldLayout.GallowsSquare + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 10f;
+            foreach (var agent in pack) agent.SetDestination(new Vector3(target.X, 0f, target.Y));
+            runtime.Frame(1f / 60f);
+        }
+        for (int i = 0; i < 120; i++) Step();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 300; i++) Step();
+        report.Figure("bytes a frame with 30 chasers", (GC.GetAllocatedBytesForCurrentThread() - before) / 300.0, "bytes");
+        report.Median("frame with 30 chasers in the town", 300, Step);
     }
 
     static NavigationSystem World()

@@ -25,6 +25,9 @@ public sealed class NavigationGrid
     readonly int[] _cameFrom;
     readonly int[] _visitStamp;
     readonly PriorityQueue<int, float> _open = new();
+    // Kept between searches so a chaser planning again and again makes no garbage.
+    readonly List<int> _pathCells = new();
+    readonly List<Vector3> _pathPoints = new();
     int _stamp;
 
     /// <param name="min">Lowest corner of the area (x, z).</param>
@@ -181,11 +184,11 @@ public sealed class NavigationGrid
         int goalCell = Inside(gx, gz) ? Index(gx, gz) : -1;
         int reached = Search(startCell, goalCell, gx, gz);
 
-        var cells = new List<int>();
-        for (int c = reached; c != startCell; c = _cameFrom[c]) cells.Add(c);
-        cells.Reverse();
+        _pathCells.Clear();
+        for (int c = reached; c != startCell; c = _cameFrom[c]) _pathCells.Add(c);
+        _pathCells.Reverse();
         var end = reached == goalCell ? goal : CellCentre(reached % Width, reached / Width) with { Y = goal.Y };
-        Straighten(start, cells, end, corners);
+        Straighten(start, _pathCells, end, corners);
         return true;
     }
 
@@ -244,7 +247,8 @@ public sealed class NavigationGrid
     /// long as a straight walk from it stays on walkable ground.</summary>
     void Straighten(Vector3 start, List<int> cells, Vector3 end, List<Vector3> corners)
     {
-        var points = new List<Vector3>(cells.Count + 1);
+        var points = _pathPoints;
+        points.Clear();
         foreach (int c in cells) points.Add(CellCentre(c % Width, c / Width) with { Y = end.Y });
         if (points.Count > 0) points[^1] = end;
         else points.Add(end);
