@@ -90,6 +90,7 @@ public sealed class CharacterSelectionTests
         var nearest = run.Runtime.FindComponents<CharacterRotating>()
             .OrderBy(r => Vector3.Distance(r.Transform.Position, camera)).First();
         Assert.Equal(Pirates.Look(6).Name, nearest.Name);
+        Assert.Equal("The Old Sea Dog", run.Object("NombrePirata").GetComponent<Engine.UI.Text>()!.Content);
     }
 
     [Fact]

@@ -62,6 +62,12 @@ public static class CharacterScene
         var canvas = scene.Canvas("CanvasSelector");
         scene.Text("TituloSelector", canvas, Box.Top(28, 700, 70), "", 52f, TextAlign.Center, InterfacePalette.Brass)
             .Localized(titleKey).With(t => t.Outline = 3f);
+        var nombre = scene.Text("NombrePirata", canvas, Box.Top(96, 600, 44), "", 32f);
+        canvas.GameObject.AddComponent<PirateNameLabel>().With(l =>
+        {
+            l.Selector = selector;
+            l.Nombre = nombre;
+        });
 
         Button Boton(Button button, Action action, params Key[] keys) =>
             button.OnClick(clic.Play, action).Shortcut(keys);
@@ -93,11 +99,16 @@ public static class CharacterScene
         var selector = table.Add<CharacterSelector>(s => materials.CopyTo(s.materiales, 0));
 
         var deck = new SceneryMesh();
-        deck.Add(Primitives.Cylinder, new Vector3(0f, -0.25f, 0f), new Vector3(2f * Radio + 2f, 0.5f, 2f * Radio + 2f),
+        deck.Add(Primitives.Cylinder, new Vector3(0f, -0.25f, 0f), new Vector3(2f * Radio + 2f, 0.25f, 2f * Radio + 2f),
             Palette.DarkWood);
-        deck.Add(Primitives.Cylinder, new Vector3(0f, 0.02f, 0f), new Vector3(2f * Radio + 1.2f, 0.08f, 2f * Radio + 1.2f),
-            Palette.WeatheredWood);
-        deck.Add(Primitives.Cylinder, new Vector3(0f, -1.4f, 0f), new Vector3(1.4f, 2.4f, 1.4f), Palette.DarkWood);
+        deck.Add(Primitives.Cylinder, new Vector3(0f, 0.02f, 0f), new Vector3(2f * Radio + 1.2f, 0.04f, 2f * Radio + 1.2f),
+            Palette.LightWood);
+        deck.Add(Primitives.Cylinder, new Vector3(0f, -1.4f, 0f), new Vector3(1.4f, 1.2f, 1.4f), Palette.DarkWood);
+        // Seams between the pirates' places, so the deck is seen to turn.
+        for (int i = 0; i < Pirates.Count; i++)
+            deck.Box(Vector3.Transform(new Vector3(0f, 0.065f, Radio * 0.5f + 0.5f), Engine.Mathematics.Maths.Euler(0f, 22.5f + 45f * i, 0f)),
+                new Vector3(0.08f, 0.02f, Radio + 0.6f), Palette.DarkWood, 22.5f + 45f * i);
+        deck.Add(Primitives.Cylinder, new Vector3(0f, 0.06f, 0f), new Vector3(1.2f, 0.02f, 1.2f), Palette.HullStripe);
         deck.Emit(scene, "Cubierta", table.Transform);
 
         for (int i = 0; i < Pirates.Count; i++)
