@@ -267,6 +267,9 @@ internal sealed class BodyHost
     /// <summary>Whether the object is as physics last left it (not moved by game code since).</summary>
     public bool InSync => Transform.Version == SyncedVersion;
 
+    /// <summary><see cref="InSync"/> as noted before a pass of the physics world's own moves.</summary>
+    public bool WasInSync { get; set; }
+
     /// <summary>Whether the last step moved the body.</summary>
     public bool Moved => _position != _previousPosition || _rotation != _previousRotation;
 

@@ -14,7 +14,11 @@ public sealed partial class PhysicsWorld
     readonly List<BodyHost> _inSync = new();
     readonly List<Collider> _inPlace = new();
 
-    protected internal override void FrameStart()
+    protected internal override void FrameStart() => ShowTruePlacements();
+
+    /// <summary>Puts every object shown between steps back where physics has it: before the steps, and before game
+    /// code puts a body somewhere exactly.</summary>
+    internal void ShowTruePlacements()
     {
         bool any = false;
         foreach (var host in _byDepth) any |= host.ShowsInBetween;
@@ -22,7 +26,7 @@ public sealed partial class PhysicsWorld
         NoteWhatIsInSync();
         // One that game code moved meanwhile is left for the step's teleport, which carries the move over.
         foreach (var host in _byDepth)
-            if (host.ShowsInBetween && host.InSync) host.ShowPlacement();
+            if (host.ShowsInBetween && host.WasInSync) host.ShowPlacement();
         Resync();
     }
 
@@ -35,18 +39,20 @@ public sealed partial class PhysicsWorld
         float progress = Runtime.Time.FixedStepProgress;
         // Parents first: a body below another is placed after the one it rides on has been.
         foreach (var host in _byDepth)
-            if (host.Rigidbody is { Interpolate: true } && host.Moved && host.InSync) host.ShowInBetween(progress);
+            if (host.Rigidbody is { Interpolate: true } && host.Moved && host.WasInSync) host.ShowInBetween(progress);
         Resync();
     }
 
-    /// <summary>Notes the bodies and colliders that are as physics left them, before this pass moves any object.</summary>
+    /// <summary>Notes the bodies and colliders that are as physics left them, before this pass moves any object (a
+    /// body placed by the pass moves the bodies riding on it).</summary>
     void NoteWhatIsInSync()
     {
         _inSync.Clear();
         _inPlace.Clear();
         foreach (var host in _byDepth)
         {
-            if (host.IsStatic || !host.InSync) continue;
+            host.WasInSync = !host.IsStatic && host.InSync;
+            if (!host.WasInSync) continue;
             _inSync.Add(host);
             foreach (var c in host.Colliders)
                 if (c.SeenVersion == c.Transform.Version) _inPlace.Add(c);

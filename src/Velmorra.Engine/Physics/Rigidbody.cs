@@ -123,7 +123,7 @@ public sealed class Rigidbody : Component
         get => Host is { InSync: true } host ? host.Placement.Position : Transform.Position;
         set
         {
-            ShownInBetween?.ShowPlacement();
+            Host?.World.ShowTruePlacements();
             Transform.Position = value;
         }
     }
@@ -133,12 +133,11 @@ public sealed class Rigidbody : Component
         get => Host is { InSync: true } host ? host.Placement.Rotation : Transform.Rotation;
         set
         {
-            ShownInBetween?.ShowPlacement();
+            Host?.World.ShowTruePlacements();
             Transform.Rotation = value;
         }
     }
 
-    BodyHost? ShownInBetween => Host is { ShowsInBetween: true, InSync: true } host ? host : null;
 
     public bool IsSleeping => Host is { } host && !host.Body.IsActive;
 

@@ -129,6 +129,51 @@ public sealed class InterpolationTests
     }
 
     [Fact]
+    public void Pirate_walking_on_an_interpolated_deck_moves_smoothly_and_as_without_interpolation()
+    {
+        var walkers = new[] { false, true }.Select(interpolate =>
+        {
+            var runtime = new Runtime();
+            var (deck, pirate) = runtime.DeckWithPirate(RigidbodyConstraints.FreezeRotation);
+            deck.Interpolate = pirate.Interpolate = interpolate;
+            pirate.GameObject.AddComponent<EachStep>().Act = () => pirate.Velocity = new Vector3(0f, pirate.Velocity.Y, 1f);
+            return (runtime, pirate);
+        }).ToArray();
+        for (int i = 0; i < 30; i++)
+            foreach (var (runtime, _) in walkers) runtime.Frame(Frame);
+
+        var (shown, walker) = walkers[1];
+        var steps = new List<float>();
+        for (int i = 0; i < 60; i++)
+        {
+            float before = walker.Transform.Position.Z;
+            walkers[0].runtime.Frame(Frame);
+            shown.Frame(Frame);
+            steps.Add(walker.Transform.Position.Z - before);
+        }
+
+        Assert.All(steps, s => Assert.InRange(s, 4.9f * Frame, 5.05f * Frame)); // the deck's 4 and his walk's 1
+        Assert.Equal(walkers[0].pirate.Position, walker.Position);
+    }
+
+    [Fact]
+    public void Putting_a_pirate_somewhere_on_an_interpolated_deck_puts_him_exactly_there()
+    {
+        var runtime = new Runtime();
+        var (deck, pirate) = runtime.DeckWithPirate(RigidbodyConstraints.FreezeRotation);
+        deck.Interpolate = pirate.Interpolate = true;
+        for (int i = 0; i < 10; i++) runtime.Frame(Frame);
+
+        var spot = deck.Position + new Vector3(-2f, 1.25f, 3f);
+        pirate.Position = spot;
+        Assert.Equal(spot, pirate.Position);
+        runtime.Frame(Frame);
+
+        Assert.Equal(-2f, pirate.Transform.LocalPosition.X, 3);
+        Assert.Equal(3f, pirate.Transform.LocalPosition.Z, 2);
+    }
+
+    [Fact]
     public void Kinematic_move_is_shown_in_between_too()
     {
         var runtime = new Runtime();
