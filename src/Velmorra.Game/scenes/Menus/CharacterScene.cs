@@ -49,14 +49,8 @@ public static class CharacterScene
             .With<AudioListener>()
             .Transform.LookAt(Centro + new Vector3(0f, 1.05f, -Radio));
 
-        scene.Object("Musica").With<AudioSource>(a =>
-        {
-            a.Clip = SoundLibrary.TownMusic;
-            a.Loop = true;
-            a.Volume = 0.35f;
-            a.PlayOnAwake = true;
-        });
-        var clic = scene.Object("SonidoBotones").Add<AudioSource>(a => a.Clip = SoundLibrary.UiClick);
+        MenuSounds.Loop(scene, "Musica", SoundLibrary.TownMusic, 0.35f);
+        var clic = MenuSounds.Click(scene);
         var salida = scene.Object("CargarEscena").Add<CargarEscena>();
 
         var canvas = scene.Canvas("CanvasSelector");

@@ -47,21 +47,9 @@ public static class MainMenuScene
                 s.Seconds = 20f;
             });
 
-        var musica = scene.Object("Musica").Add<AudioSource>(a =>
-        {
-            a.Clip = SoundLibrary.TownMusic;
-            a.Loop = true;
-            a.Volume = 0.4f;
-            a.PlayOnAwake = true;
-        });
-        scene.Object("Mar").With<AudioSource>(a =>
-        {
-            a.Clip = SoundLibrary.SeaAmbience;
-            a.Loop = true;
-            a.Volume = 0.35f;
-            a.PlayOnAwake = true;
-        });
-        var clic = scene.Object("SonidoBotones").Add<AudioSource>(a => a.Clip = SoundLibrary.UiClick);
+        var musica = MenuSounds.Loop(scene, "Musica", SoundLibrary.TownMusic, 0.4f);
+        MenuSounds.Loop(scene, "Mar", SoundLibrary.SeaAmbience, 0.35f);
+        var clic = MenuSounds.Click(scene);
 
         var canvas = scene.Canvas("MenuPrincipal").With(c => c.Navigable = true);
         var titulo = scene.Group("Titulo", canvas, Box.TopLeft(60, 40, 640, 150));
