@@ -41,8 +41,13 @@ internal static class Launcher
             stderr.WriteLine(Display.MissingMessage);
             return 1;
         }
-        using var session = GameSession.Open(options, stdout, stderr);
-        PlatformServices.Plug(session.Runtime, options, environment);
-        return options.Headless ? HeadlessLoop.Run(session) : WindowLoop.Run(session);
+        using var signals = StopSignals.Listen();
+        int exitCode;
+        using (var session = GameSession.Open(options, stdout, stderr, signals))
+        {
+            PlatformServices.Plug(session.Runtime, options, environment);
+            exitCode = options.Headless ? HeadlessLoop.Run(session) : WindowLoop.Run(session);
+        }
+        return signals.ExitCode ?? exitCode;
     }
 }

@@ -6,16 +6,20 @@ using Velmorra.Game;
 namespace Velmorra.Desktop.Hosting;
 
 /// <summary>One run of the game: the runtime with the game's scenes, its save store, and what the player should
-/// be told on screen.</summary>
+/// be told on screen. Disposing it ends the run: the runtime is disposed and the save closed, keeping the frames
+/// that were committed (every frame commits as it ends, so only a frame cut short is lost).</summary>
 internal sealed class GameSession : IDisposable
 {
     readonly SqlitePreferences _store;
+    readonly StopSignals? _signals;
 
-    GameSession(LaunchOptions options, Runtime runtime, SqlitePreferences store, PlayerNotices notices, string scene)
+    GameSession(LaunchOptions options, Runtime runtime, SqlitePreferences store, PlayerNotices notices, string scene,
+        StopSignals? signals)
     {
         Options = options;
         Runtime = runtime;
         _store = store;
+        _signals = signals;
         Notices = notices;
         Scene = scene;
     }
@@ -27,10 +31,13 @@ internal sealed class GameSession : IDisposable
     /// <summary>The scene the run starts in.</summary>
     public string Scene { get; }
 
+    /// <summary>Whether the loop should stop after this frame: the game asked to quit, or a signal came.</summary>
+    public bool StopRequested => Runtime.QuitRequested || _signals?.Requested == true;
+
     /// <summary>Whether the options name a scene of the game; if not, says which ones there are.</summary>
     public static bool HasScene(LaunchOptions options, out string? error)
     {
-        var probe = new Runtime();
+        using var probe = new Runtime();
         VelmorraGame.RegisterScenes(probe);
         string scene = options.Scene ?? VelmorraGame.FirstScene;
         error = probe.Scenes.Contains(scene) ? null
@@ -39,9 +46,9 @@ internal sealed class GameSession : IDisposable
     }
 
     /// <summary>Opens the save and builds the runtime with the game's scenes; the log goes to the given writers.</summary>
-    public static GameSession Open(LaunchOptions options, TextWriter stdout, TextWriter stderr)
+    public static GameSession Open(LaunchOptions options, TextWriter stdout, TextWriter stderr,
+        StopSignals? signals = null)
     {
-
         // Problems with the save can come up before the runtime exists (opening) and during play (writing).
         var notices = new PlayerNotices();
         Runtime? runtime = null;
@@ -58,10 +65,14 @@ internal sealed class GameSession : IDisposable
         runtime.Log.Written += entry => Print(entry, stdout, stderr);
         foreach (string message in early) runtime.Log.Warning(message);
         VelmorraGame.Install(runtime);
-        return new GameSession(options, runtime, store, notices, options.Scene ?? VelmorraGame.FirstScene);
+        return new GameSession(options, runtime, store, notices, options.Scene ?? VelmorraGame.FirstScene, signals);
     }
 
-    public void Dispose() => _store.Dispose();
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        _store.Dispose();
+    }
 
     static void Print(LogEntry entry, TextWriter stdout, TextWriter stderr)
     {

@@ -12,7 +12,7 @@ internal static class HeadlessLoop
         runtime.Scenes.Load(session.Scene);
         for (long frame = 0; session.Options.Frames is not { } limit || frame < limit; frame++)
         {
-            if (runtime.QuitRequested) break;
+            if (session.StopRequested) break;
             runtime.Frame(FrameTime);
         }
         return 0;

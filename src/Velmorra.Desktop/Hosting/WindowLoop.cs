@@ -38,7 +38,7 @@ internal static class WindowLoop
         double drawnSeconds = 0;
         var clock = Stopwatch.StartNew();
         double lastFrameAt = 0;
-        while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !session.StopRequested)
         {
             double now = clock.Elapsed.TotalSeconds;
             float realDelta = (float)(now - lastFrameAt);

@@ -7,8 +7,10 @@ namespace Velmorra.Engine;
 /// <summary>
 /// One running game world: its objects, clocks, random numbers, log, preferences store, scenes and systems, and
 /// the frame loop that drives them. Nothing here is process-wide, so tests can run many runtimes side by side.
+/// Disposing it releases its systems (the physics simulation's unmanaged memory among them); the store it was
+/// given stays open, as it belongs to whoever opened it.
 /// </summary>
-public sealed class Runtime
+public sealed class Runtime : IDisposable
 {
     readonly List<GameObject> _objects = new();
     readonly List<Component> _components = new();
@@ -22,6 +24,7 @@ public sealed class Runtime
     EngineSystem[] _phaseSystems = [];
     float _fixedAccumulator;
     int _buildDepth;
+    bool _disposed;
     long _nextMadeOrder;
 
     public Runtime(IPreferences? preferences = null, int seed = 0)
@@ -210,6 +213,7 @@ public sealed class Runtime
     /// </summary>
     public void Frame(float realDeltaSeconds)
     {
+        ObjectDisposedException.ThrowIf(_disposed, this);
         Time.BeginFrame(realDeltaSeconds);
         Scenes.CompletePendingLoad();
         foreach (var s in _phaseSystems) s.FrameStart();
@@ -285,6 +289,16 @@ public sealed class Runtime
             c.Run(ComponentMoment.Start);
         }
         _awaitingStart.RemoveRange(kept, count - kept);
+    }
+
+    /// <summary>Disposes the systems that hold resources, in the reverse of their order. The runtime runs no more frames.</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        for (int i = _systems.Count - 1; i >= 0; i--)
+            if (_systems[i] is IDisposable disposable)
+                disposable.Dispose();
     }
 
     // ---- Registration and destruction --------------------------------------------------------------------------

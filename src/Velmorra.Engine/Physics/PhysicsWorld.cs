@@ -29,7 +29,7 @@ namespace Velmorra.Engine.Physics;
 /// A collider or body that is disabled, deactivated or destroyed leaves the world at once: its partners hear it
 /// leave (trigger exit, collision exit) at the next step; its own components hear nothing more.
 /// </summary>
-public sealed partial class PhysicsWorld : EngineSystem
+public sealed partial class PhysicsWorld : EngineSystem, IDisposable
 {
     readonly World _world = new();
     readonly List<BodyHost> _hosts = new();
@@ -76,7 +76,18 @@ public sealed partial class PhysicsWorld : EngineSystem
         _world.CcdVelocityThreshold = 0.5f;
     }
 
-    // Jitter keeps its bodies in unmanaged memory; a runtime dropped without closing must not leak it.
+    bool _disposed;
+
+    /// <summary>Frees the simulation's unmanaged memory; the runtime does this when it is disposed.</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _world.Dispose();
+        GC.SuppressFinalize(this);
+    }
+
+    // Jitter keeps its bodies in unmanaged memory; a runtime dropped without being disposed must not leak it.
     ~PhysicsWorld() => _world.Dispose();
 
     protected internal override void FixedStep(float dt)

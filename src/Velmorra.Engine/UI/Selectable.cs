@@ -36,9 +36,10 @@ public abstract class Selectable : Component
     /// <summary>Whether the control answers now: interactable and on an active object.</summary>
     protected bool Answers => Interactable && IsActiveAndEnabled;
 
-    /// <summary>Runs the operations wired to the control, in order. Each is guarded on behalf of the component it
-    /// belongs to: one that throws is logged with this control's name, its store writes are undone, and the rest
-    /// still run. Operations added by one of them wait for the next time.</summary>
+    /// <summary>Runs the operations wired to the control, in order; operations added by one of them wait for the
+    /// next time. Each is guarded on behalf of the component it belongs to: one that throws is logged with this
+    /// control's name and its store writes are undone, and the ones after it do not run, since they may follow on
+    /// from it (a "saved" notice after a save that failed).</summary>
     protected void RunBindings(List<Action> operations)
     {
         for (int i = 0, count = operations.Count; i < count && i < operations.Count; i++)
@@ -59,6 +60,7 @@ public abstract class Selectable : Component
             {
                 faults.Failed(operation.Target as Component ?? this, ComponentMoment.Binding, e, mark,
                     $"{operation.Method.Name}, wired to the {GetType().Name} \"{Name}\"");
+                return;
             }
         }
     }

@@ -1,4 +1,5 @@
 using Velmorra.Engine;
+using Velmorra.Engine.Storage;
 using Velmorra.Engine.UI;
 using Velmorra.Game.Economy;
 using Velmorra.Game.Sailing;
@@ -8,7 +9,8 @@ namespace Velmorra.Game.State;
 /// <summary>
 /// The full save, on the object "GuardadoDatos": writes the belongings, missions, positions and sound switches to
 /// the store. The first won mission calls it; the HUD's save button too. It never writes "peces", the character
-/// keys, "PrimeraVez" or the settings.
+/// keys, "PrimeraVez" or the settings. The save is one unit: if it fails part-way, none of its keys are kept, and the
+/// store still holds the previous save whole.
 /// </summary>
 public sealed class GuardadoDatos : Component
 {
@@ -20,6 +22,7 @@ public sealed class GuardadoDatos : Component
     public void GuardarDatos()
     {
         var prefs = Runtime.Prefs;
+        using var save = PreferencesBatch.Begin(prefs);
         var player = PLayer!;
         bool aboard = player.GetComponent<Navegacion>()?.EstaEnBarco ?? false;
         var p = player.Transform.Position;
@@ -71,5 +74,6 @@ public sealed class GuardadoDatos : Component
 
         Flag(SavedGameKeys.MuteSound, CheckMusica!.IsOn);
         Flag(SavedGameKeys.MuteFX, CheckFX!.IsOn);
+        save.Complete();
     }
 }

@@ -56,6 +56,9 @@ public sealed class RunningProgram : IDisposable
         _stderr = process.StandardError.ReadToEndAsync();
     }
 
+    public int Id => _process.Id;
+    public bool HasExited => _process.HasExited;
+
     /// <summary>The outcome once the program has ended, or null if it is still running after <paramref name="within"/>.</summary>
     public ProcessResult? WaitForExit(TimeSpan within) =>
         _process.WaitForExit(within) ? new ProcessResult(_process.ExitCode, _stdout.Result, _stderr.Result) : null;

@@ -116,7 +116,7 @@ public sealed class FaultTests
     }
 
     [Fact]
-    public void A_failed_binding_names_the_control_and_the_others_wired_to_it_still_run()
+    public void A_failed_binding_names_the_control_and_what_follows_it_on_the_control_does_not_run()
     {
         var runtime = new Runtime();
         var faulty = runtime.CreateObject("Tienda").AddComponent<Faulty>();
@@ -127,7 +127,7 @@ public sealed class FaultTests
 
         button.Click();
 
-        Assert.Equal(1, afterwards);
+        Assert.Equal(0, afterwards);
         var error = Assert.Single(runtime.Log.Recent, e => e.Level == LogLevel.Error);
         Assert.Contains("Faulty on \"Tienda\" failed in Binding (Fail, wired to the Button \"BtnComprar\")", error.Message);
     }

@@ -18,7 +18,7 @@ public sealed class GameplayHudTests
     [Fact]
     public void A_new_game_shows_the_scenes_counters_and_every_item_faded_and_locked()
     {
-        var run = new GameplayRun();
+        using var run = new GameplayRun();
         Assert.Equal(["0", "0", "100", "10", "10", "0"],
             new[] { "TextMonedas", "TextGemas", "TextVida", "TextBalas", "TextBolasCanon", "TextPeces" }.Select(n => Text(run, n)));
         Assert.Equal(100f, run.Object("SliderVida").GetComponent<Slider>()!.Value);
@@ -33,7 +33,7 @@ public sealed class GameplayHudTests
     [Fact]
     public void A_loaded_game_shows_its_counters_unlocks_owned_items_and_shows_owned_maps()
     {
-        var run = new GameplayRun(GameplayRun.SavedGame(
+        using var run = new GameplayRun(GameplayRun.SavedGame(
             ("Monedas", 4200), ("Gemas", 12), ("Vida", 64), ("Balas", 3), ("BolasCanon", -1), ("peces", 5),
             ("InventarioRifle0", "True"), ("InventarioMaza0", "True"), ("Mangrove", "True")));
         Assert.Equal(["4200", "12", "64", "3", "-1", "5"],
@@ -50,7 +50,7 @@ public sealed class GameplayHudTests
     [Fact]
     public void An_owned_items_button_takes_it_in_hand_and_a_locked_one_does_nothing()
     {
-        var run = new GameplayRun(GameplayRun.SavedGame(("InventarioMaza0", "True")));
+        using var run = new GameplayRun(GameplayRun.SavedGame(("InventarioMaza0", "True")));
         run.Tap("InventarioMaza");
         Assert.True(run.Belongings.Maza[1]);
         Assert.True(run.Belongings.MazaPrefab!.ActiveSelf);
@@ -63,7 +63,7 @@ public sealed class GameplayHudTests
     [Fact]
     public void The_inventory_button_opens_and_closes_the_bar_and_unlocks_what_was_bought_meanwhile()
     {
-        var run = new GameplayRun(GameplayRun.SavedGame());
+        using var run = new GameplayRun(GameplayRun.SavedGame());
         var bar = run.Object("BarraInventa");
         Assert.True(bar.ActiveSelf);
         run.Belongings.Maza[0] = true;
@@ -79,7 +79,7 @@ public sealed class GameplayHudTests
     [Fact]
     public void A_map_button_points_the_compass_at_its_island()
     {
-        var run = new GameplayRun(GameplayRun.SavedGame(("Shanty", "True")));
+        using var run = new GameplayRun(GameplayRun.SavedGame(("Shanty", "True")));
         run.Tap("BTNShanty");
         var character = run.Player.GetComponent<ThirdPersonCharacter>()!;
         Assert.True(character.CompassActive);
@@ -93,7 +93,7 @@ public sealed class GameplayHudTests
     [InlineData("true", "True", false, true)]
     public void A_loaded_game_restores_the_sound_switches(string muteFx, string muteSound, bool effectsOn, bool musicOn)
     {
-        var run = new GameplayRun(GameplayRun.SavedGame(("MuteFX", muteFx), ("MuteSound", muteSound)));
+        using var run = new GameplayRun(GameplayRun.SavedGame(("MuteFX", muteFx), ("MuteSound", muteSound)));
         Assert.Equal(effectsOn, run.Object("CheckFX").GetComponent<Toggle>()!.IsOn);
         Assert.Equal(musicOn, run.Object("CheckMusica").GetComponent<Toggle>()!.IsOn);
         Assert.Equal(!musicOn, run.Object("Musica").GetComponent<AudioSource>()!.Mute);
@@ -104,7 +104,7 @@ public sealed class GameplayHudTests
     [Fact]
     public void A_new_game_keeps_the_sound_on_and_the_switches_mute_and_unmute()
     {
-        var run = new GameplayRun();
+        using var run = new GameplayRun();
         var music = run.Object("Musica").GetComponent<AudioSource>()!;
         Assert.False(music.Mute);
         Assert.All(EffectSources(run), s => Assert.False(s.Mute));
@@ -127,7 +127,7 @@ public sealed class GameplayHudTests
     [Fact]
     public void The_back_key_opens_the_exit_panel_and_stay_closes_it()
     {
-        var run = new GameplayRun();
+        using var run = new GameplayRun();
         Assert.False(run.Object("panelSalida").ActiveSelf);
         run.Press(Key.Escape);
         Assert.True(run.Object("panelSalida").ActiveSelf);
@@ -206,7 +206,7 @@ public sealed class GameplayHudTests
     [Fact]
     public void Life_at_or_below_zero_shows_the_death_panel_and_an_empty_bar()
     {
-        var run = new GameplayRun(GameplayRun.SavedGame(("Vida", 20)));
+        using var run = new GameplayRun(GameplayRun.SavedGame(("Vida", 20)));
         Assert.False(run.Object("PanelMuerto").ActiveSelf);
         run.Belongings.Vida = -3;
         run.Frame();
@@ -225,7 +225,7 @@ public sealed class GameplayHudTests
     [InlineData("klingon", "Save", "Sound effects", "You have fallen, pirate")]
     public void The_interface_speaks_the_chosen_language(string language, string save, string sounds, string fallen)
     {
-        var run = new GameplayRun(GameplayRun.SavedGame(("game_language", language)));
+        using var run = new GameplayRun(GameplayRun.SavedGame(("game_language", language)));
         Assert.Equal(save, run.Object("BtnGuardar").Transform.Find("Text")!.GameObject.GetComponent<Text>()!.Content);
         Assert.Equal(sounds, run.Object("CheckFX").Transform.Find("Label")!.GameObject.GetComponent<Text>()!.Content);
         Assert.Equal(fallen, run.Object("TextoMuerto").GetComponent<Text>()!.Content);

@@ -9,7 +9,7 @@ public sealed class GameplayIntroTests
     [Fact]
     public void A_new_game_hangs_the_pirate_until_the_hanging_ends_and_the_rope_lets_him_drop()
     {
-        var run = new GameplayRun();
+        using var run = new GameplayRun();
         var animator = run.Player.GetComponent<Animator>()!;
         float hangingHeight = run.Player.Transform.Position.Y;
         run.Frame(2);
@@ -28,7 +28,7 @@ public sealed class GameplayIntroTests
     [Fact]
     public void A_loaded_game_never_plays_the_hanging()
     {
-        var run = new GameplayRun(GameplayRun.SavedGame());
+        using var run = new GameplayRun(GameplayRun.SavedGame());
         run.Frame(2);
         Assert.NotEqual(PirateAnimator.Hanged, run.Player.GetComponent<Animator>()!.GetCurrentStateName(PirateAnimator.BaseLayer));
     }

@@ -8,14 +8,14 @@ using Velmorra.Game.State;
 
 namespace Velmorra.Game.Tests.Scenes;
 
-/// <summary>A store that remembers every write in order, so tests can read back what a save wrote.</summary>
-public sealed class RecordingPreferences : IPreferences
+/// <summary>A store that remembers every write in order, so tests can read back what a save wrote; it keeps the
+/// values in memory, or in the store it is given (a real save file).</summary>
+public sealed class RecordingPreferences(IPreferences? store = null) : IPreferences
 {
-    readonly MemoryPreferences _store = new();
+    readonly IPreferences _store = store ?? new MemoryPreferences();
 
     public List<(string Key, object Value)> Writes { get; } = new();
     public HashSet<string> Reads { get; } = new();
-    public IReadOnlyDictionary<string, object> Values => _store.Values;
 
     public bool HasKey(string key) => Read(key, () => _store.HasKey(key));
     public int GetInt(string key, int defaultValue = 0) => Read(key, () => _store.GetInt(key, defaultValue));
@@ -41,8 +41,9 @@ public sealed class RecordingPreferences : IPreferences
     }
 }
 
-/// <summary>The real play scene, loaded into its own runtime over a store the test seeds, driven frame by frame.</summary>
-public sealed class GameplayRun
+/// <summary>The real play scene, loaded into its own runtime over a store the test seeds, driven frame by frame.
+/// Disposing it disposes the runtime (the store stays with the test).</summary>
+public sealed class GameplayRun : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
@@ -70,6 +71,8 @@ public sealed class GameplayRun
     public ThirdPersonCharacter Character => Player.GetComponent<ThirdPersonCharacter>()!;
     public Historias Story => Object("ControladorHistoria").GetComponent<Historias>()!;
     public CragaPersonaje Loader => Runtime.FindComponents<CragaPersonaje>(includeInactive: true).Single();
+
+    public void Dispose() => Runtime.Dispose();
 
     public void Frame(int count = 1)
     {

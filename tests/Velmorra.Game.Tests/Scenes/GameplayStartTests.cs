@@ -15,7 +15,7 @@ public sealed class GameplayStartTests
     [Fact]
     public void Fresh_install_starts_the_introduction_at_the_gallows_with_the_scenes_counters()
     {
-        var run = new GameplayRun();
+        using var run = new GameplayRun();
         var p = run.Belongings;
 
         AssertNear(run.Object("PosicionInicialHorca").Transform.Position, run.Player.Transform.Position);
@@ -45,7 +45,7 @@ public sealed class GameplayStartTests
     [Fact]
     public void The_release_from_the_gallows_frees_the_player_and_sets_the_black_pirate_following()
     {
-        var run = new GameplayRun();
+        using var run = new GameplayRun();
         run.Player.SendMessage("EnevtoDescuelgaAhorcado");
         Assert.False(run.Object("cuboSujeraAhorcado").ActiveSelf);
         Assert.True(run.Object("PirataNegro").GetComponent<IANegro>()!.persigue);
@@ -54,7 +54,7 @@ public sealed class GameplayStartTests
     [Fact]
     public void A_saved_game_loads_counters_items_maps_galleon_and_missions()
     {
-        var run = new GameplayRun(GameplayRun.SavedGame(
+        using var run = new GameplayRun(GameplayRun.SavedGame(
             ("Vida", 73), ("Monedas", 4200), ("Gemas", 1300), ("Balas", -2), ("BolasCanon", 15),
             ("InventarioRifle0", "True"), ("InventarioLoro0", "True"), ("InventarioPistola0", "False"),
             ("Mansion", "True"), ("Shanty", "True"), ("Galeon", "True"),
@@ -89,7 +89,7 @@ public sealed class GameplayStartTests
     [InlineData(" True")]
     public void Booleans_other_than_True_read_false(string stored)
     {
-        var run = new GameplayRun(GameplayRun.SavedGame(("InventarioMaza0", stored), ("Shipwreck", stored)));
+        using var run = new GameplayRun(GameplayRun.SavedGame(("InventarioMaza0", stored), ("Shipwreck", stored)));
         Assert.False(run.Belongings.Maza[0]);
         Assert.False(run.Belongings.Shipwreck);
         Assert.False(run.Object("IslaShipwreck").ActiveSelf);
@@ -101,7 +101,7 @@ public sealed class GameplayStartTests
     [InlineData("Atlantis", new[] { false, false, false, false })]
     public void A_carried_chest_comes_back_on_the_players_back(string stored, bool[] carried)
     {
-        var run = new GameplayRun(GameplayRun.SavedGame(("TesoroCargado", stored)));
+        using var run = new GameplayRun(GameplayRun.SavedGame(("TesoroCargado", stored)));
         var p = run.Belongings;
         Assert.True(run.Object("CofreEspalda").ActiveSelf);
         Assert.Same(run.Object("CofreEspalda"), p.Cofre);
@@ -114,7 +114,7 @@ public sealed class GameplayStartTests
     [Fact]
     public void Without_a_carried_chest_the_back_chest_is_hidden_but_known()
     {
-        var run = new GameplayRun(GameplayRun.SavedGame());
+        using var run = new GameplayRun(GameplayRun.SavedGame());
         Assert.False(run.Object("CofreEspalda").ActiveSelf);
         Assert.Same(run.Object("CofreEspalda"), run.Belongings.Cofre);
     }
@@ -130,7 +130,7 @@ public sealed class GameplayStartTests
         var store = new RecordingPreferences();
         store.SetInt("Personaje", stored);
         store.SetInt("MatPersonaje", storedMaterial);
-        var run = new GameplayRun(store);
+        using var run = new GameplayRun(store);
         var loader = run.Loader;
 
         Assert.Equal(shown, loader.NumPersonaje);
@@ -148,13 +148,13 @@ public sealed class GameplayStartTests
     {
         var store = GameplayRun.SavedGame(("Vida", 40), ("Monedas", 900), ("Gemas", 7), ("InventarioPala0", "True"));
         store.SetInt("PrimeraVez", 0);
-        var training = new GameplayRun(store, "Training");
+        using var training = new GameplayRun(store, "Training");
         var p = training.Belongings;
         Assert.Equal([100, 0, 0, 0, 0], [p.Vida, p.Monedas, p.Gemas, p.Balas, p.BolasCanon]);
         Assert.True(p.Pala[0]);
         Assert.NotEqual(training.Object("PosicionInicialHorca").Transform.Position, training.Player.Transform.Position);
 
-        var next = new GameplayRun(store);
+        using var next = new GameplayRun(store);
         AssertNear(next.Object("PosicionInicialHorca").Transform.Position, next.Player.Transform.Position);
         Assert.False(next.Belongings.Pala[0]);
     }
@@ -162,7 +162,7 @@ public sealed class GameplayStartTests
     [Fact]
     public void The_town_defence_loads_and_then_starts_at_the_gallows()
     {
-        var run = new GameplayRun(GameplayRun.SavedGame(("Monedas", 10)), "Gameplay_defen");
+        using var run = new GameplayRun(GameplayRun.SavedGame(("Monedas", 10)), "Gameplay_defen");
         Assert.Equal(10, run.Belongings.Monedas);
         AssertNear(run.Object("PosicionInicialHorca").Transform.Position, run.Player.Transform.Position);
     }
@@ -173,7 +173,7 @@ public sealed class GameplayStartTests
     [InlineData(true, true, null)]
     public void A_won_game_points_the_compass_at_the_tool_still_to_be_found(bool sword, bool shovel, string? target)
     {
-        var run = new GameplayRun(GameplayRun.SavedGame(
+        using var run = new GameplayRun(GameplayRun.SavedGame(
             ("InventarioEspada0", sword ? "True" : "False"), ("InventarioPala0", shovel ? "True" : "False")));
         var character = run.Player.GetComponent<ThirdPersonCharacter>()!;
         Assert.Equal(target is not null, character.CompassActive);
@@ -184,7 +184,7 @@ public sealed class GameplayStartTests
     public void The_fish_count_is_created_once_and_kept()
     {
         var store = GameplayRun.SavedGame(("peces", 6));
-        var run = new GameplayRun(store);
+        using var run = new GameplayRun(store);
         Assert.Equal(6, run.Store.GetInt("peces"));
         Assert.DoesNotContain(run.Store.Writes, w => w.Key == "peces");
     }

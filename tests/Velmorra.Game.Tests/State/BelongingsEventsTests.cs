@@ -7,7 +7,7 @@ public sealed class BelongingsEventsTests
     [Fact]
     public void A_dig_after_passing_the_mansion_volume_uncovers_the_mansion_chest_at_the_dig_point()
     {
-        var run = new GameplayRun(GameplayRun.SavedGame());
+        using var run = new GameplayRun(GameplayRun.SavedGame());
         var p = run.Belongings;
         p.Tesoro = "TesoroMansion";
 
@@ -25,7 +25,7 @@ public sealed class BelongingsEventsTests
     [Fact]
     public void A_second_dig_before_selling_uncovers_nothing_and_clears_the_volume()
     {
-        var run = new GameplayRun(GameplayRun.SavedGame());
+        using var run = new GameplayRun(GameplayRun.SavedGame());
         var p = run.Belongings;
         p.Tesoro = "TesoroShipwreck";
         p.EnevtoDescubiriTesoro();
@@ -39,7 +39,7 @@ public sealed class BelongingsEventsTests
     [Fact]
     public void The_sand_burst_of_a_dig_goes_after_five_seconds()
     {
-        var run = new GameplayRun(GameplayRun.SavedGame());
+        using var run = new GameplayRun(GameplayRun.SavedGame());
         var p = run.Belongings;
         p.Tesoro = "TesoroShanty";
         p.EnevtoDescubiriTesoro();
@@ -53,7 +53,7 @@ public sealed class BelongingsEventsTests
     [Fact]
     public void The_fire_button_switches_the_fire()
     {
-        var run = new GameplayRun();
+        using var run = new GameplayRun();
         var fire = run.Belongings.fuego!;
         bool before = fire.ActiveSelf;
         run.Belongings.ponfuego();

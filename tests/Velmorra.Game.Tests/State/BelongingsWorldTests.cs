@@ -19,7 +19,7 @@ public sealed class BelongingsWorldTests
     [Fact]
     public void Standing_still_on_open_ground_brings_out_the_violin_and_a_step_puts_it_away()
     {
-        var run = new GameplayRun(GameplayRun.SavedGame());
+        using var run = new GameplayRun(GameplayRun.SavedGame());
         run.Seconds(14f, 0.1f);
         Assert.False(Playing(run));
         run.Seconds(18f, 0.1f);
@@ -39,7 +39,7 @@ public sealed class BelongingsWorldTests
     [InlineData(null, true, false)]
     public void The_violin_waits_for_open_ground_or_the_small_boat_and_no_cannon(string? deck, bool atCannon, bool plays)
     {
-        var run = new GameplayRun(GameplayRun.SavedGame());
+        using var run = new GameplayRun(GameplayRun.SavedGame());
         if (deck is not null)
         {
             var body = run.Player.GetComponent<Rigidbody>()!;
@@ -62,7 +62,7 @@ public sealed class BelongingsWorldTests
     [Fact]
     public void The_last_treasure_volume_stood_in_is_the_one_dug_up_even_after_leaving_it()
     {
-        var run = new GameplayRun(GameplayRun.SavedGame(("Mansion", "True")));
+        using var run = new GameplayRun(GameplayRun.SavedGame(("Mansion", "True")));
         StandIn(run, "TesoroMansion");
         Assert.Equal("TesoroMansion", run.Belongings.Tesoro);
         run.Player.Transform.Position = new Vector3(20f, 3f, 30f);
@@ -75,7 +75,7 @@ public sealed class BelongingsWorldTests
     [Fact]
     public void The_shipwreck_island_announces_its_story()
     {
-        var run = new GameplayRun(GameplayRun.SavedGame(("Shipwreck", "True")));
+        using var run = new GameplayRun(GameplayRun.SavedGame(("Shipwreck", "True")));
         Assert.False(run.Object("ComienzoHistorias").ActiveSelf);
         StandIn(run, "TesoroShipwreck");
         Assert.True(run.Object("ComienzoHistorias").ActiveSelf);
@@ -87,7 +87,7 @@ public sealed class BelongingsWorldTests
     [InlineData(false)]
     public void The_shovel_hint_shows_once_while_the_shovel_still_lies_in_town(bool shovelThere)
     {
-        var run = new GameplayRun(GameplayRun.SavedGame());
+        using var run = new GameplayRun(GameplayRun.SavedGame());
         if (!shovelThere) run.Runtime.Destroy(run.Object("PalaInicial"));
         run.Frame();
         StandIn(run, "AvisoPala");
@@ -100,7 +100,7 @@ public sealed class BelongingsWorldTests
     {
         var store = GameplayRun.SavedGame(("InventarioEspada0", "True"));
         store.SetInt("Personaje", 5);
-        var run = new GameplayRun(store);
+        using var run = new GameplayRun(store);
         run.Belongings.PonEspada();
         run.Frame();
         var socket = PirateSockets.Find(run.Loader.Personajes[5]!, PirateSockets.RightHand)!;

@@ -50,7 +50,7 @@ public sealed class EquipTests
     [InlineData("PonCatalejo", "Catalejo")]
     public void Taking_an_item_in_hand_puts_every_other_hand_item_away_and_keeps_the_parrot(string operation, string item)
     {
-        var run = EverythingOwned();
+        using var run = EverythingOwned();
         var p = run.Belongings;
         HoldEverything(p);
         Pair(p, item)[1] = false;
@@ -70,7 +70,7 @@ public sealed class EquipTests
     [Fact]
     public void The_same_button_twice_takes_the_item_in_hand_and_puts_it_away()
     {
-        var run = EverythingOwned();
+        using var run = EverythingOwned();
         var p = run.Belongings;
         p.PonEspada();
         Assert.True(p.Espada[1]);
@@ -84,7 +84,7 @@ public sealed class EquipTests
     [Fact]
     public void Sword_in_hand_then_the_pistol_leaves_only_the_pistol()
     {
-        var run = EverythingOwned();
+        using var run = EverythingOwned();
         var p = run.Belongings;
         p.PonEspada();
         p.PonPistola();
@@ -103,7 +103,7 @@ public sealed class EquipTests
     [InlineData("PonLoro", "Loro")]
     public void An_item_not_owned_cannot_be_taken_in_hand(string operation, string item)
     {
-        var run = new GameplayRun(GameplayRun.SavedGame());
+        using var run = new GameplayRun(GameplayRun.SavedGame());
         run.Player.SendMessage(operation);
         Assert.False(Pair(run.Belongings, item)[1]);
         Assert.False(Model(run.Belongings, item).ActiveSelf);
@@ -115,7 +115,7 @@ public sealed class EquipTests
     [InlineData(true, true, true)]
     public void The_spyglass_goes_in_hand_once_the_rifle_is_owned(bool spyglassOwned, bool rifleOwned, bool inHand)
     {
-        var run = new GameplayRun(GameplayRun.SavedGame());
+        using var run = new GameplayRun(GameplayRun.SavedGame());
         var p = run.Belongings;
         p.Catalejo[0] = spyglassOwned;
         p.Rifle[0] = rifleOwned;
@@ -127,7 +127,7 @@ public sealed class EquipTests
     [Fact]
     public void The_parrot_switches_bird_mode_and_returns_to_its_perch()
     {
-        var run = EverythingOwned();
+        using var run = EverythingOwned();
         var p = run.Belongings;
         var control = run.Player.GetComponent<ThirdPersonUserControl>()!;
         p.PonLoro();
@@ -149,7 +149,7 @@ public sealed class EquipTests
     [Fact]
     public void Only_putting_the_rifle_away_through_another_item_ends_the_aiming()
     {
-        var run = EverythingOwned();
+        using var run = EverythingOwned();
         var p = run.Belongings;
         var character = run.Player.GetComponent<ThirdPersonCharacter>()!;
         var hits = run.Player.GetComponent<HitEnemigo>()!;

@@ -36,7 +36,7 @@ public sealed class FullSaveTests
     [Fact]
     public void The_full_save_writes_every_key_once_in_its_order()
     {
-        var run = SaveAfter(_ => { });
+        using var run = SaveAfter(_ => { });
         Assert.Equal(SaveOrder, run.Store.Writes.Select(w => w.Key));
         Assert.All(run.Store.Writes, w =>
         {
@@ -54,7 +54,7 @@ public sealed class FullSaveTests
     [Fact]
     public void The_full_save_stores_the_belongings_in_their_formats()
     {
-        var run = SaveAfter(r =>
+        using var run = SaveAfter(r =>
         {
             var p = r.Belongings;
             (p.Monedas, p.Gemas, p.Vida, p.Balas, p.BolasCanon) = (3004, -5, 0, 12, 9);
@@ -96,7 +96,7 @@ public sealed class FullSaveTests
     [InlineData(true, true, "True", "True")]
     public void The_sound_switches_are_saved_as_whether_the_sound_is_on(bool music, bool effects, string muteSound, string muteFx)
     {
-        var run = SaveAfter(r =>
+        using var run = SaveAfter(r =>
         {
             r.Object("CheckMusica").GetComponent<Toggle>()!.IsOn = music;
             r.Object("CheckFX").GetComponent<Toggle>()!.IsOn = effects;
@@ -109,7 +109,7 @@ public sealed class FullSaveTests
     [Fact]
     public void The_save_button_runs_the_full_save()
     {
-        var run = new GameplayRun(GameplayRun.SavedGame(("Monedas", 5)));
+        using var run = new GameplayRun(GameplayRun.SavedGame(("Monedas", 5)));
         run.Belongings.Monedas = 1234;
         run.Store.Writes.Clear();
         run.Tap("BtnGuardar");
@@ -123,7 +123,7 @@ public sealed class FullSaveTests
     [Fact]
     public void Saving_aboard_stores_the_height_ten_higher_and_yes()
     {
-        var run = SaveAfter(r =>
+        using var run = SaveAfter(r =>
         {
             r.Player.GetComponent<Navegacion>()!.EstaEnBarco = true;
             r.Player.Transform.Position = new Vector3(60f, 1.5f, 77f);
@@ -136,7 +136,7 @@ public sealed class FullSaveTests
     [Fact]
     public void What_is_saved_comes_back_in_the_next_scene_and_the_in_hand_flags_do_not()
     {
-        var first = SaveAfter(r =>
+        using var first = SaveAfter(r =>
         {
             var p = r.Belongings;
             (p.Monedas, p.Gemas, p.Vida, p.Balas, p.BolasCanon) = (700, 3, 55, 4, 21);
@@ -147,7 +147,7 @@ public sealed class FullSaveTests
             r.Story.HistoriaBlindSmuggler[0] = true;
         });
 
-        var next = new GameplayRun(first.Store);
+        using var next = new GameplayRun(first.Store);
         var q = next.Belongings;
         Assert.Equal([700, 3, 55, 4, 21], [q.Monedas, q.Gemas, q.Vida, q.Balas, q.BolasCanon]);
         Assert.True(q.Pistola[0]);
