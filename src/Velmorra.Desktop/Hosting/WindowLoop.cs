@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Numerics;
 using Raylib_cs;
 using Velmorra.Desktop.Rendering;
 
@@ -27,10 +26,10 @@ internal static class WindowLoop
         Raylib.SetExitKey(KeyboardKey.Null);
         if (!options.Reproducible) Raylib.SetTargetFPS(60);
 
-        var renderer = new SceneRenderer();
         var parts = new FrameParts();
         DesktopParts.Register(parts);
         var live = parts.Create(session);
+        var drawing = new WindowDrawing(session, live);
         runtime.Scenes.Load(session.Scene);
 
         int exitCode = 0;
@@ -49,10 +48,7 @@ internal static class WindowLoop
             foreach (var backend in live.Backends) backend.AfterFrame();
 
             Raylib.BeginDrawing();
-            renderer.Draw(runtime, live.WorldPasses, now);
-            var overlay = new OverlayContext(runtime, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()),
-                now, realDelta);
-            foreach (var pass in live.Overlays) pass.Draw(overlay);
+            drawing.Draw(now, realDelta);
 
             bool last = options.Frames is { } limit && frames + 1 >= limit;
             if (last && options.Screenshot is { } path && !Screenshot.TrySave(path, out string? error))
@@ -67,7 +63,7 @@ internal static class WindowLoop
         }
 
         live.Dispose();
-        renderer.Dispose();
+        drawing.Dispose();
         Raylib.CloseWindow();
         if (options.Frames is not null && frames > 1)
             Console.WriteLine($"velmorra: {frames} frames, {drawnSeconds / (frames - 1) * 1000:0.0} ms a frame on average");

@@ -74,22 +74,23 @@ public sealed class DrawContext
     public void DrawMesh(Mesh mesh, Material material, Matrix4x4 world) => _surfaces.Draw(mesh, material, world);
 }
 
-/// <summary>What an overlay pass knows about the frame.</summary>
+/// <summary>What an overlay pass knows about the frame. One context serves every frame of a window.</summary>
 public sealed class OverlayContext
 {
-    internal OverlayContext(Runtime runtime, Vector2 screenSize, double realTime, float frameSeconds)
+    internal OverlayContext(Runtime runtime) => Runtime = runtime;
+
+    public Runtime Runtime { get; }
+    public Vector2 ScreenSize { get; private set; }
+    public float Time => Runtime.Time.Time;
+    public double RealTime { get; private set; }
+
+    /// <summary>Real duration of the last frame, in seconds.</summary>
+    public float FrameSeconds { get; private set; }
+
+    internal void Next(Vector2 screenSize, double realTime, float frameSeconds)
     {
-        Runtime = runtime;
         ScreenSize = screenSize;
         RealTime = realTime;
         FrameSeconds = frameSeconds;
     }
-
-    public Runtime Runtime { get; }
-    public Vector2 ScreenSize { get; }
-    public float Time => Runtime.Time.Time;
-    public double RealTime { get; }
-
-    /// <summary>Real duration of the last frame, in seconds.</summary>
-    public float FrameSeconds { get; }
 }

@@ -1,0 +1,83 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Velmorra.Desktop;
+using Velmorra.Desktop.Cli;
+using Velmorra.Desktop.Hosting;
+
+namespace Velmorra.Bench;
+
+/// <summary>What a drawn frame of the main play scene costs in a real window, through the desktop program's own
+/// renderer, passes and overlays: its time, and the bytes the drawing allocates beside those of the game's frame
+/// and the window's backends. Needs a display: run it under <c>xvfb-run</c>.</summary>
+public sealed class DrawingBenchmark : IBenchmark
+{
+    const int Width = 1280, Height = 720;
+    const int WarmupFrames = 240, MeasuredFrames = 600;
+
+    public string Name => "drawing";
+
+    public void Run(BenchReport report)
+    {
+        if (!Display.IsAvailable(Environment.GetEnvironmentVariable))
+        {
+            Console.WriteLine($"{Name}: skipped, no display (run it under xvfb-run)");
+            return;
+        }
+        var data = Directory.CreateTempSubdirectory("velmorra-bench-");
+        try
+        {
+            Measure(report, data.FullName);
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
+    static void Measure(BenchReport report, string dataDir)
+    {
+        var options = new LaunchOptions { Scene = "Gameplay", DataDir = dataDir, Frames = WarmupFrames + MeasuredFrames };
+        using var session = GameSession.Open(options, TextWriter.Null, TextWriter.Null);
+        var runtime = session.Runtime;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.InitWindow(Width, Height, "Velmorra drawing benchmark");
+        var parts = new FrameParts();
+        DesktopParts.Register(parts);
+        var live = parts.Create(session);
+        var drawing = new WindowDrawing(session, live);
+        runtime.Scenes.Load(options.Scene);
+
+        var times = new double[MeasuredFrames];
+        long drawnBytes = 0, gameBytes = 0;
+        double realTime = 0;
+        for (int frame = 0; frame < WarmupFrames + MeasuredFrames; frame++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            foreach (var backend in live.Backends) backend.BeforeFrame();
+            runtime.Frame(HeadlessLoop.FrameTime);
+            foreach (var backend in live.Backends) backend.AfterFrame();
+            long drawingFrom = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            Raylib.BeginDrawing();
+            drawing.Draw(realTime, HeadlessLoop.FrameTime);
+            Raylib.EndDrawing();
+            double elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            long after = GC.GetAllocatedBytesForCurrentThread();
+            realTime += HeadlessLoop.FrameTime;
+            int measured = frame - WarmupFrames;
+            if (measured < 0) continue;
+            times[measured] = elapsed;
+            gameBytes += drawingFrom - before;
+            drawnBytes += after - drawingFrom;
+        }
+
+        live.Dispose();
+        drawing.Dispose();
+        Raylib.CloseWindow();
+        Array.Sort(times);
+        report.Figure("drawn frame, 1280x720 (median)", times[MeasuredFrames / 2], "ms");
+        report.Figure("drawn frame, 1280x720 (p95)", times[(int)(MeasuredFrames * 0.95)], "ms");
+        report.Figure("bytes per drawn frame", drawnBytes / (double)MeasuredFrames, "B");
+        report.Figure("bytes per game frame with backends", gameBytes / (double)MeasuredFrames, "B");
+    }
+}
