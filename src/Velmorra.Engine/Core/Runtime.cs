@@ -188,6 +188,13 @@ public sealed class Runtime : IDisposable
     {
         foreach (var s in _phaseSystems)
             if (s is T found) return found;
+        return AddSystem<T>();
+    }
+
+    /// <summary>Makes and files a system (apart from <see cref="GetSystem{T}"/>, whose lookups, made every frame,
+    /// must cost nothing).</summary>
+    T AddSystem<T>() where T : EngineSystem, new()
+    {
         var system = new T { Runtime = this };
         int index = _systems.FindIndex(s => s.Order > system.Order);
         _systems.Insert(index < 0 ? _systems.Count : index, system);

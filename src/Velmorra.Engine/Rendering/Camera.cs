@@ -74,7 +74,8 @@ public sealed class Camera : Component
     public bool CanSee(Vector3 boundsMin, Vector3 boundsMax, float aspect)
     {
         var viewProjection = ViewMatrix * ProjectionMatrix(aspect);
-        var planes = Frustum.Planes(viewProjection);
+        Span<Plane> planes = stackalloc Plane[Frustum.PlaneCount];
+        Frustum.Planes(viewProjection, planes);
         return Frustum.Intersects(planes, boundsMin, boundsMax);
     }
 }

@@ -5,18 +5,35 @@ namespace Velmorra.Engine.Rendering;
 /// <summary>View-frustum planes and box tests, for culling and the "is it seen" query.</summary>
 public static class Frustum
 {
+    public const int PlaneCount = 6;
+
     /// <summary>The six planes (inward normals) of a row-vector view-projection matrix with depth 0..1.</summary>
     public static Plane[] Planes(Matrix4x4 m)
+    {
+        var planes = new Plane[PlaneCount];
+        Planes(m, planes);
+        return planes;
+    }
+
+    /// <summary>Fills <paramref name="planes"/> (<see cref="PlaneCount"/> long) with the planes of a view-projection
+    /// matrix, for per-frame code that keeps its own.</summary>
+    public static void Planes(Matrix4x4 m, Span<Plane> planes)
     {
         var col1 = new Vector4(m.M11, m.M21, m.M31, m.M41);
         var col2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
         var col3 = new Vector4(m.M13, m.M23, m.M33, m.M43);
         var col4 = new Vector4(m.M14, m.M24, m.M34, m.M44);
-        Vector4[] raw = [col4 + col1, col4 - col1, col4 + col2, col4 - col2, col3, col4 - col3];
-        return raw.Select(p => Plane.Normalize(new Plane(p.X, p.Y, p.Z, p.W))).ToArray();
+        planes[0] = Normalized(col4 + col1);
+        planes[1] = Normalized(col4 - col1);
+        planes[2] = Normalized(col4 + col2);
+        planes[3] = Normalized(col4 - col2);
+        planes[4] = Normalized(col3);
+        planes[5] = Normalized(col4 - col3);
     }
 
-    public static bool Intersects(Plane[] planes, Vector3 min, Vector3 max)
+    static Plane Normalized(Vector4 p) => Plane.Normalize(new Plane(p.X, p.Y, p.Z, p.W));
+
+    public static bool Intersects(ReadOnlySpan<Plane> planes, Vector3 min, Vector3 max)
     {
         foreach (var plane in planes)
         {
