@@ -31,13 +31,19 @@ internal sealed class ComponentRegistry
         _spareSnapshots.Push(snapshot);
     }
 
+    /// <summary>Grows whenever a component becomes live or stops being live, so a cache built from the live
+    /// components can tell that it is out of date.</summary>
+    internal long Version { get; private set; }
+
     internal void Add(Component component)
     {
         foreach (var type in TypesOf(component.GetType()))
         {
             if (!_byType.TryGetValue(type, out var list)) _byType[type] = list = new List<Component>();
             int at = Find(list, component.MadeOrder);
-            if (at < 0) list.Insert(~at, component);
+            if (at >= 0) continue;
+            list.Insert(~at, component);
+            Version++;
         }
     }
 
@@ -47,7 +53,9 @@ internal sealed class ComponentRegistry
         {
             if (!_byType.TryGetValue(type, out var list)) continue;
             int at = Find(list, component.MadeOrder);
-            if (at >= 0) list.RemoveAt(at);
+            if (at < 0) continue;
+            list.RemoveAt(at);
+            Version++;
         }
     }
 

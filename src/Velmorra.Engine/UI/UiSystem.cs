@@ -33,6 +33,8 @@ public sealed class UiSystem : EngineSystem
     readonly Dictionary<int, Press> _presses = new();
     readonly List<RectTransform> _drawOrder = new();
     readonly List<Canvas> _treeCanvases = new();
+    long _drawOrderVersion = -1;
+    Vector2 _drawOrderScreen;
     readonly HashSet<Selectable> _pressedNow = new();
     readonly MenuNavigation _navigation = new();
     Selectable? _hovered;
@@ -59,12 +61,19 @@ public sealed class UiSystem : EngineSystem
     /// <summary>Whether the finger with this id went down on the interface (so the world should ignore it).</summary>
     public bool TouchStartedOnUi(int touchId) => _presses.TryGetValue(touchId, out var p) && p.StartedOnUi;
 
+    /// <summary>The interface objects in drawing order as the frame left them (see <see cref="BuildDrawOrder"/>):
+    /// what the renderer draws and the next frame's pointers hit.</summary>
+    public IReadOnlyList<RectTransform> DrawOrder => _drawOrder;
+
     /// <summary>Fits every canvas to the screen and the main camera, and lists the interface objects in drawing
-    /// order: world canvases under screen ones, then by sort order, each tree parents first, children in order.</summary>
+    /// order: world canvases under screen ones, then by sort order, each tree parents first, children in order.
+    /// Built once a frame, after the late calls have moved the cameras and changed the widgets.</summary>
     public IReadOnlyList<RectTransform> BuildDrawOrder()
     {
         var screen = ScreenSize;
         var camera = Camera.Main(Runtime);
+        _drawOrderVersion = Runtime.Registry.Version;
+        _drawOrderScreen = screen;
         _drawOrder.Clear();
         foreach (var group in Runtime.Live<LayoutGroup>()) group.Arrange();
         _treeCanvases.Clear();
@@ -108,7 +117,8 @@ public sealed class UiSystem : EngineSystem
     protected internal override void BeforeUpdate()
     {
         var input = Runtime.Input;
-        BuildDrawOrder();
+        // Pointers hit what the last frame drew, unless widgets came or went or the window changed since.
+        if (_drawOrderVersion != Runtime.Registry.Version || _drawOrderScreen != ScreenSize) BuildDrawOrder();
         foreach (var touch in input.Touches)
         {
             switch (touch.Phase)
@@ -126,6 +136,8 @@ public sealed class UiSystem : EngineSystem
         if (_navigation.Focused is Dropdown { IsExpanded: true } focused) OpenDropdown = focused;
         RefreshStates(input);
     }
+
+    protected internal override void AfterLateUpdate() => BuildDrawOrder();
 
     protected internal override void SceneUnloading()
     {
