@@ -49,6 +49,7 @@ public sealed class DrawingBenchmark : IBenchmark
 
         var times = new double[MeasuredFrames];
         long drawnBytes = 0, gameBytes = 0;
+        int allocatingFrames = 0;
         double realTime = 0;
         for (int frame = 0; frame < WarmupFrames + MeasuredFrames; frame++)
         {
@@ -69,6 +70,7 @@ public sealed class DrawingBenchmark : IBenchmark
             times[measured] = elapsed;
             gameBytes += drawingFrom - before;
             drawnBytes += after - drawingFrom;
+            if (after > drawingFrom) allocatingFrames++;
         }
 
         live.Dispose();
@@ -78,6 +80,7 @@ public sealed class DrawingBenchmark : IBenchmark
         report.Figure("drawn frame, 1280x720 (median)", times[MeasuredFrames / 2], "ms");
         report.Figure("drawn frame, 1280x720 (p95)", times[(int)(MeasuredFrames * 0.95)], "ms");
         report.Figure("bytes per drawn frame", drawnBytes / (double)MeasuredFrames, "B");
+        report.Figure("drawn frames that allocated", allocatingFrames, $"of {MeasuredFrames}");
         report.Figure("bytes per game frame with backends", gameBytes / (double)MeasuredFrames, "B");
     }
 }

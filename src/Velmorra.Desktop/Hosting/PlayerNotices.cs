@@ -8,6 +8,7 @@ internal sealed class PlayerNotices
     public const double ShownSeconds = 8;
 
     readonly List<(string Text, double Until)> _shown = new();
+    readonly List<string> _current = new();
     readonly Func<double> _now;
 
     /// <summary>Notices timed by <paramref name="now"/> in seconds (a real clock unless a test gives one).</summary>
@@ -19,11 +20,14 @@ internal sealed class PlayerNotices
 
     public void Show(string text) => _shown.Add((text, _now() + ShownSeconds));
 
-    /// <summary>The messages still due.</summary>
+    /// <summary>The messages still due (a list the next call refills).</summary>
     public IReadOnlyList<string> Current()
     {
         double now = _now();
-        _shown.RemoveAll(n => n.Until <= now);
-        return _shown.Select(n => n.Text).ToArray();
+        _current.Clear();
+        for (int i = _shown.Count - 1; i >= 0; i--)
+            if (_shown[i].Until <= now) _shown.RemoveAt(i);
+        foreach (var (text, _) in _shown) _current.Add(text);
+        return _current;
     }
 }

@@ -7,15 +7,18 @@ namespace Velmorra.Desktop.Rendering;
 /// <summary>One viewport rectangle in pixels, measured from the lower left of the window as OpenGL does.</summary>
 public readonly record struct PixelRect(int X, int Y, int Width, int Height);
 
-/// <summary>What a world pass knows about the camera it draws for.</summary>
+/// <summary>What a world pass knows about the camera it draws for. One context serves every camera in turn.</summary>
 public sealed class DrawContext
 {
     readonly SurfaceDrawer _surfaces;
-    readonly Plane[] _frustum;
-    readonly float _reach;
+    readonly Plane[] _frustum = new Plane[Frustum.PlaneCount];
+    float _reach;
 
-    internal DrawContext(Runtime runtime, Camera camera, Matrix4x4 view, Matrix4x4 projection, Vector2 screenSize,
-        PixelRect viewport, double realTime, SceneLighting lighting, SurfaceDrawer surfaces)
+    internal DrawContext(SurfaceDrawer surfaces) => _surfaces = surfaces;
+
+    /// <summary>Points the context at the next camera to draw.</summary>
+    internal void Aim(Runtime runtime, Camera camera, Matrix4x4 view, Matrix4x4 projection, Vector2 screenSize,
+        PixelRect viewport, double realTime, SceneLighting lighting)
     {
         Runtime = runtime;
         Camera = camera;
@@ -26,38 +29,37 @@ public sealed class DrawContext
         Viewport = viewport;
         RealTime = realTime;
         Lighting = lighting;
-        _surfaces = surfaces;
-        _frustum = Frustum.Planes(ViewProjection);
+        Frustum.Planes(ViewProjection, _frustum);
         float drawDistance = QualityLevels.Current(runtime).DrawDistance;
         _reach = lighting.FogEnabled ? MathF.Min(lighting.FogEnd, drawDistance) : drawDistance;
     }
 
-    public Runtime Runtime { get; }
-    public Camera Camera { get; }
+    public Runtime Runtime { get; private set; } = null!;
+    public Camera Camera { get; private set; } = null!;
 
     /// <summary>The engine's left-handed view matrix (row vectors).</summary>
-    public Matrix4x4 View { get; }
+    public Matrix4x4 View { get; private set; }
 
     /// <summary>The engine's projection, depth 0..1 (row vectors); rlgl already holds its OpenGL form.</summary>
-    public Matrix4x4 Projection { get; }
+    public Matrix4x4 Projection { get; private set; }
 
-    public Matrix4x4 ViewProjection { get; }
+    public Matrix4x4 ViewProjection { get; private set; }
 
     /// <summary>Where the eye is, shake included.</summary>
     public Vector3 CameraPosition => Camera.Transform.Position + Camera.ShakeOffset;
 
     /// <summary>The whole window in pixels.</summary>
-    public Vector2 ScreenSize { get; }
+    public Vector2 ScreenSize { get; private set; }
 
-    public PixelRect Viewport { get; }
+    public PixelRect Viewport { get; private set; }
 
     /// <summary>Game time in seconds: drive animation with it so that fixed-step runs draw the same frames.</summary>
     public float Time => Runtime.Time.Time;
 
     /// <summary>Seconds since the window opened.</summary>
-    public double RealTime { get; }
+    public double RealTime { get; private set; }
 
-    public SceneLighting Lighting { get; }
+    public SceneLighting Lighting { get; private set; }
 
     /// <summary>Whether a world-space box lies at least partly inside this camera's view and within reach: nearer
     /// than the fog hides everything (a fully fogged box would only be painted over with fog colour) and than the

@@ -44,7 +44,8 @@ internal sealed class GpuMeshes : IDisposable
     {
         _frame++;
         if (_frame % UnusedFramesBeforeFree != 0) return;
-        foreach (var (mesh, entry) in _entries.ToArray())
+        // Removing while walking is allowed for a dictionary and keeps the walk from copying it.
+        foreach (var (mesh, entry) in _entries)
         {
             if (_frame - entry.LastUsed < UnusedFramesBeforeFree) continue;
             Raylib.UnloadMesh(entry.Gpu);

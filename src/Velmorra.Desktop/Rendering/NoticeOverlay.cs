@@ -15,8 +15,10 @@ internal sealed class NoticeOverlay(PlayerNotices notices) : IOverlayPass
     {
         float y = 60f;
         int maxWidth = (int)MathF.Min(context.ScreenSize.X * 0.8f, 900f);
-        foreach (string text in notices.Current())
+        var current = notices.Current();
+        for (int i = 0; i < current.Count; i++)
         {
+            string text = current[i];
             var lines = Wrap(text, maxWidth);
             int width = lines.Max(l => Raylib.MeasureText(l, Size));
             int height = lines.Count * (Size + LineGap) - LineGap;

@@ -16,6 +16,7 @@ internal sealed class OceanPass : IWorldPass, IDisposable
     static readonly Vector3 ShallowColour = new(0.10f, 0.58f, 0.60f);
 
     OceanMesh? _grid;
+    int _gridSize;
     readonly Material _material;
     readonly LightingUniforms _lighting;
     readonly float[] _shapes = new float[OceanShader.WaveCount * 4];
@@ -84,8 +85,10 @@ internal sealed class OceanPass : IWorldPass, IDisposable
         Rlgl.DisableBackfaceCulling();
         // Waves lift the water by at most the sum of their heights and carry it sideways by less than a cell.
         float reach = seaHeight + 2f;
-        foreach (var (mesh, min, max) in grid.Blocks)
+        var blocks = grid.Blocks;
+        for (int i = 0; i < blocks.Count; i++)
         {
+            var (mesh, min, max) = blocks[i];
             var low = new Vector3(origin.X + min.X - reach, -reach, origin.Y + min.Y - reach);
             var high = new Vector3(origin.X + max.X + reach, reach, origin.Y + max.Y + reach);
             if (context.IsVisible(low, high)) Raylib.DrawMesh(mesh, _material, Matrix4x4.Identity);
@@ -97,7 +100,10 @@ internal sealed class OceanPass : IWorldPass, IDisposable
     /// <summary>The grid for the scene's graphics quality level, rebuilt when the level changes.</summary>
     OceanMesh GridForQuality(DrawContext context)
     {
-        var rings = OceanMesh.RingsFor(QualityLevels.Current(context.Runtime).OceanGridSize);
+        int size = QualityLevels.Current(context.Runtime).OceanGridSize;
+        if (_grid is not null && size == _gridSize) return _grid;
+        _gridSize = size;
+        var rings = OceanMesh.RingsFor(size);
         if (_grid is not null && _grid.Layout.MiddleSpacing == rings.MiddleSpacing) return _grid;
         _grid?.Dispose();
         return _grid = new OceanMesh(rings);

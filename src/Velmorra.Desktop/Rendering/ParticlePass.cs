@@ -58,8 +58,9 @@ internal sealed class ParticlePass : IWorldPass, IDisposable
         var eye = context.CameraPosition;
         var lighting = context.Lighting;
         var light = Vector3.Clamp(lighting.AmbientColor + lighting.SunColor * 0.55f, Vector3.Zero, new Vector3(1.15f));
-        foreach (var system in systems)
+        for (int i = 0; i < systems.Count; i++)
         {
+            var system = systems[i];
             var list = system.Additive ? _glowing : _covering;
             foreach (ref readonly var particle in system.Particles)
             {

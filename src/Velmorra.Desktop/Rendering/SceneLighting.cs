@@ -24,9 +24,8 @@ public readonly record struct SceneLighting(
     {
         var environment = runtime.GetSystem<SceneEnvironment>();
         DirectionalLight? sun = null;
-        foreach (var light in runtime.FindComponents<DirectionalLight>())
+        foreach (var light in runtime.Live<DirectionalLight>())
         {
-            if (!light.Enabled) continue;
             sun = light;
             break;
         }

@@ -17,7 +17,11 @@ internal sealed class SceneRenderer : IDisposable
 {
     readonly SurfaceDrawer _surfaces = new();
     readonly SkyPainter _sky = new();
+    readonly DrawContext _context;
+    readonly List<Camera> _cameras = new();
     readonly List<(float Distance, MeshRenderer Renderer, Matrix4x4 World)> _translucent = new();
+
+    public SceneRenderer() => _context = new DrawContext(_surfaces);
 
     public void Draw(Runtime runtime, IReadOnlyList<IWorldPass> passes, double realTime)
     {
@@ -25,15 +29,23 @@ internal sealed class SceneRenderer : IDisposable
         var lighting = SceneLighting.From(runtime);
         Raylib.ClearBackground(RaylibMath.ToRaylib(lighting.HorizonColor));
 
-        var cameras = runtime.FindComponents<Camera>().Where(c => c.Enabled).OrderBy(c => c.Depth).ToArray();
-        var renderers = runtime.FindComponents<MeshRenderer>();
-        foreach (var camera in cameras)
+        _cameras.Clear();
+        foreach (var camera in runtime.Live<Camera>()) InsertByDepth(camera);
+        foreach (var camera in _cameras)
         {
             var viewport = ViewportOf(camera, screen);
             if (viewport.Width <= 0 || viewport.Height <= 0) continue;
-            DrawCamera(runtime, camera, renderers, passes, screen, viewport, lighting, realTime);
+            DrawCamera(runtime, camera, passes, screen, viewport, lighting, realTime);
         }
         _surfaces.EndFrame();
+    }
+
+    /// <summary>Lowest depth first; cameras of the same depth in the order they were made.</summary>
+    void InsertByDepth(Camera camera)
+    {
+        int at = _cameras.Count;
+        while (at > 0 && _cameras[at - 1].Depth > camera.Depth) at--;
+        _cameras.Insert(at, camera);
     }
 
     static PixelRect ViewportOf(Camera camera, Vector2 screen)
@@ -45,13 +57,14 @@ internal sealed class SceneRenderer : IDisposable
         return new PixelRect(x, y, right - x, top - y);
     }
 
-    void DrawCamera(Runtime runtime, Camera camera, IEnumerable<MeshRenderer> renderers, IReadOnlyList<IWorldPass> passes,
-        Vector2 screen, PixelRect viewport, SceneLighting lighting, double realTime)
+    void DrawCamera(Runtime runtime, Camera camera, IReadOnlyList<IWorldPass> passes, Vector2 screen, PixelRect viewport,
+        SceneLighting lighting, double realTime)
     {
         float aspect = viewport.Width / (float)viewport.Height;
         var view = camera.ViewMatrix;
         var projection = camera.ProjectionMatrix(aspect);
-        var context = new DrawContext(runtime, camera, view, projection, screen, viewport, realTime, lighting, _surfaces);
+        var context = _context;
+        context.Aim(runtime, camera, view, projection, screen, viewport, realTime, lighting);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(viewport.X, viewport.Y, viewport.Width, viewport.Height);
@@ -65,7 +78,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
 
         _surfaces.BeginCamera(lighting, context.CameraPosition);
-        DrawOpaqueRenderers(context, renderers);
+        DrawOpaqueRenderers(context, runtime.Live<MeshRenderer>());
         DrawPasses(context, passes, WorldStage.Opaque);
         if (camera.ClearsToSky) _sky.Paint(camera, aspect, lighting);
         DrawTranslucentRenderers();
@@ -79,8 +92,9 @@ internal sealed class SceneRenderer : IDisposable
 
     static void DrawPasses(DrawContext context, IReadOnlyList<IWorldPass> passes, WorldStage stage)
     {
-        foreach (var pass in passes)
+        for (int i = 0; i < passes.Count; i++)
         {
+            var pass = passes[i];
             if (pass.Stage != stage) continue;
             pass.Draw(context);
             Rlgl.DrawRenderBatchActive();
@@ -90,13 +104,13 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draws the opaque renderers in view in the scene's order and keeps the translucent ones for later.
     /// Sorting them near to far by their boxes was tried and cost more: a near box is no guide to what covers
     /// what (an island's underwater slopes are nearer than the sea that hides them).</summary>
-    void DrawOpaqueRenderers(DrawContext context, IEnumerable<MeshRenderer> renderers)
+    void DrawOpaqueRenderers(DrawContext context, LiveComponents<MeshRenderer> renderers)
     {
         _translucent.Clear();
         var eye = context.CameraPosition;
         foreach (var renderer in renderers)
         {
-            if (!renderer.Enabled || renderer.Mesh is not { } mesh || renderer.Material is not { } material) continue;
+            if (renderer.Mesh is not { } mesh || renderer.Material is not { } material) continue;
             var world = renderer.Transform.WorldMatrix;
             var (min, max) = Frustum.TransformBounds(mesh.BoundsMin, mesh.BoundsMax, world);
             if (!context.IsVisible(min, max)) continue;

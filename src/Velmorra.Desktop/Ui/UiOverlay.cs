@@ -6,16 +6,16 @@ namespace Velmorra.Desktop.Ui;
 internal sealed class UiOverlay : IOverlayPass, IDisposable
 {
     readonly UiFonts _fonts = UiFonts.Load();
-    readonly Stamps _stamps = new();
+    readonly StampAtlas _atlas = new();
     readonly UiPainter _painter;
 
-    public UiOverlay() => _painter = new UiPainter(_fonts, _stamps);
+    public UiOverlay() => _painter = new UiPainter(_fonts, _atlas);
 
     public void Draw(OverlayContext context) => _painter.Draw(context.Runtime, context.ScreenSize);
 
     public void Dispose()
     {
-        _stamps.Dispose();
+        _atlas.Dispose();
         _fonts.Dispose();
     }
 }

@@ -12,20 +12,35 @@ namespace Velmorra.Desktop.Ui;
 /// Draws every canvas of a runtime in the interface system's order: world canvases where the camera sees them,
 /// then the screen canvases by sort order, each tree parents first; an open drop-down list goes over everything.
 /// Sizes come from the canvas scale, so the interface keeps its proportions when the window is resized. Icons,
-/// panels, round buttons and lines of text are stamped from pictures kept in <see cref="Stamps"/>.
+/// panels, round buttons and lines of text are stamped from pictures kept in a <see cref="StampAtlas"/>. The
+/// drawing keeps what it needs between frames, so a steady frame allocates nothing.
 /// </summary>
-internal sealed class UiPainter(UiFonts fonts, Stamps stamps)
+internal sealed class UiPainter
 {
+    /// <summary>An icon in a square of side <see cref="Side"/>, drawn from its centre.</summary>
     readonly record struct IconPiece(Icon Icon, EngineColor? Accent, float Side, EngineColor Colour);
 
-    readonly record struct PanelPiece(Vector2 Size, float Roundness, Raylib_cs.Color Fill, Raylib_cs.Color Rim, float RimWidth);
+    /// <summary>A rounded panel with a lighter rim, drawn from its top-left corner.</summary>
+    readonly record struct PanelPiece(Vector2 Size, float Roundness, EngineColor Fill, EngineColor Rim, float RimWidth);
 
-    readonly record struct CirclePiece(float Radius, Raylib_cs.Color Fill, Raylib_cs.Color Rim, float RimWidth);
+    /// <summary>A disc with a lighter rim, drawn from its centre.</summary>
+    readonly record struct CirclePiece(float Radius, EngineColor Fill, EngineColor Rim, float RimWidth);
 
-    readonly record struct TextPiece(string Line, uint Font, float Size, Raylib_cs.Color Colour, Raylib_cs.Color Outline,
-        float Thickness, Raylib_cs.Color Shadow, Vector2 ShadowOffset);
+    /// <summary>A line of text with its outline and drop shadow, drawn from its top-left corner.</summary>
+    readonly record struct TextPiece(string Line, bool Bold, float Size, EngineColor Colour, EngineColor Outline,
+        float Thickness, int ShadowAlpha, Vector2 ShadowOffset);
 
     const int Segments = 10;
+
+    readonly UiFonts _fonts;
+    readonly StampAtlas _atlas;
+    readonly Stamps<IconPiece> _icons;
+    readonly Stamps<PanelPiece> _panels;
+    readonly Stamps<CirclePiece> _circles;
+    readonly Stamps<TextPiece> _texts;
+
+    /// <summary>The widget and the parents it is turned with, innermost first.</summary>
+    readonly List<RectTransform> _turns = new();
 
     readonly Dictionary<(string, float, float, float, bool, bool, bool), (float, List<string>, float[])> _layouts = new();
 
@@ -34,14 +49,36 @@ internal sealed class UiPainter(UiFonts fonts, Stamps stamps)
 
     UiStyle _style = new();
 
+    public UiPainter(UiFonts fonts, StampAtlas atlas)
+    {
+        _fonts = fonts;
+        _atlas = atlas;
+        _icons = new Stamps<IconPiece>(atlas, static (in IconPiece icon, Vector2 centre) =>
+            IconPainter.Draw(icon.Icon, centre, icon.Side, icon.Colour, icon.Accent));
+        _panels = new Stamps<PanelPiece>(atlas, static (in PanelPiece panel, Vector2 corner) =>
+        {
+            var at = new Rectangle(corner.X, corner.Y, panel.Size.X, panel.Size.Y);
+            Raylib.DrawRectangleRounded(at, panel.Roundness, Segments, RaylibMath.ToRaylib(panel.Fill));
+            Raylib.DrawRectangleRoundedLinesEx(at, panel.Roundness, Segments, panel.RimWidth, RaylibMath.ToRaylib(panel.Rim));
+        });
+        _circles = new Stamps<CirclePiece>(atlas, static (in CirclePiece circle, Vector2 centre) =>
+        {
+            Raylib.DrawCircleV(centre, circle.Radius, RaylibMath.ToRaylib(circle.Fill));
+            Raylib.DrawRing(centre, circle.Radius - circle.RimWidth, circle.Radius, 0, 360, 48, RaylibMath.ToRaylib(circle.Rim));
+        });
+        _texts = new Stamps<TextPiece>(atlas, DrawLine);
+    }
+
     public void Draw(Runtime runtime, Vector2 screenSize)
     {
         if (runtime.TryGetSystem<UiSystem>() is not { } ui) return;
         _style = ui.Style;
-        stamps.BeginFrame();
+        _atlas.BeginFrame();
         var screen = new UiRect(0, 0, screenSize.X, screenSize.Y);
-        foreach (var rect in ui.BuildDrawOrder())
+        var order = ui.DrawOrder;
+        for (int i = 0; i < order.Count; i++)
         {
+            var rect = order[i];
             if (rect.IsDestroyed || rect.Canvas is not { } canvas) continue;
             var area = rect.GetScreenRect(screenSize);
             // Controls hidden by moving them off the screen cost nothing; turned ones may still swing into view.
@@ -52,7 +89,7 @@ internal sealed class UiPainter(UiFonts fonts, Stamps stamps)
             DrawElement(rect, area, canvas.ScaleFactor, screenSize);
         }
         SetClip(null);
-        stamps.EndStamping();
+        _atlas.EndStamping();
         if (ui.OpenDropdown is { IsExpanded: true } open && open.Canvas() is { } dropdownCanvas)
             DrawOptions(open, dropdownCanvas.ScaleFactor, runtime);
     }
@@ -79,12 +116,17 @@ internal sealed class UiPainter(UiFonts fonts, Stamps stamps)
         if (clip is { } window) BeginScissor(window);
     }
 
-    /// <summary>Draws through a part of the screen, within the current scroll window, then restores that window.</summary>
-    void Scissored(UiRect part, Action draw)
+    /// <summary>Draws through a part of the screen, within the current scroll window, until
+    /// <see cref="EndPart"/>.</summary>
+    void BeginPart(UiRect part)
     {
         if (_clip is not null) Raylib.EndScissorMode();
         BeginScissor(_clip is { } window ? window.Intersect(part) : part);
-        draw();
+    }
+
+    /// <summary>Goes back to the current scroll window after <see cref="BeginPart"/>.</summary>
+    void EndPart()
+    {
         Raylib.EndScissorMode();
         if (_clip is { } restore) BeginScissor(restore);
     }
@@ -98,8 +140,10 @@ internal sealed class UiPainter(UiFonts fonts, Stamps stamps)
         var obj = rect.GameObject;
         bool turned = PushTurns(rect, screenSize);
         var selectable = obj.GetComponent<Selectable>();
-        foreach (var component in obj.Components)
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (component.IsDestroyed || !component.Enabled) continue;
             switch (component)
             {
@@ -111,26 +155,26 @@ internal sealed class UiPainter(UiFonts fonts, Stamps stamps)
                     DrawText(text, area, scale);
                     break;
                 case Slider slider:
-                    stamps.EndStamping();
+                    _atlas.EndStamping();
                     DrawSlider(slider, area);
                     break;
                 case Toggle toggle:
-                    stamps.EndStamping();
+                    _atlas.EndStamping();
                     DrawToggle(toggle, area);
                     break;
                 case Dropdown dropdown:
-                    stamps.EndStamping();
+                    _atlas.EndStamping();
                     DrawDropdown(dropdown, area, scale);
                     break;
                 case FloatingJoystick stick:
-                    stamps.EndStamping();
+                    _atlas.EndStamping();
                     DrawJoystick(stick, area, scale);
                     break;
             }
         }
         if (selectable is { IsFocused: true })
         {
-            stamps.EndStamping();
+            _atlas.EndStamping();
             DrawFocus(area, scale);
         }
         if (turned) Rlgl.PopMatrix();
@@ -147,18 +191,19 @@ internal sealed class UiPainter(UiFonts fonts, Stamps stamps)
 
     /// <summary>Turns the drawing by the turns of the widget and of its parents, each about its own pivot, outermost
     /// first; false when nothing is turned.</summary>
-    static bool PushTurns(RectTransform rect, Vector2 screenSize)
+    bool PushTurns(RectTransform rect, Vector2 screenSize)
     {
         bool any = false;
         for (var t = rect.Transform; t is not null && t.GameObject.GetComponent<RectTransform>() is { } r; t = t.Parent)
             any |= TurnDegrees(r) != 0f;
         if (!any) return false;
-        var chain = new Stack<RectTransform>();
+        _turns.Clear();
         for (var t = rect.Transform; t is not null && t.GameObject.GetComponent<RectTransform>() is { } r; t = t.Parent)
-            chain.Push(r);
+            _turns.Add(r);
         Rlgl.PushMatrix();
-        foreach (var r in chain)
+        for (int i = _turns.Count - 1; i >= 0; i--)
         {
+            var r = _turns[i];
             float turn = TurnDegrees(r);
             if (turn == 0f) continue;
             var area = r.GetScreenRect(screenSize);
@@ -187,17 +232,20 @@ internal sealed class UiPainter(UiFonts fonts, Stamps stamps)
         switch (image.FillMethod)
         {
             case FillMethod.Radial when image.FillAmount < 1f:
-                stamps.EndStamping();
+                _atlas.EndStamping();
                 Raylib.DrawCircleSector(area.Center, MathF.Min(area.Width, area.Height) / 2f, -90f,
                     -90f + 360f * image.FillAmount, 48, RaylibMath.ToRaylib(colour));
                 break;
             case FillMethod.Horizontal when image.FillAmount < 1f:
-                Scissored(area with { Width = area.Width * image.FillAmount }, () => DrawSprite(image.Sprite, area, scale, colour));
+                BeginPart(area with { Width = area.Width * image.FillAmount });
+                DrawSprite(image.Sprite, area, scale, colour);
+                EndPart();
                 break;
             case FillMethod.Vertical when image.FillAmount < 1f:
                 float shown = area.Height * image.FillAmount;
-                Scissored(new UiRect(area.X, area.Bottom - shown, area.Width, shown),
-                    () => DrawSprite(image.Sprite, area, scale, colour));
+                BeginPart(new UiRect(area.X, area.Bottom - shown, area.Width, shown));
+                DrawSprite(image.Sprite, area, scale, colour);
+                EndPart();
                 break;
             default:
                 DrawSprite(image.Sprite, area, scale, colour);
@@ -207,37 +255,26 @@ internal sealed class UiPainter(UiFonts fonts, Stamps stamps)
 
     void DrawSprite(Sprite sprite, UiRect area, float scale, EngineColor colour)
     {
-        var rl = RaylibMath.ToRaylib(colour);
-        var rectangle = new Rectangle(area.X, area.Y, area.Width, area.Height);
         switch (sprite.Shape)
         {
             case SpriteShape.Rectangle:
-                stamps.EndStamping();
-                Raylib.DrawRectangleRec(rectangle, rl);
+                _atlas.EndStamping();
+                Raylib.DrawRectangleRec(new Rectangle(area.X, area.Y, area.Width, area.Height), RaylibMath.ToRaylib(colour));
                 break;
             case SpriteShape.RoundedRectangle:
                 // A lighter rim gives panels the edge of a varnished board.
                 var rim = Paint.Lighter(colour, 0.28f) with { A = MathF.Min(1f, colour.A * 1.05f) };
-                var panel = new PanelPiece(area.Size, Roundness(sprite.CornerRadius * scale, area), rl,
-                    RaylibMath.ToRaylib(rim), MathF.Max(1f, 2f * scale));
-                stamps.Draw(panel, area.Inset(-panel.RimWidth - 1f), offset =>
-                {
-                    var at = new Rectangle(area.X + offset.X, area.Y + offset.Y, area.Width, area.Height);
-                    Raylib.DrawRectangleRounded(at, panel.Roundness, Segments, panel.Fill);
-                    Raylib.DrawRectangleRoundedLinesEx(at, panel.Roundness, Segments, panel.RimWidth, panel.Rim);
-                });
+                var panel = new PanelPiece(area.Size, Roundness(sprite.CornerRadius * scale, area), colour, rim,
+                    MathF.Max(1f, 2f * scale));
+                _panels.Draw(panel, area.Inset(-panel.RimWidth - 1f), area.Position);
                 break;
             case SpriteShape.Circle:
-                var circle = new CirclePiece(MathF.Min(area.Width, area.Height) / 2f, rl,
-                    RaylibMath.ToRaylib(Paint.Lighter(colour, 0.3f)), MathF.Max(1.5f, 3f * scale));
+                var circle = new CirclePiece(MathF.Min(area.Width, area.Height) / 2f, colour, Paint.Lighter(colour, 0.3f),
+                    MathF.Max(1.5f, 3f * scale));
                 var centre = area.Center;
                 var round = new UiRect(centre.X - circle.Radius - 1f, centre.Y - circle.Radius - 1f,
                     2f * circle.Radius + 2f, 2f * circle.Radius + 2f);
-                stamps.Draw(circle, round, offset =>
-                {
-                    Raylib.DrawCircleV(centre + offset, circle.Radius, circle.Fill);
-                    Raylib.DrawRing(centre + offset, circle.Radius - circle.RimWidth, circle.Radius, 0, 360, 48, circle.Rim);
-                });
+                _circles.Draw(circle, round, centre);
                 break;
             case SpriteShape.Icon when sprite.Icon is { } shown:
                 // The icon's shade goes into its picture: a faded icon shows its shapes through one another, as drawn.
@@ -245,8 +282,7 @@ internal sealed class UiPainter(UiFonts fonts, Stamps stamps)
                 var middle = area.Center;
                 // Some strokes end a little outside the icon's square.
                 float reach = icon.Side * 0.6f;
-                stamps.Draw(icon, new UiRect(middle.X - reach, middle.Y - reach, 2f * reach, 2f * reach),
-                    offset => IconPainter.Draw(icon.Icon, middle + offset, icon.Side, icon.Colour, icon.Accent));
+                _icons.Draw(icon, new UiRect(middle.X - reach, middle.Y - reach, 2f * reach, 2f * reach), middle);
                 break;
         }
     }
@@ -261,8 +297,6 @@ internal sealed class UiPainter(UiFonts fonts, Stamps stamps)
     {
         if (text.Content.Length == 0 || text.Color.A <= 0.003f) return;
         var (size, lines, widths) = Fit(text, area, MathF.Max(6f, text.FontSize * scale));
-        var font = fonts.Pick(size, text.Bold);
-        float spacing = size * 0.02f;
         float lineHeight = size * 1.15f;
         float blockHeight = lineHeight * lines.Count;
         int column = (int)text.Alignment % 3, row = (int)text.Alignment / 3;
@@ -272,9 +306,8 @@ internal sealed class UiPainter(UiFonts fonts, Stamps stamps)
             1 => area.Top + (area.Height - blockHeight) / 2f,
             _ => area.Bottom - blockHeight,
         };
-        var colour = RaylibMath.ToRaylib(text.Color);
-        var outline = RaylibMath.ToRaylib(text.OutlineColor with { A = text.OutlineColor.A * text.Color.A });
-        var shadow = new Raylib_cs.Color(0, 0, 0, (int)(110 * text.Color.A));
+        var outline = text.OutlineColor with { A = text.OutlineColor.A * text.Color.A };
+        int shadowAlpha = (int)(110 * text.Color.A);
         float thickness = text.Outline * scale;
         for (int i = 0; i < lines.Count; i++)
         {
@@ -287,27 +320,33 @@ internal sealed class UiPainter(UiFonts fonts, Stamps stamps)
                 _ => area.Right - width,
             };
             var at = new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight + (lineHeight - size) / 2f));
-            var piece = new TextPiece(line, font.Texture.Id, size, colour, outline, thickness, shadow,
+            var piece = new TextPiece(line, text.Bold, size, text.Color, outline, thickness, shadowAlpha,
                 text.Shadow ? new Vector2(1f, 2f) * MathF.Max(1f, scale * 1.5f) : Vector2.Zero);
             float reach = thickness + 1f;
             var bounds = new UiRect(at.X - reach, at.Y - reach, width + 2f * reach + piece.ShadowOffset.X,
                 size * 1.3f + 2f * reach + piece.ShadowOffset.Y);
-            stamps.Draw(piece, bounds, offset => DrawLine(font, piece, at + offset, spacing));
+            _texts.Draw(piece, bounds, at);
         }
     }
 
     /// <summary>One line of text over its outline (eight copies around it) and its drop shadow.</summary>
-    static void DrawLine(Font font, TextPiece piece, Vector2 at, float spacing)
+    void DrawLine(in TextPiece piece, Vector2 at)
     {
+        var font = _fonts.Pick(piece.Size, piece.Bold);
+        float spacing = piece.Size * 0.02f;
         if (piece.ShadowOffset != Vector2.Zero)
-            Raylib.DrawTextEx(font, piece.Line, at + piece.ShadowOffset, piece.Size, spacing, piece.Shadow);
+            Raylib.DrawTextEx(font, piece.Line, at + piece.ShadowOffset, piece.Size, spacing,
+                new Raylib_cs.Color(0, 0, 0, piece.ShadowAlpha));
         if (piece.Thickness > 0f)
+        {
+            var outline = RaylibMath.ToRaylib(piece.Outline);
             for (int k = 0; k < 8; k++)
             {
                 var (s, c) = MathF.SinCos(k * MathF.Tau / 8f);
-                Raylib.DrawTextEx(font, piece.Line, at + new Vector2(c, s) * piece.Thickness, piece.Size, spacing, piece.Outline);
+                Raylib.DrawTextEx(font, piece.Line, at + new Vector2(c, s) * piece.Thickness, piece.Size, spacing, outline);
             }
-        Raylib.DrawTextEx(font, piece.Line, at, piece.Size, spacing, piece.Colour);
+        }
+        Raylib.DrawTextEx(font, piece.Line, at, piece.Size, spacing, RaylibMath.ToRaylib(piece.Colour));
     }
 
     /// <summary>The size, lines and line widths a text is drawn with: wrapped to its rectangle and, when asked,
@@ -316,20 +355,27 @@ internal sealed class UiPainter(UiFonts fonts, Stamps stamps)
     {
         var key = (text.Content, fullSize, area.Width, area.Height, text.Bold, text.WordWrap, text.ShrinkToFit);
         if (_layouts.TryGetValue(key, out var known)) return known;
+        if (_layouts.Count > 1024) _layouts.Clear();
+        return _layouts[key] = Layout(text, area, fullSize);
+    }
+
+    /// <summary>Lays a text out afresh (kept apart from <see cref="Fit"/>, whose remembered answers must cost
+    /// nothing).</summary>
+    (float Size, List<string> Lines, float[] Widths) Layout(Text text, UiRect area, float fullSize)
+    {
         float size = fullSize;
         List<string> lines;
         while (true)
         {
-            var font = fonts.Pick(size, text.Bold);
+            var font = _fonts.Pick(size, text.Bold);
             float spacing = size * 0.02f;
             lines = text.WordWrap ? Wrap(text.Content, font, size, spacing, area.Width) : text.Content.Split('\n').ToList();
             if (!text.ShrinkToFit || size <= fullSize * 0.6f || Fits(lines, font, size, spacing, area)) break;
             size *= 0.92f;
         }
-        if (_layouts.Count > 1024) _layouts.Clear();
-        var chosen = fonts.Pick(size, text.Bold);
+        var chosen = _fonts.Pick(size, text.Bold);
         var widths = lines.Select(line => Raylib.MeasureTextEx(chosen, line, size, size * 0.02f).X).ToArray();
-        return _layouts[key] = (size, lines, widths);
+        return (size, lines, widths);
     }
 
     static bool Fits(List<string> lines, Font font, float size, float spacing, UiRect area) =>
@@ -405,7 +451,7 @@ internal sealed class UiPainter(UiFonts fonts, Stamps stamps)
         Raylib.DrawRectangleRoundedLinesEx(box, roundness, Segments, MathF.Max(1f, 2f * scale),
             Paint.Tinted(_style.Accent, tint));
         float size = dropdown.TextSize * scale;
-        var font = fonts.Pick(size, bold: false);
+        var font = _fonts.Pick(size, bold: false);
         var at = new Vector2(area.X + 14f * scale, area.Center.Y - size / 2f);
         Raylib.DrawTextEx(font, dropdown.Caption, at, size, size * 0.02f, Paint.Tinted(_style.Text, tint));
         float arrow = area.Height * 0.18f;
@@ -418,7 +464,7 @@ internal sealed class UiPainter(UiFonts fonts, Stamps stamps)
     {
         var pointer = runtime.GetSystem<Engine.Input.InputSystem>().PointerPosition;
         float size = dropdown.TextSize * scale;
-        var font = fonts.Pick(size, bold: false);
+        var font = _fonts.Pick(size, bold: false);
         var first = dropdown.OptionRect(0);
         var all = new Rectangle(first.X, first.Y, first.Width, first.Height * dropdown.Options.Count);
         Raylib.DrawRectangleRounded(all, Roundness(10f * scale, first), Segments, RaylibMath.ToRaylib(_style.Panel with { A = 0.97f }));
