@@ -142,6 +142,24 @@ public sealed class SettingsTests
     }
 
     [Fact]
+    public void The_keyboard_opens_the_settings_keeps_the_focus_in_them_and_escape_returns_to_the_menu()
+    {
+        var run = new GameplayRun(scene: "MainMenu");
+        for (int i = 0; i < 6; i++) run.Press(Engine.Input.Key.Down);
+        run.Press(Engine.Input.Key.Enter);
+        Assert.True(run.Object("PanelAjustes").ActiveSelf);
+        var panel = run.Object("PanelAjustes").Transform;
+        var ui = run.Runtime.GetSystem<UiSystem>();
+        for (int i = 0; i < 8; i++)
+        {
+            run.Press(Engine.Input.Key.Down);
+            Assert.True(ui.Focused!.Transform.IsChildOf(panel), $"focus left the settings for {ui.Focused.Name}");
+        }
+        run.Press(Engine.Input.Key.Escape);
+        Assert.False(run.Object("PanelAjustes").ActiveSelf);
+    }
+
+    [Fact]
     public void The_play_scenes_leave_panel_opens_the_settings()
     {
         var run = new GameplayRun(GameplayRun.SavedGame());

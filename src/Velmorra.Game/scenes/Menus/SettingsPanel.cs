@@ -17,7 +17,8 @@ public sealed record SettingsPanelWidgets(GameObject Panel, Toggle Musica, Toggl
 /// <summary>
 /// The one settings panel of the title screen and the play scenes, on a canvas of its own over everything else:
 /// look sensitivity, fixed camera, graphics quality, music, sound effects and language, and Back. It works with
-/// the arrow keys and Enter as well as the pointer, and Escape closes it. The components behind the controls sit
+/// the arrow keys, the d-pad and Enter as well as the pointer, holding the focus while it is open, and Escape or
+/// gamepad B close it. The components behind the controls sit
 /// on the canvas, which stays active while the panel is hidden, so they start with the scene.
 /// </summary>
 public static class SettingsPanel
@@ -52,9 +53,9 @@ public static class SettingsPanel
         var etiquetaIdioma = Label(scene, card, "TextoIdioma", 354, "ui.language");
         var idioma = scene.Dropdown("DropdownIdioma", card, Row(354), texts.Get("ui.english"), texts.Get("ui.spanish"));
 
-        var volver = scene.Button("BtnVolverAjustes", card, Box.Bottom(28, 240, 60), "Back", Icons.Back).Localized("ui.back")
-            .Shortcut(MenuKeys.Back);
-        volver.OnClick(() => shade.GameObject.SetActive(false));
+        scene.Button("BtnVolverAjustes", card, Box.Bottom(28, 240, 60), "Back", Icons.Back).Localized("ui.back")
+            .OnClick(() => shade.GameObject.SetActive(false));
+        shade.AsDialog();
 
         var ajustes = canvas.GameObject;
         sensibilidad.OnChanged(ajustes.AddComponent<MouseSense>().With(m =>
