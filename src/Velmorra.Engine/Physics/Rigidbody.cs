@@ -112,12 +112,14 @@ public sealed class Rigidbody : Component
 
     /// <summary>Shows the body between its last two physics steps in the frames between them, so it moves smoothly
     /// at any frame rate; its object then trails the true placement by less than a step until the next step
-    /// (<see cref="Position"/> and <see cref="Rotation"/> always give the true one). For the bodies the player
-    /// watches move: the pirate, ships, cannonballs. Off by default.</summary>
+    /// (<see cref="Position"/> and <see cref="Rotation"/> always give the true one). Motion from the solver and
+    /// from <see cref="MovePosition"/> and <see cref="MoveRotation"/> is shown in between; moving the object itself
+    /// moves the body by as much from its true placement, at once. For the bodies the player watches move: the
+    /// pirate, ships, cannonballs. Off by default.</summary>
     public bool Interpolate { get; set; }
 
     /// <summary>The body's placement as physics has it (its object may show an in-between one, see
-    /// <see cref="Interpolate"/>); setting it moves the object and the body at once.</summary>
+    /// <see cref="Interpolate"/>); setting it puts the object and the body exactly there at once.</summary>
     public Vector3 Position
     {
         get => Host is { InSync: true } host ? host.Placement.Position : Transform.Position;
