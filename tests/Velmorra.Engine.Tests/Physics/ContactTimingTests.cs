@@ -34,20 +34,38 @@ public sealed class ContactTimingTests
     [InlineData(15f)]
     public void Landing_while_sliding_is_heard_in_the_step_it_touches_down(float sideways)
     {
-        foreach (bool crate in new[] { false, true })
+        foreach (string shape in new[] { "Ball", "Crate", "Pirate" })
         {
             var runtime = new Runtime();
             runtime.Ground(size: 400f);
-            var body = crate
-                ? runtime.Box("Crate", new Vector3(0f, 1.7f, 0f), Vector3.One).GameObject.AddComponent<Rigidbody>()
-                : runtime.Ball(new Vector3(0f, 1.7f, 0f));
+            var body = Faller(runtime, shape, height: 1.2f);
             body.Velocity = new Vector3(sideways, 0f, 0f);
 
-            var (met, heard, hits) = StepsToFirstContact(runtime, body, bottom: 0.5f);
+            var (met, heard, hits) = StepsToFirstContact(runtime, body, bottom: body.Position.Y - 1.2f);
 
-            Assert.True(met > 0, "never landed");
-            Assert.Equal(met, heard);
-            Assert.True(hits == 1, $"{(crate ? "crate" : "ball")}: {string.Join(",", body.GetComponent<Journal>()!.Folded())}");
+            Assert.True(met > 0, $"{shape} never landed");
+            Assert.True(met == heard, $"{shape} landed in step {met}, heard in {heard}");
+            Assert.True(hits == 1, $"{shape}: {string.Join(",", body.GetComponent<Journal>()!.Folded())}");
+        }
+    }
+
+    /// <summary>A body whose lowest point is <paramref name="height"/> above the ground's top.</summary>
+    static Rigidbody Faller(Runtime runtime, string shape, float height)
+    {
+        switch (shape)
+        {
+            case "Ball": return runtime.Ball(new Vector3(0f, height + 0.5f, 0f));
+            case "Crate":
+                return runtime.Box(shape, new Vector3(0f, height + 0.5f, 0f), Vector3.One).GameObject.AddComponent<Rigidbody>();
+            default:
+                var pirate = runtime.Thing(shape, new Vector3(0f, height + 0.9f, 0f));
+                var capsule = pirate.AddComponent<CapsuleCollider>();
+                capsule.Height = 1.8f;
+                capsule.Radius = 0.3f;
+                var body = pirate.AddComponent<Rigidbody>();
+                body.Mass = 70f;
+                body.Constraints = RigidbodyConstraints.FreezeRotation;
+                return body;
         }
     }
 
