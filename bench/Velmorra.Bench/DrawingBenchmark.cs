@@ -8,7 +8,7 @@ namespace Velmorra.Bench;
 
 /// <summary>What a drawn frame of the main play scene costs in a real window, through the desktop program's own
 /// renderer, passes and overlays: its time, and the bytes the drawing allocates beside those of the game's frame
-/// and the window's backends. Needs a display: run it under <c>xvfb-run</c>.</summary>
+/// and of the window's backends (input and sound). Needs a display: run it under <c>xvfb-run</c>.</summary>
 public sealed class DrawingBenchmark : IBenchmark
 {
     const int Width = 1280, Height = 720;
@@ -48,14 +48,16 @@ public sealed class DrawingBenchmark : IBenchmark
         runtime.Scenes.Load(options.Scene);
 
         var times = new double[MeasuredFrames];
-        long drawnBytes = 0, gameBytes = 0;
+        long drawnBytes = 0, gameBytes = 0, backendBytes = 0;
         int allocatingFrames = 0;
         double realTime = 0;
         for (int frame = 0; frame < WarmupFrames + MeasuredFrames; frame++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             foreach (var backend in live.Backends) backend.BeforeFrame();
+            long gameFrom = GC.GetAllocatedBytesForCurrentThread();
             runtime.Frame(HeadlessLoop.FrameTime);
+            long gameTo = GC.GetAllocatedBytesForCurrentThread();
             foreach (var backend in live.Backends) backend.AfterFrame();
             long drawingFrom = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
@@ -68,7 +70,8 @@ public sealed class DrawingBenchmark : IBenchmark
             int measured = frame - WarmupFrames;
             if (measured < 0) continue;
             times[measured] = elapsed;
-            gameBytes += drawingFrom - before;
+            gameBytes += gameTo - gameFrom;
+            backendBytes += gameFrom - before + drawingFrom - gameTo;
             drawnBytes += after - drawingFrom;
             if (after > drawingFrom) allocatingFrames++;
         }
@@ -81,6 +84,7 @@ public sealed class DrawingBenchmark : IBenchmark
         report.Figure("drawn frame, 1280x720 (p95)", times[(int)(MeasuredFrames * 0.95)], "ms");
         report.Figure("bytes per drawn frame", drawnBytes / (double)MeasuredFrames, "B");
         report.Figure("drawn frames that allocated", allocatingFrames, $"of {MeasuredFrames}");
-        report.Figure("bytes per game frame with backends", gameBytes / (double)MeasuredFrames, "B");
+        report.Figure("bytes per game frame", gameBytes / (double)MeasuredFrames, "B");
+        report.Figure("bytes per frame in the backends", backendBytes / (double)MeasuredFrames, "B");
     }
 }
