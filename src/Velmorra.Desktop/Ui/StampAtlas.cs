@@ -37,6 +37,9 @@ internal sealed unsafe class StampAtlas : IDisposable
     /// <summary>Counts the times the atlas started over: stamps placed before the last start are gone.</summary>
     public int Generation { get; private set; }
 
+    /// <summary>Pieces stamped from the atlas so far this frame.</summary>
+    public int Blits { get; private set; }
+
     public void Join(IStampBook book) => _books.Add(book);
 
     /// <summary>Draws into the atlas the pieces that stayed the same over the last two frames and, now and then,
@@ -45,6 +48,7 @@ internal sealed unsafe class StampAtlas : IDisposable
     public void BeginFrame()
     {
         Frame++;
+        Blits = 0;
         foreach (var book in _books) book.BakeWaiting();
         if (Frame % 60 != 0) return;
         foreach (var book in _books) book.ForgetUnused();
@@ -103,6 +107,7 @@ internal sealed unsafe class StampAtlas : IDisposable
         // Stamps in a row share the premultiplied blend rather than switching for each one.
         if (!_stamping) Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         _stamping = true;
+        Blits++;
         Raylib.DrawTextureRec(_texture, place, topLeft, Color.White);
     }
 
