@@ -68,7 +68,7 @@ public static class GameplayTown
         var sign = scene.Object("CartelBienvenida").At(Ground(town, SignSpot)).Turned(0f, 20f, 0f)
             .With<ExistePlyerprefs>(e => e.StringPref = PlayScene.ClaveVisitas);
         var board = new SceneryMesh();
-        foreach (float x in new[] { -1.1f, 1.1f }) board.Post(new Vector3(x, 0f, 0f), 0.08f, 2.6f, Palette.DarkWood);
+        foreach (float x in new[] { -1.1f, 1.1f }) board.SolidPost(new Vector3(x, 0f, 0f), 0.08f, 2.6f, Palette.DarkWood);
         board.Box(new Vector3(0f, 2.05f, 0f), new Vector3(2.8f, 0.9f, 0.12f), Palette.WeatheredWood);
         board.Box(new Vector3(0f, 2.05f, 0.065f), new Vector3(2.6f, 0.72f, 0.02f), Palette.Sand);
         // A painted anchor on the board.

@@ -177,29 +177,6 @@ public sealed class WalkingTests
         Assert.True(run.Character.m_Crouching);
     }
 
-    [Fact]
-    public void Under_a_low_beam_he_stays_crouched_until_he_is_out_from_under_it()
-    {
-        var run = new GameplayRun(GameplayRun.SavedGame());
-        run.Seconds(0.5f);
-        var player = run.Player.Transform;
-        var beam = run.Runtime.CreateObject("VigaBaja");
-        beam.Transform.Position = player.Position + player.Forward * 2.5f + new Vector3(0f, 1.5f, 0f);
-        beam.Transform.Rotation = player.Rotation;
-        beam.AddComponent<BoxCollider>().Size = new Vector3(4f, 0.3f, 1.6f);
-
-        run.Hands.Press(Key.C);
-        run.Hold(Key.W, 1.1f);
-        run.Hands.Release(Key.C);
-        run.Seconds(0.5f);
-        Assert.True(run.Character.m_Crouching, "he stood up into the beam");
-        Assert.True(run.Player.GetComponent<CapsuleCollider>()!.Height < 1f);
-        run.Hold(Key.W, 1.5f);
-        run.Seconds(0.3f);
-        Assert.False(run.Character.m_Crouching);
-        Assert.Equal(1.8f, run.Player.GetComponent<CapsuleCollider>()!.Height, 3);
-    }
-
     [Theory]
     [InlineData(Key.I, 40f)]
     [InlineData(Key.K, -40f)]

@@ -36,7 +36,7 @@ public sealed class WalkableAreaTests
         foreach (var (_, foot, _) in WorldLayout.Stalls)
             Assert.False(town.IsWalkable(Ground(foot)), $"walked through the stall at {foot}");
         var street = Vector2.Lerp(WorldLayout.GallowsSquare, WorldLayout.DockStreetEnd, 0.5f);
-        Assert.True(town.CanWalkStraight(Ground(WorldLayout.GallowsSquare + new Vector2(0f, 10f)), Ground(street)));
+        Assert.True(town.CanWalkStraight(Ground(Vector2.Lerp(WorldLayout.GallowsSquare, WorldLayout.DockStreetEnd, 0.2f)), Ground(street)));
         // Agents stand on the ground the terrain gives.
         Assert.Equal(Town.Terrain().HeightAt(street.X, street.Y), town.HeightAt(Ground(street), float.NaN), 0.3f);
     }

@@ -19,7 +19,7 @@ public static class Props
     {
         var f = Frame(foot, yaw);
         float h = size.Y;
-        m.Box(f, new Vector3(0f, 0.25f, 0f), new Vector3(size.X + 0.3f, 0.5f, size.Z + 0.3f), Palette.DarkStone);
+        m.SolidBox(f, new Vector3(0f, 0.25f, 0f), new Vector3(size.X + 0.3f, 0.5f, size.Z + 0.3f), Palette.DarkStone);
         m.SolidBox(f, new Vector3(0f, h / 2f, 0f), size, wall);
         // Eaves and roof.
         m.Box(f, new Vector3(0f, h + 0.05f, 0f), new Vector3(size.X + 0.8f, 0.12f, size.Z + 0.8f), Palette.DarkWood);
@@ -78,12 +78,14 @@ public static class Props
                 Palette.PalmLeaf * 0.85f);
         }
         m.Add(Shapes.Blob, top - new Vector3(0f, 0.25f, 0f), Quaternion.Identity, new Vector3(0.7f), Palette.DarkWood);
+        // The foot of the trunk, where a walker meets it; higher up it leans away overhead.
+        m.SolidRound(foot, 0.3f, height * 0.3f);
     }
 
 
     public static void Barrel(SceneryMesh m, Vector3 foot)
     {
-        m.Post(foot, 0.42f, 1.1f, Palette.Wood);
+        m.SolidPost(foot, 0.42f, 1.1f, Palette.Wood);
         m.Post(foot + new Vector3(0f, 0.15f, 0f), 0.44f, 0.08f, Palette.Iron);
         m.Post(foot + new Vector3(0f, 0.87f, 0f), 0.44f, 0.08f, Palette.Iron);
     }
@@ -91,7 +93,7 @@ public static class Props
     public static void Crate(SceneryMesh m, Vector3 foot, float size, float yaw)
     {
         var f = Frame(foot, yaw);
-        m.Box(f, new Vector3(0f, size / 2f, 0f), new Vector3(size), Palette.LightWood);
+        m.SolidBox(f, new Vector3(0f, size / 2f, 0f), new Vector3(size), Palette.LightWood);
         m.Box(f, new Vector3(0f, size / 2f, 0f), new Vector3(size * 1.02f, size * 0.15f, size * 1.02f), Palette.Wood);
         m.Box(f, new Vector3(0f, size / 2f, 0f), new Vector3(size * 0.15f, size * 1.02f, size * 1.02f), Palette.Wood);
     }
@@ -103,7 +105,7 @@ public static class Props
         m.SolidBox(f, new Vector3(0f, 0.55f, 0.6f), new Vector3(3.6f, 1.1f, 0.8f), Palette.Wood);
         m.Box(f, new Vector3(0f, 1.12f, 0.65f), new Vector3(3.8f, 0.08f, 1f), Palette.LightWood);
         foreach (var (x, z) in new[] { (-1.8f, -1f), (1.8f, -1f), (-1.8f, 1.1f), (1.8f, 1.1f) })
-            m.Box(f, new Vector3(x, 1.4f, z), new Vector3(0.16f, 2.8f, 0.16f), Palette.DarkWood);
+            m.SolidBox(f, new Vector3(x, 1.4f, z), new Vector3(0.16f, 2.8f, 0.16f), Palette.DarkWood);
         for (int stripe = 0; stripe < 6; stripe++)
         {
             float x = -1.75f + stripe * 0.7f;
@@ -128,7 +130,11 @@ public static class Props
             m.Box(f, new Vector3(x, 0.55f, z), new Vector3(0.2f, 1.1f, 0.2f), Palette.DarkWood);
         }
         foreach (float x in new[] { -width / 2f + 0.2f, width / 2f - 0.2f })
+        {
             m.Box(f, new Vector3(x, 1.05f, length / 2f), new Vector3(0.12f, 0.12f, length), Palette.Rope);
+            // The posts and the rope keep walkers on the boards; the pier's far end is open.
+            m.Solid(f, new Vector3(x, 0.6f, length / 2f + 0.5f), new Vector3(0.2f, 1.2f, length - 1f));
+        }
     }
 
     /// <summary>The gallows: a raised platform with steps, two uprights and a beam from which the rope hangs at
@@ -140,16 +146,48 @@ public static class Props
         m.Box(f, new Vector3(0f, 1.85f, 0f), new Vector3(5.3f, 0.12f, 4.3f), Palette.LightWood);
         for (int step = 0; step < 4; step++)
         {
-            // Solid blocks from the ground up, so the steps can be walked.
             float top = 0.3f + step * 0.45f;
             m.SolidBox(f, new Vector3(0f, top / 2f, 2.3f + (3 - step) * 0.45f), new Vector3(1.6f, top, 0.45f), Palette.LightWood);
         }
-        m.Box(f, new Vector3(-1.6f, 4.2f, -0.6f), new Vector3(0.3f, 4.8f, 0.3f), Palette.DarkWood);
-        m.Box(f, new Vector3(1.6f, 4.2f, -0.6f), new Vector3(0.3f, 4.8f, 0.3f), Palette.DarkWood);
+        // A walker's feet ride up the steps on a slope laid just over their edges, from the ground before the
+        // first step to the platform's boards.
+        Ramp(m, f, new Vector3(0f, 0f, 4.7f), new Vector3(0f, 1.9f, 2.2f), 1.6f);
+        m.SolidBox(f, new Vector3(-1.6f, 4.2f, -0.6f), new Vector3(0.3f, 4.8f, 0.3f), Palette.DarkWood);
+        m.SolidBox(f, new Vector3(1.6f, 4.2f, -0.6f), new Vector3(0.3f, 4.8f, 0.3f), Palette.DarkWood);
         m.Box(f, new Vector3(0f, 6.5f, -0.6f), new Vector3(4f, 0.3f, 0.35f), Palette.DarkWood);
         m.Box(f, new Vector3(0f, 6.5f, 0f), new Vector3(0.25f, 0.25f, 1.4f), Palette.DarkWood);
         // The trapdoor.
         m.Box(f, new Vector3(0f, 1.92f, 0.6f), new Vector3(1.2f, 0.04f, 1.2f), Palette.DarkWood);
+    }
+
+    /// <summary>Height of the underside of <see cref="LowBeam"/>'s beam: a crouching walker passes, a standing one
+    /// does not.</summary>
+    public const float LowBeamClearance = 1.25f;
+
+    /// <summary>A heavy cargo beam laid across two stacks of crates, a net of cargo hanging from it, so low that a
+    /// walker must duck to pass under it; the passage runs along the frame's Z.</summary>
+    public static void LowBeam(SceneryMesh m, Vector3 foot, float yaw)
+    {
+        var f = Frame(foot, yaw);
+        foreach (float x in new[] { -1.5f, 1.5f })
+        {
+            m.SolidBox(f, new Vector3(x, 0.45f, 0f), new Vector3(1f, 0.9f, 1f), Palette.LightWood);
+            m.SolidBox(f, new Vector3(x, 1.08f, 0.05f), new Vector3(0.85f, 0.36f, 0.85f), Palette.Wood);
+        }
+        m.SolidBox(f, new Vector3(0f, LowBeamClearance + 0.17f, 0f), new Vector3(4.2f, 0.34f, 0.7f), Palette.DarkWood);
+        m.Box(f, new Vector3(0f, LowBeamClearance + 0.36f, 0f), new Vector3(4.3f, 0.05f, 0.75f), Palette.WeatheredWood);
+        foreach (float x in new[] { -0.6f, 0.6f })
+            m.Box(f, new Vector3(x, LowBeamClearance + 0.36f, 0f), new Vector3(0.08f, 0.12f, 0.8f), Palette.Rope);
+    }
+
+    /// <summary>A solid slope whose top runs from <paramref name="low"/> to <paramref name="high"/> in the frame.</summary>
+    static void Ramp(SceneryMesh m, Matrix4x4 frame, Vector3 low, Vector3 high, float width)
+    {
+        const float thickness = 0.3f;
+        var along = high - low;
+        var slope = Matrix4x4.CreateFromQuaternion(Maths.LookRotation(along)) *
+                    Matrix4x4.CreateTranslation((low + high) / 2f) * frame;
+        m.Solid(slope, new Vector3(0f, -thickness / 2f, 0f), new Vector3(width, thickness, along.Length() + 0.4f));
     }
 
     /// <summary>Where the rope of the gallows hangs, in world space.</summary>
@@ -158,7 +196,7 @@ public static class Props
 
     public static void Lamp(SceneryMesh m, Vector3 foot)
     {
-        m.Post(foot, 0.08f, 3.2f, Palette.Iron);
+        m.SolidPost(foot, 0.1f, 3.2f, Palette.Iron);
         m.Box(foot + new Vector3(0f, 3.35f, 0f), new Vector3(0.45f, 0.5f, 0.45f), Palette.Iron);
         m.Box(foot + new Vector3(0f, 3.35f, 0f), new Vector3(0.35f, 0.38f, 0.5f), Palette.Gold);
     }
@@ -198,6 +236,7 @@ public static class Props
         {
             m.Add(Shapes.Column, Vector3.Transform(new Vector3(x, wallHeight / 2f + 1.5f, z), f), Quaternion.Identity,
                 new Vector3(4.4f, wallHeight / 2f + 1.5f, 4.4f), Palette.Stone);
+            m.SolidRound(Vector3.Transform(new Vector3(x, 0f, z), f), 2.2f, wallHeight + 3f);
             m.Add(Shapes.Pyramid, Matrix4x4.CreateScale(5.2f, 4.5f, 5.2f) *
                                   Matrix4x4.CreateTranslation(x, wallHeight + 3f, z) * f, Palette.RoofDark);
         }
@@ -240,6 +279,7 @@ public static class Props
         for (float z = 0f; z <= length; z += 2f) m.Box(f, new Vector3(0f, 0.6f, z), new Vector3(0.15f, 1.2f, 0.15f), Palette.WeatheredWood);
         m.Box(f, new Vector3(0f, 0.9f, length / 2f), new Vector3(0.08f, 0.12f, length), Palette.WeatheredWood);
         m.Box(f, new Vector3(0f, 0.45f, length / 2f), new Vector3(0.08f, 0.12f, length), Palette.WeatheredWood);
+        m.Solid(f, new Vector3(0f, 0.6f, length / 2f), new Vector3(0.15f, 1.2f, length));
     }
 
     /// <summary>A shanty hut on stilts with a thatched roof.</summary>

@@ -18,9 +18,13 @@ public sealed class SceneryMesh
 
     readonly Dictionary<(int, int), List<MeshBuilder>> _patches = new();
     readonly List<SolidBox> _solids = new();
+    readonly List<SolidColumn> _columns = new();
 
     /// <summary>The boxes a walker bumps into and stands on: walls, platforms, decks, counters.</summary>
     public IReadOnlyList<SolidBox> Solids => _solids;
+
+    /// <summary>The upright round things a walker bumps into: posts, barrels, trunks, towers.</summary>
+    public IReadOnlyList<SolidColumn> Columns => _columns;
 
     /// <summary>Marks a box, given in a local frame without scale, as solid.</summary>
     public SceneryMesh Solid(Matrix4x4 frame, Vector3 localCentre, Vector3 size)
@@ -28,6 +32,20 @@ public sealed class SceneryMesh
         Matrix4x4.Decompose(frame, out _, out var rotation, out _);
         _solids.Add(new SolidBox(Vector3.Transform(localCentre, frame), size, rotation));
         return this;
+    }
+
+    /// <summary>Marks an upright round column standing on <paramref name="foot"/> as solid.</summary>
+    public SceneryMesh SolidRound(Vector3 foot, float radius, float height)
+    {
+        _columns.Add(new SolidColumn(foot, radius, MathF.Max(height, 2f * radius)));
+        return this;
+    }
+
+    /// <summary>Draws an upright cylinder and marks it solid.</summary>
+    public SceneryMesh SolidPost(Vector3 foot, float radius, float height, Color color)
+    {
+        SolidRound(foot, radius, height);
+        return Post(foot, radius, height, color);
     }
 
     /// <summary>Draws a box and marks it solid.</summary>
@@ -74,7 +92,7 @@ public sealed class SceneryMesh
     /// colliders for its solids (in world placement, whatever the parent).</summary>
     public IReadOnlyList<GameObject> Emit(SceneBuilder scene, string name, Transform? parent = null, Material? material = null)
     {
-        if (_solids.Count > 0)
+        if (_solids.Count > 0 || _columns.Count > 0)
         {
             var holder = scene.Object(name + "Solidos", parent);
             foreach (var solid in _solids)
@@ -83,6 +101,18 @@ public sealed class SceneryMesh
                 box.Transform.Position = parent is null ? solid.Centre : parent.TransformPoint(solid.Centre);
                 box.Transform.Rotation = parent is null ? solid.Rotation : parent.Rotation * solid.Rotation;
                 box.Add<BoxCollider>(c => c.Size = solid.Size);
+            }
+            foreach (var column in _columns)
+            {
+                var round = scene.Object("Columna", holder.Transform);
+                round.Transform.Position = parent is null ? column.Foot : parent.TransformPoint(column.Foot);
+                round.Transform.Rotation = parent?.Rotation ?? Quaternion.Identity;
+                round.Add<CapsuleCollider>(c =>
+                {
+                    c.Radius = column.Radius;
+                    c.Height = column.Height;
+                    c.Center = new Vector3(0f, column.Height / 2f, 0f);
+                });
             }
         }
         var made = new List<GameObject>();
@@ -104,6 +134,9 @@ public sealed class SceneryMesh
 
 /// <summary>A solid box in world space.</summary>
 public readonly record struct SolidBox(Vector3 Centre, Vector3 Size, Quaternion Rotation);
+
+/// <summary>A solid upright column in world space, standing on its foot.</summary>
+public readonly record struct SolidColumn(Vector3 Foot, float Radius, float Height);
 
 /// <summary>Materials shared by the scenery of one runtime.</summary>
 public sealed class SceneryMaterials : EngineSystem

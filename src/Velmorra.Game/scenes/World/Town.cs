@@ -184,10 +184,11 @@ public static class Town
         for (int i = 0; i < 10; i++)
         {
             var at = dock + new Vector2((float)random.NextDouble() * 12f - 6f, (float)random.NextDouble() * 10f - 5f);
-            if (Vector2.Distance(at, PierStart) < 3f) continue;
+            if (Vector2.Distance(at, PierStart) < 3f || Vector2.Distance(at, LowBeamSpot) < 3.5f) continue;
             if (i % 2 == 0) Props.Barrel(town, terrain.Ground(at));
             else Props.Crate(town, terrain.Ground(at), 0.9f + (float)random.NextDouble() * 0.4f, (float)random.NextDouble() * 90f);
         }
         Props.Fence(town, terrain.Ground(new Vector2(40f, 30f)), terrain.Ground(new Vector2(50f, 38f)));
+        Props.LowBeam(town, terrain.Ground(LowBeamSpot), LowBeamYaw);
     }
 }

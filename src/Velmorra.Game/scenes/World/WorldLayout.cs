@@ -33,6 +33,10 @@ public static class WorldLayout
     public const float PierLength = 37f;
     public const float PierHeight = 1.3f;
 
+    /// <summary>The cargo beam on the docks that a pirate must duck under, its passage along the dock street.</summary>
+    public static readonly Vector2 LowBeamSpot = new(22.5f, 50f);
+    public const float LowBeamYaw = 37f;
+
     public static readonly Vector3 PirateShipMooring = new(60f, -3f, 77f);
     public const float PirateShipYaw = 43f;
 
