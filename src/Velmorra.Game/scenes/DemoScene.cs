@@ -1,8 +1,11 @@
 using System.Numerics;
 using Velmorra.Engine.Rendering;
 using Velmorra.Engine.Scenes;
+using Velmorra.Engine.UI;
 using Velmorra.Engine.Water;
+using Velmorra.Game.Menus;
 using Velmorra.Game.Scenery;
+using Velmorra.Game.Scenes.Hud;
 using Velmorra.Game.Scenes.World;
 
 namespace Velmorra.Game.Scenes;
@@ -31,6 +34,12 @@ public static class DemoScene
                 s.Swing = 14f;
                 s.Seconds = 40f;
             });
+
+        var leave = LeavePanel.Build(scene, withSettings: false);
+        var flow = scene.Object("Salida");
+        flow.Add<BackOpensPanel>(b => b.Panel = leave.Panel);
+        leave.MenuPrincipal.OnClick(flow.Add<CargarEscena>().Mainmenu);
+        leave.Salir.OnClick(flow.Add<ExitGame>().doExitGame);
     }
 
     /// <summary>The point between the houses and the ship that views of the harbour look at.</summary>

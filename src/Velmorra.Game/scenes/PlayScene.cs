@@ -118,7 +118,7 @@ public static class PlayScene
             f.CheckFX = settings.Efectos;
         }).Cambia);
         hud.Ajustes.OnClick(() => settings.Panel.SetActive(true));
-        hud.PanelSalida.Ajustes.OnClick(() => settings.Panel.SetActive(true));
+        hud.PanelSalida.Ajustes!.OnClick(() => settings.Panel.SetActive(true));
         hud.PanelSalida.MenuPrincipal.OnClick(scene.Object("CargarEscena").Add<CargarEscena>().Mainmenu);
         hud.PanelSalida.Salir.OnClick(scene.Object("ExitGame").Add<ExitGame>().doExitGame);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velmorra.Engine;
+using Velmorra.Engine.Input;
 using Velmorra.Engine.Water;
 using Velmorra.Game.Scenes;
 using Velmorra.Game.Scenes.World;
@@ -57,5 +58,32 @@ public sealed class DemoSceneTests
         Assert.Equal(first.Position, again.Position);
         Assert.Equal(first.Rotation, again.Rotation);
         Assert.True(Vector3.Distance(first.Position, later.Position) > 1f, "the view stands still");
+    }
+
+    [Fact]
+    public void Escape_asks_to_leave_the_harbour_and_the_keys_answer()
+    {
+        var runtime = new Runtime();
+        var hands = new ScriptedInput();
+        runtime.Input.Source = hands;
+        VelmorraGame.Install(runtime);
+        runtime.Scenes.Load(DemoScene.Name);
+        void Press(Key key)
+        {
+            hands.Press(key);
+            runtime.Frame(1f / 60f);
+            hands.Release(key);
+            runtime.Frame(1f / 60f);
+        }
+        var panel = Named(runtime, "panelSalida");
+
+        Press(Key.Escape);
+        Assert.True(panel.ActiveSelf);
+        Press(Key.Escape);
+        Assert.False(panel.ActiveSelf);
+        Press(Key.GamepadStart);
+        Press(Key.Up);
+        Press(Key.Enter);
+        Assert.True(runtime.QuitRequested);
     }
 }

@@ -35,7 +35,6 @@ public sealed class GameplayHudWidgets
 }
 
 /// <summary>The leave panel and its choices, which the scene wires to its scene switch, settings and quit.</summary>
-public sealed record ExitPanelWidgets(GameObject Panel, Button MenuPrincipal, Button Ajustes, Button Salir);
 
 /// <summary>
 /// The play screen's interface: the counters with their icons and the life bar along the top left, the fish
@@ -81,7 +80,7 @@ public static class GameplayHud
             .Localized("ui.settings");
 
         var muerto = DeathPanel(scene, hud);
-        var salida = ExitPanel(scene);
+        var salida = LeavePanel.Build(scene);
 
         var historia = scene.Panel("ComienzoHistorias", hud, Box.Center(520, 150, 0, -150)).Hidden();
         scene.Icon("IconoHistoria", historia, Box.Left(18, 70, 70), Icons.Skull, InterfacePalette.Brass);
@@ -158,26 +157,4 @@ public static class GameplayHud
         return shade.GameObject;
     }
 
-    /// <summary>On a canvas of its own over the play screen. Escape (gamepad start) opens it; the focus starts on
-    /// staying, and Escape or gamepad B close it again.</summary>
-    static ExitPanelWidgets ExitPanel(SceneBuilder scene)
-    {
-        var canvas = scene.Canvas("CanvasSalida", sortOrder: 40).With(c => c.Navigable = true);
-        var shade = scene.Image("panelSalida", canvas, Box.Fill(), Sprite.Solid, InterfacePalette.Shade).Hidden();
-        var card = scene.Panel("TarjetaSalida", shade, Box.Center(520, 400), InterfacePalette.Wood.WithAlpha(1f));
-        scene.Text("TextoSalida", card, Box.TopStrip(50, 24), "Leave the game?", 34f, TextAlign.Center, InterfacePalette.Parchment)
-            .Localized("ui.quit_question");
-        scene.Text("TextoSinGuardar", card, Box.TopStrip(34, 76, 20), "", 20f, TextAlign.Center, InterfacePalette.Brass)
-            .Localized("menu.leave_unsaved");
-        var choices = scene.List("OpcionesSalida", card, Box.Fill(110, 128, 110, 24), spacing: 10f);
-        var menu = scene.Button("BtnMenuPrincipal", choices, Box.TopStrip(54), "Main menu", Icons.Anchor)
-            .Localized("ui.main_menu");
-        var ajustes = scene.Button("BtnAjustesSalida", choices, Box.TopStrip(54), "Settings", Icons.Gear)
-            .Localized("ui.settings");
-        var salir = scene.Button("BtnSalirSi", choices, Box.TopStrip(54), "Quit", Icons.Close).Localized("menu.quit");
-        var stay = scene.Button("BtnSalirNo", choices, Box.TopStrip(54), "Stay", Icons.Back).Localized("gameplay.stay")
-            .OnClick(() => shade.GameObject.SetActive(false));
-        shade.AsDialog(defaultControl: stay);
-        return new ExitPanelWidgets(shade.GameObject, menu, ajustes, salir);
-    }
 }
