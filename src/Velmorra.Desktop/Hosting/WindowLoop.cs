@@ -20,7 +20,7 @@ internal static class WindowLoop
         var options = session.Options;
         var runtime = session.Runtime;
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeLogs.Install(session.Log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Velmorra");
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -66,7 +66,7 @@ internal static class WindowLoop
         drawing.Dispose();
         Raylib.CloseWindow();
         if (options.Frames is not null && frames > 1)
-            Console.WriteLine($"velmorra: {frames} frames, {drawnSeconds / (frames - 1) * 1000:0.0} ms a frame on average");
+            session.Output.WriteLine($"velmorra: {frames} frames, {drawnSeconds / (frames - 1) * 1000:0.0} ms a frame on average");
         return exitCode;
     }
 }
