@@ -14,6 +14,7 @@ namespace Velmorra.Desktop;
 internal static class DesktopParts
 {
     public static void Register(FrameParts parts) => parts
+        .Backend(session => new WindowHabits(session))
         .Backend(session => new RaylibInputSource(session.Runtime))
         .Backend(session => RaylibAudioOutput.Open(session.Runtime))
         .WorldPass(_ => new OceanPass())

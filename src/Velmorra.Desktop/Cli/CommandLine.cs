@@ -15,13 +15,15 @@ internal abstract record Command
 internal static class CommandLine
 {
     public const string Usage = """
-        usage: velmorra [--scene NAME] [--data-dir DIR] [--frames N] [--screenshot FILE] [--headless] [--seed N]
+        usage: velmorra [--scene NAME] [--data-dir DIR] [--frames N] [--screenshot FILE] [--window WxH] [--headless]
+                        [--seed N]
                velmorra prefs list|get KEY|set KEY int|float|text|bool VALUE [--data-dir DIR]
 
           --scene NAME       scene to start in (default: the game's first scene)
           --data-dir DIR     folder of the save store (default: $XDG_DATA_HOME/velmorra)
           --frames N         run N frames, then exit
           --screenshot FILE  with --frames: write the last frame as PNG
+          --window WxH       the window's size in pixels, such as 1600x900 (default: as it was left)
           --headless         no window; every frame lasts 1/60 s (for CI and benchmarks)
           --seed N           seed of the game's random numbers
         """;
@@ -42,7 +44,7 @@ internal static class CommandLine
                 case "--headless":
                     options = options with { Headless = true };
                     continue;
-                case "--scene" or "--data-dir" or "--frames" or "--screenshot" or "--seed":
+                case "--scene" or "--data-dir" or "--frames" or "--screenshot" or "--seed" or "--window":
                     if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                         return new Command.Invalid($"{arg} needs a value.");
                     string value = args[++i];
@@ -55,6 +57,13 @@ internal static class CommandLine
                             if (!TryInt(value, out int frames) || frames < 1)
                                 return new Command.Invalid($"--frames needs a whole number of at least 1, not '{value}'.");
                             options = options with { Frames = frames };
+                            break;
+                        case "--window":
+                            if (!TrySize(value, out var size))
+                                return new Command.Invalid(
+                                    $"--window needs a size such as 1600x900, from {MinWindow.Width}x{MinWindow.Height} to " +
+                                    $"{MaxWindowSide}x{MaxWindowSide}, not '{value}'.");
+                            options = options with { Window = size };
                             break;
                         case "--seed":
                             if (!TryInt(value, out int seed))
@@ -74,6 +83,8 @@ internal static class CommandLine
             return new Command.Invalid($"--screenshot writes a PNG file; give a name ending in .png, not '{file}'.");
         if (options.Screenshot is not null && options.Headless)
             return new Command.Invalid("--screenshot needs a window; leave out --headless.");
+        if (options.Window is not null && options.Headless)
+            return new Command.Invalid("--window needs a window; leave out --headless.");
         return new Command.Play(options);
     }
 
@@ -96,6 +107,22 @@ internal static class CommandLine
             dataDir = args[++i];
         }
         return new Command.Prefs(rest.ToArray(), dataDir);
+    }
+
+    /// <summary>The smallest window the interface still fits in.</summary>
+    public static readonly (int Width, int Height) MinWindow = (640, 360);
+
+    const int MaxWindowSide = 16384;
+
+    static bool TrySize(string text, out (int Width, int Height) size)
+    {
+        size = default;
+        var parts = text.Split('x');
+        if (parts.Length != 2 || !TryInt(parts[0], out int width) || !TryInt(parts[1], out int height)) return false;
+        if (width < MinWindow.Width || height < MinWindow.Height || width > MaxWindowSide || height > MaxWindowSide)
+            return false;
+        size = (width, height);
+        return true;
     }
 
     static bool TryInt(string text, out int value) =>

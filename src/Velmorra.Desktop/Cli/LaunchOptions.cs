@@ -12,6 +12,9 @@ internal sealed record LaunchOptions
     /// <summary>Where to write the last frame as PNG (needs <see cref="Frames"/>).</summary>
     public string? Screenshot { get; init; }
 
+    /// <summary>The window's size in pixels, instead of the remembered one.</summary>
+    public (int Width, int Height)? Window { get; init; }
+
     public bool Headless { get; init; }
     public int? Seed { get; init; }
 

@@ -12,9 +12,6 @@ namespace Velmorra.Desktop.Hosting;
 /// </summary>
 internal static class WindowLoop
 {
-    const int DefaultWidth = 1280;
-    const int DefaultHeight = 720;
-
     public static int Run(GameSession session)
     {
         var options = session.Options;
@@ -22,7 +19,8 @@ internal static class WindowLoop
 
         NativeLogs.Install(session.Log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Velmorra");
+        var (width, height) = WindowHabits.OpeningSize(options, runtime.Prefs);
+        Raylib.InitWindow(width, height, "Velmorra");
         Raylib.SetExitKey(KeyboardKey.Null);
         if (!options.Reproducible) Raylib.SetTargetFPS(60);
 

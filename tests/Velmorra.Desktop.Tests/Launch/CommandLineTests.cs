@@ -8,12 +8,13 @@ public sealed class CommandLineTests
     public void Every_option_is_read()
     {
         var command = CommandLine.Parse(["--scene", "Demo", "--data-dir", "/tmp/save", "--frames", "60",
-            "--screenshot", "out/shot.png", "--seed", "-7"]);
+            "--screenshot", "out/shot.png", "--seed", "-7", "--window", "1600x900"]);
 
         var options = Assert.IsType<Command.Play>(command).Options;
         Assert.Equal(new LaunchOptions
         {
             Scene = "Demo", DataDir = "/tmp/save", Frames = 60, Screenshot = "out/shot.png", Seed = -7,
+            Window = (1600, 900),
         }, options);
     }
 
@@ -40,6 +41,11 @@ public sealed class CommandLineTests
     [InlineData("--screenshot writes a PNG file", "--frames", "2", "--screenshot", "a.jpg")]
     [InlineData("--screenshot needs a window", "--headless", "--frames", "2", "--screenshot", "a.png")]
     [InlineData("--data-dir needs a value", "prefs", "list", "--data-dir")]
+    [InlineData("--window needs a size such as 1600x900", "--window", "big")]
+    [InlineData("--window needs a size such as 1600x900", "--window", "1600x")]
+    [InlineData("--window needs a size such as 1600x900", "--window", "100x100")]
+    [InlineData("--window needs a size such as 1600x900", "--window", "1600x900x2")]
+    [InlineData("--window needs a window", "--window", "800x600", "--headless")]
     [InlineData("--data-dir needs a value", "prefs", "list", "--data-dir", "--data-dir")]
     [InlineData("--data-dir needs a value", "--data-dir", "--data-dir")]
     public void Mistakes_are_explained(string message, params string[] args)

@@ -57,11 +57,29 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
-    public void Headless_runs_frames_without_a_display()
+    public void Headless_runs_frames_without_a_display_and_report_only_their_frame_time()
     {
         var run = VelmorraProcess.Run(["--headless", "--frames", "600", "--data-dir", DataDir], withDisplay: false);
 
         Assert.True(run.ExitCode == 0, run.Stderr);
+        Assert.Matches(@"^velmorra: 600 frames, \d+\.\d+ ms a frame on average\r?\n$", run.Stdout);
+        Assert.True(File.Exists(Path.Combine(DataDir, "velmorra.log")));
+    }
+
+    [WindowFact]
+    public void The_window_opens_at_the_size_asked_and_prints_nothing_but_its_frame_time()
+    {
+        string path = Path.Combine(_folder, "shots", "small.png");
+
+        var run = VelmorraProcess.Run(["--scene", "Demo", "--window", "800x500", "--frames", "5", "--screenshot", path,
+            "--data-dir", DataDir]);
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        var image = PngImage.Read(path);
+        Assert.Equal((800, 500), (image.Width, image.Height));
+        Assert.Matches(@"^velmorra: 5 frames, \d+\.\d+ ms a frame on average\r?\n$", run.Stdout);
+        Assert.DoesNotContain("ALSA", run.Stderr);
+        Assert.Contains("raylib: ", File.ReadAllText(Path.Combine(DataDir, "velmorra.log")));
     }
 
     [Fact]
