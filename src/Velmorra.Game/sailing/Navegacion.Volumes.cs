@@ -80,6 +80,7 @@ public sealed partial class Navegacion
 
     protected override void FixedUpdate()
     {
+        KeepPost();
         if (posplayer is null) return;
         var at = posplayer.Position;
         ShowClimb(BtnEscalera, EscaleraBarco, DistanciaEscalera, ProtectorBarco, at);

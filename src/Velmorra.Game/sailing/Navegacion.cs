@@ -88,6 +88,11 @@ public sealed partial class Navegacion : Component
     ThirdPersonCharacter? TPC;
     bool _bodyHidden;
 
+    /// <summary>Where on the deck the player stands at the helm or the cannon: he is kept there however the ship
+    /// heels under him.</summary>
+    Vector3 _post;
+    Transform? _postDeck;
+
     protected override void Start()
     {
         TPC = GetComponent<ThirdPersonCharacter>();
@@ -130,6 +135,7 @@ public sealed partial class Navegacion : Component
         velas = true;
         if (joystick1 is not null) joystick1.Enabled = false;
         if (TPC is not null) TPC.EstaALosMandos = true;
+        TakePost();
         var point = Transform.Parent?.GameObject.Name == SailingNames.SueloBarco ? posicionTimon : posicionTimonGaleon;
         if (segundaCamara is not null && point is not null)
         {
@@ -176,7 +182,22 @@ public sealed partial class Navegacion : Component
         SetCannonPicture(SpriteQuitarCanon);
         SwitchView(CamaraPersonaje, gun?.CamaraCanon);
         if (gun?.PosDisparo is { } stand) ScriptedMove.Put(GameObject, stand.Position);
+        TakePost();
         TransformCanonActivoPosInicial = CanonActivo.Transform.Rotation;
+    }
+
+    void TakePost()
+    {
+        _postDeck = Transform.Parent;
+        _post = Transform.LocalPosition;
+    }
+
+    /// <summary>At the helm or a cannon the player keeps his post on the deck.</summary>
+    void KeepPost()
+    {
+        if (!(velas || CanonActivado) || _postDeck is null || Transform.Parent != _postDeck) return;
+        Transform.LocalPosition = _post;
+        if (GetComponent<Rigidbody>() is { } body) body.Velocity = Vector3.Zero;
     }
 
     /// <summary>Shows the sails and the anchor as the sails flag stands.</summary>

@@ -61,10 +61,13 @@ public static class SailingShip
 
         var helmAt = parts.Helm.LocalPosition;
         Volume(scene, ship, "VolumenTimon", helmTag, helmAt + new Vector3(0f, 1.2f, -0.7f), new Vector3(2.6f, 2.4f, 2.4f));
-        // Behind and above the helmsman, looking over the wheel along the deck to the bow.
-        var view = scene.Object("PosicionTimon", ship).At(helmAt + new Vector3(0f, 4.2f, -7.5f)).Turned(14f, 0f, 0f);
+        // Behind and above the helmsman, a little off the middle so the masts do not cut the view, looking along
+        // the deck past the bow.
+        var viewAt = helmAt + new Vector3(1.2f, 4f, -6f);
+        var view = scene.Object("PosicionTimon", ship).At(viewAt);
+        view.Transform.LocalRotation = Maths.LookRotation(helmAt + new Vector3(0f, 0f, 14f) - viewAt);
 
-        var (foot, climbTo) = Ladder(scene, ship, parts, ladderSide, tuning.Draught);
+        var (foot, climbTo) = Ladder(scene, ship, parts, ladderSide, tuning.Draught, LadderStation(parts));
         var cannons = parts.CannonMounts.Select((mount, i) => Cannon(scene, ship, mount, i)).ToList();
         var boat = ship.Add<BoatController>(b =>
         {
@@ -125,20 +128,26 @@ public static class SailingShip
 
     /// <summary>A rope ladder down the side from the rail to the water; its foot is where the climb button counts
     /// from, its top the spot on deck where a climb puts the player.</summary>
-    static (Transform Foot, Transform Top) Ladder(SceneBuilder scene, ObjectBuilder ship, ShipParts parts, float side, float draught)
+    static (Transform Foot, Transform Top) Ladder(SceneBuilder scene, ObjectBuilder ship, ShipParts parts, float side,
+        float draught, float z)
     {
         float x = side * (parts.Beam * 0.5f + 0.12f), deckY = parts.DeckHeight;
         float bottom = draught - 0.6f, top = deckY + 0.9f;
         var rungs = new SceneryMesh();
-        foreach (float z in new[] { -0.45f, 0.45f })
-            rungs.Add(Primitives.Cylinder, new Vector3(x, (top + bottom) / 2f, z), new Vector3(0.06f, (top - bottom) / 2f, 0.06f), Palette.Rope);
+        foreach (float rope in new[] { -0.45f, 0.45f })
+            rungs.Add(Primitives.Cylinder, new Vector3(x, (top + bottom) / 2f, z + rope), new Vector3(0.06f, (top - bottom) / 2f, 0.06f), Palette.Rope);
         for (float y = bottom + 0.2f; y < top; y += 0.38f)
-            rungs.Box(new Vector3(x, y, 0f), new Vector3(0.12f, 0.07f, 0.95f), Palette.LightWood);
+            rungs.Box(new Vector3(x, y, z), new Vector3(0.12f, 0.07f, 0.95f), Palette.LightWood);
         rungs.Emit(scene, "Escalera", ship.Transform);
-        var foot = scene.Object("PieEscalera", ship).At(x + side * 0.4f, draught, 0f);
-        var climbTo = scene.Object("SubirEscalera", ship).At(side * parts.Beam * 0.25f, deckY + 0.15f, 0f);
+        var foot = scene.Object("PieEscalera", ship).At(x + side * 0.4f, draught, z);
+        var climbTo = scene.Object("SubirEscalera", ship).At(side * parts.Beam * 0.25f, deckY + 0.15f, z);
         return (foot.Transform, climbTo.Transform);
     }
+
+    /// <summary>Where along the hull the ladder hangs: between the first two cannons of a side, so that a climb
+    /// does not end in a cannon's volume.</summary>
+    static float LadderStation(ShipParts parts) =>
+        parts.CannonMounts.Count >= 4 ? (parts.CannonMounts[0].Z + parts.CannonMounts[2].Z) / 2f : 0f;
 
     /// <summary>A deck cannon: its volume, its camera behind the breech looking along the barrel, where the gunner
     /// stands and where the ball leaves. Its barrel points out over its own side.</summary>
@@ -149,13 +158,13 @@ public static class SailingShip
             .With<BoxCollider>(c =>
             {
                 c.IsTrigger = true;
-                c.Size = new Vector3(2.2f, 2.4f, 3f);
+                c.Size = new Vector3(2.2f, 2.4f, 1.8f);
                 c.Center = new Vector3(0f, 1.2f, -0.6f);
             });
         ShipModels.Cannon(scene, cannon.Transform);
         var camera = scene.Object("CamaraCanon", cannon).At(0f, 1.55f, -1.9f).Turned(6f, 0f, 0f).Tagged("MainCamera")
             .With<Camera>(c => c.FieldOfView = 55f).Inactive();
-        var stand = scene.Object("PosDisparo", cannon).At(0f, 0.1f, -1.4f);
+        var stand = scene.Object("PosDisparo", cannon).At(0f, 0.1f, -1.2f);
         var muzzle = scene.Object("SalidaBola", cannon).At(ShipModels.CannonMuzzle);
         cannon.Add<Canon>(c =>
         {
@@ -176,12 +185,12 @@ public static class SailingShip
                 p.PlayOnAwake = false;
             });
 
-    /// <summary>The main mast can be climbed: its volume reaches from the deck to the lookout, so the panel with
-    /// the way down stays up there.</summary>
+    /// <summary>The foremast, clear of the helm, can be climbed: its volume reaches from the deck to the lookout, so
+    /// the panel with the way down stays up there.</summary>
     static MovMastil Mast(SceneBuilder scene, ObjectBuilder ship, ShipParts parts)
     {
-        var foot = parts.MastFeet[^1];
-        float lookout = parts.MastHeight * ShipModels.LookoutHeight;
+        var foot = parts.MastFeet[0];
+        float lookout = parts.MastHeights[0] * ShipModels.LookoutHeight;
         var below = scene.Object("PosicionMastilAbajo", ship).At(foot + new Vector3(0f, 0.15f, -1.1f));
         var above = scene.Object("PosicionMastilArriba", ship).At(foot + new Vector3(0f, lookout + 0.3f, -0.5f));
         return scene.Object("VolumenMastil", ship).At(foot + new Vector3(0f, (lookout + 2.2f) / 2f, -0.6f)).Tagged(SailingNames.Mastil)

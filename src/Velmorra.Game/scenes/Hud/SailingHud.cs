@@ -44,21 +44,24 @@ public static class SailingHud
 {
     /// <summary>The sea chart: one unit to ten world units, the world's origin 160 from its left and 150 from its
     /// bottom edge.</summary>
-    public const float ChartWidth = 320f, ChartHeight = 300f;
+    public const float ChartWidth = 260f, ChartHeight = 240f;
+
+    /// <summary>The chart hangs at the top, between the counters and the menu buttons.</summary>
+    const float ChartOffsetX = 140f;
 
     public static SailingHudWidgets Build(SceneBuilder scene)
     {
         var hud = scene.Canvas("HUDBarco", sortOrder: 1);
 
         var controlPoint = Marker(scene, hud, "PuntoColocarControl", Box.BottomRight(180, 150, 110, 110));
-        var sailsPoint = Marker(scene, hud, "PuntoColocarVelas", Box.BottomRight(310, 173, 200, 64));
+        var sailsPoint = Marker(scene, hud, "PuntoColocarVelas", Box.BottomRight(180, 280, 200, 64));
         var controlsPoint = Marker(scene, hud, "PuntoColocarStick1", Box.BottomLeft(40, 150, 260, 260));
 
         var steer = scene.RoundButton("BotonVelas", hud, Box.BottomRight(180, 150, 110, 110), Icons.Helm, InterfacePalette.WoodLight)
             .Shortcut(ControlScheme.Helm);
         var cannon = scene.RoundButton("BotonCanon", hud, Box.BottomRight(180, 150, 110, 110), Icons.Cannon, InterfacePalette.WoodLight)
             .Shortcut(ControlScheme.Cannon);
-        var sails = scene.Button("BotonVelas2", hud, Box.BottomRight(310, 173, 200, 64), "Sails", Icons.Anchor)
+        var sails = scene.Button("BotonVelas2", hud, Box.BottomRight(180, 280, 200, 64), "Sails", Icons.Anchor)
             .Localized("ui.sails").Shortcut(ControlScheme.Sails);
         var anchor = sails.Transform.Find("Icon")!.GameObject;
 
@@ -93,7 +96,7 @@ public static class SailingHud
 
         GameObject Words(string name, string text, string key)
         {
-            var panel = scene.Panel(name, hud, Box.Top(150, 640, 70)).Hidden();
+            var panel = scene.Panel(name, hud, Box.Top(260, 640, 70)).Hidden();
             scene.Icon("Icono" + name, panel, Box.Left(14, 44, 44), Icons.Skull, InterfacePalette.Brass);
             scene.Text("Texto" + name, panel, Box.Fill(70, 6, 14, 6), text, 22f, TextAlign.Left).Localized(key);
             return panel.GameObject;
@@ -118,7 +121,7 @@ public static class SailingHud
     /// <summary>The sea chart: the town and the islands as dots, and the ship's icon, which its component moves.</summary>
     static RectTransform Chart(SceneBuilder scene, Canvas hud)
     {
-        var chart = scene.Panel("Minimapa", hud, Box.TopRight(14, 150, ChartWidth, ChartHeight), InterfacePalette.Sea.WithAlpha(0.55f), 10f);
+        var chart = scene.Panel("Minimapa", hud, Box.Top(14, ChartWidth, ChartHeight, ChartOffsetX), InterfacePalette.Sea.WithAlpha(0.92f), 10f);
         chart.RaycastTarget = false;
         void Land(string name, System.Numerics.Vector2 centre, float radius)
         {

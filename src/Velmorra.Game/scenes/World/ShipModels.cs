@@ -21,7 +21,7 @@ public sealed record ShipParts(
     IReadOnlyList<Vector3> CannonMounts,
     IReadOnlyList<Vector3> LadderPoints,
     IReadOnlyList<Vector3> MastFeet,
-    float MastHeight);
+    IReadOnlyList<float> MastHeights);
 
 /// <summary>How one ship looks: size, rig and colours.</summary>
 public sealed record ShipDesign(
@@ -105,7 +105,7 @@ public static class ShipModels
         var cannons = new List<Vector3>();
         for (int i = 0; i < design.CannonsPerSide; i++)
         {
-            float z = (-0.2f + 0.45f * i / Math.Max(1, design.CannonsPerSide - 1)) * L;
+            float z = (-0.1f + 0.3f * i / Math.Max(1, design.CannonsPerSide - 1)) * L;
             float halfBeam = Shapes.HalfBeam(z / L + 0.5f, 1f) * B;
             foreach (float side in new[] { -1f, 1f })
             {
@@ -125,7 +125,8 @@ public static class ShipModels
         var ladders = new List<Vector3>();
         foreach (float side in new[] { -1f, 1f })
             ladders.Add(new Vector3(side * (Shapes.HalfBeam(0.5f, 1f) * B + 0.15f), deckY * 0.5f, 0f));
-        return new ShipParts(deck.Transform, sails, flag, helm, wheel, deckY, L, B, cannons, ladders, mastFeet, mastHeight);
+        var heights = mastFeet.Select(foot => foot == mastFeet[0] && design.Masts > 1 ? mastHeight * 0.88f : mastHeight).ToList();
+        return new ShipParts(deck.Transform, sails, flag, helm, wheel, deckY, L, B, cannons, ladders, mastFeet, heights);
     }
 
     static string DeckSuffix(ShipDesign design) => design.Name == "BarcoPirata" ? "Barco" : design.Name;
@@ -144,7 +145,8 @@ public static class ShipModels
             {
                 var p0 = new Vector3(side * Shapes.HalfBeam(a0, 1f) * B, deckY + Shapes.Sheer(a0) * design.Depth, (a0 - 0.5f) * L);
                 var p1 = new Vector3(side * Shapes.HalfBeam(a1, 1f) * B, deckY + Shapes.Sheer(a1) * design.Depth, (a1 - 0.5f) * L);
-                Beam(m, p0 + new Vector3(0f, 0.45f, 0f), p1 + new Vector3(0f, 0.45f, 0f), 0.22f, 0.9f, design.HullColor * 1.15f);
+                // The bulwark keeps a walker aboard; a jump clears it.
+                Beam(m, p0 + new Vector3(0f, 0.45f, 0f), p1 + new Vector3(0f, 0.45f, 0f), 0.22f, 0.9f, design.HullColor * 1.15f, solid: true);
                 Beam(m, p0 + new Vector3(0f, 0.95f, 0f), p1 + new Vector3(0f, 0.95f, 0f), 0.3f, 0.12f, design.TrimColor);
             }
         }
@@ -161,7 +163,12 @@ public static class ShipModels
         m.Box(qCentre + new Vector3(0f, qHeight / 2f + 0.05f, 0f), new Vector3(qWidth * 1.02f, 0.1f, qLength * 1.02f), Palette.LightWood);
         for (int w = -2; w <= 2; w++)
             m.Box(new Vector3(w * qWidth / 6f, deckY + 0.2f, -L * 0.5f + 0.05f), new Vector3(qWidth / 8f, 0.9f, 0.1f), Palette.Gold * 0.9f);
-        m.Box(new Vector3(0f, deckY + qHeight + 0.5f, qCentre.Z - qLength / 2f + 0.1f), new Vector3(qWidth, 1f, 0.15f), design.TrimColor);
+        m.SolidBox(Matrix4x4.Identity, new Vector3(0f, deckY + qHeight + 0.5f, qCentre.Z - qLength / 2f + 0.1f), new Vector3(qWidth, 1f, 0.15f), design.TrimColor);
+        foreach (float side in new[] { -1f, 1f })
+            m.SolidBox(Matrix4x4.Identity, new Vector3(side * (qWidth / 2f - 0.06f), deckY + qHeight + 0.45f, qCentre.Z),
+                new Vector3(0.12f, 0.9f, qLength), design.TrimColor);
+        foreach (float side in new[] { -1f, 1f })
+            Stairs(m, new Vector3(side * (qWidth / 2f - 1.6f), deckY, qCentre.Z + qLength / 2f), qHeight);
         // Forecastle.
         float fLength = L * 0.14f;
         float fWidth = Shapes.HalfBeam(0.8f, 1f) * B * 2f * 0.9f;
@@ -171,6 +178,25 @@ public static class ShipModels
         // Stern lanterns.
         foreach (float side in new[] { -1f, 1f })
             m.Box(new Vector3(side * qWidth * 0.4f, deckY + qHeight + 1.3f, -L * 0.5f + 0.3f), new Vector3(0.35f, 0.55f, 0.35f), Palette.Gold);
+    }
+
+    /// <summary>A flight of steps up to the quarterdeck, running forward from its front edge, with a ramp under
+    /// them that a walker climbs.</summary>
+    static void Stairs(SceneryMesh m, Vector3 top, float rise)
+    {
+        const int steps = 4;
+        const float run = 2.6f, width = 1.1f;
+        float tread = run / steps, riser = rise / steps;
+        for (int i = 0; i < steps; i++)
+        {
+            float height = rise - i * riser;
+            m.Box(top + new Vector3(0f, height / 2f, tread * (i + 0.5f)), new Vector3(width, height, tread), Palette.LightWood * 0.92f);
+        }
+        float slope = MathF.Atan2(rise, run) * 180f / MathF.PI;
+        float length = MathF.Sqrt(rise * rise + run * run);
+        var ramp = Matrix4x4.CreateFromQuaternion(Maths.Euler(slope, 0f, 0f)) *
+                   Matrix4x4.CreateTranslation(top + new Vector3(0f, rise / 2f, run / 2f));
+        m.Solid(ramp, new Vector3(0f, -0.1f, 0f), new Vector3(width, 0.2f, length));
     }
 
     static void Cannon(SceneryMesh m, Vector3 mount, float side)
@@ -214,13 +240,15 @@ public static class ShipModels
     }
 
     /// <summary>A box stretched from one point to another, of the given width and height.</summary>
-    static void Beam(SceneryMesh m, Vector3 from, Vector3 to, float width, float height, Color color)
+    static void Beam(SceneryMesh m, Vector3 from, Vector3 to, float width, float height, Color color, bool solid = false)
     {
         var delta = to - from;
         float length = delta.Length();
         if (length < 1e-3f) return;
         var rotation = Maths.LookRotation(delta, Vector3.UnitY);
-        m.Add(Primitives.Cube, (from + to) / 2f, rotation, new Vector3(width, height, length + width), color);
+        var size = new Vector3(width, height, length + width);
+        m.Add(Primitives.Cube, (from + to) / 2f, rotation, size, color);
+        if (solid) m.Solid(Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation((from + to) / 2f), Vector3.Zero, size);
     }
 
 
@@ -264,12 +292,13 @@ public static class ShipModels
         return flag.Transform;
     }
 
-    /// <summary>The helm stands on the main deck: just ahead of the quarterdeck on a ship that has one, so that the
-    /// helmsman walks to it from the ladder.</summary>
+    /// <summary>The helm stands on the quarterdeck of a ship that has one (its stairs lead up from the main deck),
+    /// else aft on the deck.</summary>
     static (Transform Helm, Transform Wheel) Helm(SceneBuilder scene, Transform ship, ShipDesign design, float deckY)
     {
-        float z = design.RaisedDecks ? -design.Length * 0.5f + design.Length * 0.24f + 1.6f : -design.Length * 0.35f;
-        var helm = scene.Object("RuedaTimon", ship).At(0f, deckY + 0.05f, z);
+        float z = design.RaisedDecks ? -design.Length * 0.5f + design.Length * 0.24f * 0.45f + 0.3f : -design.Length * 0.35f;
+        float y = deckY + (design.RaisedDecks ? 1.65f : 0.05f);
+        var helm = scene.Object("RuedaTimon", ship).At(0f, y, z);
         var post = new SceneryMesh();
         post.Box(new Vector3(0f, 0.6f, 0f), new Vector3(0.3f, 1.2f, 0.3f), Palette.DarkWood);
         post.Emit(scene, design.Name + "Pedestal", helm.Transform);
