@@ -76,6 +76,9 @@ public class BoatController : Component
     /// <summary>Zone volumes this ship's colliders are in (a ship has a hull and a deck volume, which both tell).</summary>
     readonly Dictionary<Collider, int> _zones = new();
 
+    /// <summary>A zone took the wind out of set sails, to be given back on leaving it.</summary>
+    bool _windTaken;
+
     public void setInputs(float iVerticalInput, float iHorizontalInput)
     {
         m_verticalInput = iVerticalInput;
@@ -222,12 +225,15 @@ public class BoatController : Component
         }
     }
 
-    /// <summary>Harbour and island zones take the wind out of the sails of the player's ship; leaving one gives it back.</summary>
+    /// <summary>Harbour and island zones take the wind out of the sails of the player's ship; leaving one gives it
+    /// back. Sails that were furled, or a ship that came in with nobody aboard, get no wind on leaving.</summary>
     protected override void OnTriggerEnter(Collider other)
     {
         if (!IsZone(other)) return;
         _zones[other] = _zones.GetValueOrDefault(other) + 1;
-        if (_zones[other] == 1 && PlayerAboard) NAVE!.velasUp = false;
+        if (_zones[other] > 1 || !PlayerAboard) return;
+        _windTaken |= NAVE!.velasUp;
+        NAVE.velasUp = false;
     }
 
     protected override void OnTriggerExit(Collider other)
@@ -239,7 +245,8 @@ public class BoatController : Component
             return;
         }
         _zones.Remove(other);
-        if (PlayerAboard) NAVE!.velasUp = true;
+        if (_windTaken && _zones.Count == 0 && PlayerAboard) NAVE!.velasUp = true;
+        if (_zones.Count == 0) _windTaken = false;
     }
 
     static bool IsZone(Collider other) => Array.IndexOf(SailingNames.IslandZones, other.Tag) >= 0;

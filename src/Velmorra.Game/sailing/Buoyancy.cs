@@ -158,7 +158,8 @@ public sealed class Buoyancy : Component
     void Float()
     {
         if (_ocean is null || rrigidbody is null || blobs.Count == 0) return;
-        visible = _renderer is null || Visibility.IsSeenByAnyCamera(_renderer);
+        // Only asked when some push depends on it: the question walks every camera.
+        visible = !(cvisible || wvisible || svisible) || _renderer is null || Visibility.IsSeenByAnyCamera(_renderer);
         if (cvisible)
         {
             if (useGravity) rrigidbody.UseGravity = visible;

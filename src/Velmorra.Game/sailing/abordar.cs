@@ -25,15 +25,22 @@ public sealed class abordar : Component
     /// <summary>The player is riding a catapult.</summary>
     public bool seguirTransform;
 
+    /// <summary>Seconds between looks for wrecks: sunk ships leave new ones, and a look walks the whole scene.</summary>
+    const float WreckSearchPeriod = 0.5f;
+
     Transform? transformASeguir;
     Navegacion? NAV;
     Rigidbody? _body;
+    readonly List<GameObject> _wrecks = new();
 
     protected override void Start()
     {
         NAV = GetComponent<Navegacion>();
         _body = GetComponent<Rigidbody>();
+        InvokeRepeating(FindWrecks, 0f, WreckSearchPeriod);
     }
+
+    void FindWrecks() => Runtime.FindAllWithTag(SailingNames.CentroBarcoRoto, _wrecks);
 
     protected override void Update()
     {
@@ -64,8 +71,9 @@ public sealed class abordar : Component
     {
         GameObject? nearest = null;
         float best = float.MaxValue;
-        foreach (var wreck in Runtime.FindAllWithTag(SailingNames.CentroBarcoRoto))
+        foreach (var wreck in _wrecks)
         {
+            if (!wreck.ActiveInHierarchy) continue;
             float d = Vector3.DistanceSquared(Transform.Position, wreck.Transform.Position);
             if (d < best) (best, nearest) = (d, wreck);
         }

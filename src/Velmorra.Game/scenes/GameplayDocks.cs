@@ -50,7 +50,7 @@ public static class GameplayDocks
 
         Guard(scene, SailingNames.GuardiaBarco, SailingNames.GuardianBarco, OnPier(PierStart, PierYaw, RopeAlongPier - 2.5f)
             + Sideways(PierYaw, 1.1f), PierYaw + 180f, character: 3);
-        Guard(scene, SailingNames.Guardia, SailingNames.GuardianGaleon, OnPier(EastPierStart, EastPierYaw, EastPierLength - 12f)
+        Guard(scene, SailingNames.Guardia, SailingNames.GuardianGaleon, OnPier(EastPierStart, EastPierYaw, EastPierLength - 20f)
             + Sideways(EastPierYaw, -1.1f), EastPierYaw + 180f, character: 5);
         Townsman(scene, town, SailingNames.PersonajerecogerMapas, SailingNames.RecogerMapas, "Mapas", character: 1);
         Townsman(scene, town, SailingNames.PersonajerecogerArmas, SailingNames.RecogerArmas, "Armas", character: 4);

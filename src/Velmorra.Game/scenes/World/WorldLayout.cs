@@ -43,11 +43,12 @@ public static class WorldLayout
     /// <summary>The second pier, east of the first, for the galleon and the small boat.</summary>
     public static readonly Vector2 EastPierStart = new(58f, 18f);
     public const float EastPierYaw = 100f;
-    public const float EastPierLength = 40f;
+    public const float EastPierLength = 48f;
 
     public static readonly Vector3 GalleonMooring = new(99f, -3.4f, 19f);
     public const float GalleonYaw = 100f;
-    public static readonly Vector3 SmallBoatMooring = new(86.5f, -0.9f, 8.8f);
+    /// <summary>The small boat lies off the east pier's far end, where the water is deep enough for its keel.</summary>
+    public static readonly Vector3 SmallBoatMooring = new(102.68f, -0.9f, 6.47f);
     public const float SmallBoatYaw = 100f;
 
     /// <summary>Where each market stall stands along the dock street (in order: weapons, maps, flags, fish,
