@@ -8,8 +8,14 @@ namespace Velmorra.Desktop.Rendering;
 internal sealed class StatsOverlay : IOverlayPass
 {
     const float SmoothingSeconds = 0.5f;
+
+    /// <summary>The line is written afresh this often: readable, and no new text every frame.</summary>
+    const double RewriteSeconds = 0.5;
+
     float _averageFrame = 1f / 60f;
     bool _visible;
+    string _text = "";
+    double _rewriteAt;
 
     public void Draw(OverlayContext context)
     {
@@ -21,11 +27,15 @@ internal sealed class StatsOverlay : IOverlayPass
         }
         if (!_visible) return;
 
-        string text = $"{context.Runtime.Scenes.ActiveSceneName}   {1f / _averageFrame:0} fps ({_averageFrame * 1000f:0.0} ms)";
+        if (context.RealTime >= _rewriteAt)
+        {
+            _text = $"{context.Runtime.Scenes.ActiveSceneName}   {1f / _averageFrame:0} fps ({_averageFrame * 1000f:0.0} ms)";
+            _rewriteAt = context.RealTime + RewriteSeconds;
+        }
         const int size = 20;
-        int width = Raylib.MeasureText(text, size);
+        int width = Raylib.MeasureText(_text, size);
         float top = context.ScreenSize.Y - size - 20;
         Raylib.DrawRectangleRounded(new Rectangle(8, top, width + 20, size + 12), 0.35f, 6, new Color(0, 0, 0, 110));
-        Raylib.DrawText(text, 18, (int)top + 6, size, new Color(255, 255, 255, 230));
+        Raylib.DrawText(_text, 18, (int)top + 6, size, new Color(255, 255, 255, 230));
     }
 }
