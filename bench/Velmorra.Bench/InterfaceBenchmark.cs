@@ -50,16 +50,19 @@ public sealed class InterfaceBenchmark : IBenchmark
         runtime.Frame(1f / 60f);
 
         int frame = 0;
-        report.Median("frame with the HUD and two fingers", 600, () =>
+        void Play()
         {
             frame++;
             input.Finger(0, 200 + frame % 40, 500);
             if (frame % 20 < 10) input.Finger(1, 1180, 640);
             else input.Lift(1);
             runtime.Frame(1f / 60f);
-        });
+        }
+        report.Median("frame with the HUD and two fingers", 600, Play);
+        report.Allocation("bytes per frame with the HUD and two fingers", 600, Play);
         var ui = runtime.GetSystem<UiSystem>();
         report.Median("drawing order and canvas fit", 600, () => ui.BuildDrawOrder());
+        report.Allocation("bytes per drawing order and canvas fit", 600, () => ui.BuildDrawOrder());
         report.Figure("widgets in the drawing order", ui.BuildDrawOrder().Count, "objects");
     }
 }
