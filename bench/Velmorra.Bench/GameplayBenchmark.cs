@@ -21,7 +21,7 @@ public sealed class GameplayBenchmark : IBenchmark
 
         var runtime = Start(SavedGame());
         report.Median("frame of a loaded game", 300, () => runtime.Frame(FrameTime), warmup: 60);
-        report.Allocation("allocated per frame of a loaded game", 300, () => runtime.Frame(FrameTime));
+        report.Allocation("allocated per frame of a loaded game", 600, () => runtime.Frame(FrameTime));
         var save = runtime.Find("GuardadoDatos")!.GetComponent<GuardadoDatos>()!;
         report.Median("full save, memory store", 1000, save.GuardarDatos);
     }

@@ -61,14 +61,24 @@ public sealed class BenchReport(string benchmark)
         Figure(what + " / " + baseline, median / baselineMedian, "x");
     }
 
-    /// <summary>Reports what one run of <paramref name="work"/> allocates on this thread, averaged over
-    /// <paramref name="runs"/> runs after warm-up.</summary>
+    /// <summary>Reports what one run of <paramref name="work"/> allocates on this thread after warm-up: the mean
+    /// over <paramref name="runs"/> runs, and how many of them allocated at all (a steady frame should not; one that
+    /// starts an effect or a sound may).</summary>
     public void Allocation(string what, int runs, Action work, int warmup = 20)
     {
         for (int i = 0; i < warmup; i++) work();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < runs; i++) work();
-        Figure(what, (double)(GC.GetAllocatedBytesForCurrentThread() - before) / runs, "bytes");
+        long total = 0;
+        int allocating = 0;
+        for (int i = 0; i < runs; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            work();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            total += bytes;
+            if (bytes > 0) allocating++;
+        }
+        Figure(what + " (mean)", (double)total / runs, "bytes");
+        Figure(what + " (runs that allocated)", allocating, $"of {runs}");
     }
 }
 

@@ -9,14 +9,26 @@ namespace Velmorra.Engine.Physics;
 /// admits layer n); triggers are skipped unless asked for; a collider the query starts inside is not hit.</summary>
 public sealed partial class PhysicsWorld
 {
+    // The filters of the single-hit queries are made once and read the query's mask from these fields, since the
+    // game casts rays every frame and a capturing lambda would be garbage each time. Queries run on the frame loop.
+    int _queryMask;
+    bool _queryTriggers;
+    DynamicTree.RayCastFilterPre? _rayFilter;
+    DynamicTree.SweepCastFilterPre? _sweepFilter;
+    static readonly DynamicTree.RayCastFilterPost AheadOfRay = result => result.Lambda > 0f;
+    static readonly DynamicTree.SweepCastFilterPost AheadOfSweep = result => result.Lambda > 0f;
+
+    bool AdmitsForQuery(IDynamicTreeProxy proxy) => Admits(proxy, _queryMask, _queryTriggers);
+
     /// <summary>The nearest collider along the ray within <paramref name="maxDistance"/>, or null.</summary>
     public RaycastHit? Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
         int layerMask = AllLayers, bool hitTriggers = false)
     {
         if (!TryDirection(direction, out var dir)) return null;
         Prepare();
-        DynamicTree.RayCastFilterPre pre = proxy => Admits(proxy, layerMask, hitTriggers);
-        DynamicTree.RayCastFilterPost post = result => result.Lambda > 0f;
+        (_queryMask, _queryTriggers) = (layerMask, hitTriggers);
+        var pre = _rayFilter ??= AdmitsForQuery;
+        var post = AheadOfRay;
         bool hit = float.IsPositiveInfinity(maxDistance)
             ? _world.DynamicTree.RayCast(origin, dir, pre, post, out var proxy, out var normal, out float lambda)
             : _world.DynamicTree.RayCast(origin, dir, maxDistance, pre, post, out proxy, out normal, out lambda);
@@ -55,8 +67,9 @@ public sealed partial class PhysicsWorld
         if (!TryDirection(direction, out var dir) || radius <= 0f) return null;
         Prepare();
         JVector position = origin, along = dir;
-        DynamicTree.SweepCastFilterPre pre = proxy => Admits(proxy, layerMask, hitTriggers);
-        DynamicTree.SweepCastFilterPost post = result => result.Lambda > 0f;
+        (_queryMask, _queryTriggers) = (layerMask, hitTriggers);
+        var pre = _sweepFilter ??= AdmitsForQuery;
+        var post = AheadOfSweep;
         bool hit = float.IsPositiveInfinity(maxDistance)
             ? _world.DynamicTree.SweepCastSphere(radius, position, along, pre, post, out var proxy, out _,
                 out var pointB, out var normal, out float lambda)

@@ -18,6 +18,18 @@ public enum TextAlign
 public sealed class Text : Graphic
 {
     public string Content { get; set; } = "";
+
+    int _number;
+    string? _numberText;
+
+    /// <summary>Shows a whole number, formatting it only when it changes, so a counter refreshed every frame costs
+    /// nothing while it stands still.</summary>
+    public void ShowNumber(int value)
+    {
+        if (_numberText is not null && value == _number && ReferenceEquals(Content, _numberText)) return;
+        _number = value;
+        Content = _numberText = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
     public float FontSize { get; set; } = 24f;
     public TextAlign Alignment { get; set; } = TextAlign.Center;
     public bool Bold { get; set; }

@@ -239,14 +239,21 @@ public sealed class UiSystem : EngineSystem
             var screen = rect?.GetScreenRect(ScreenSize) ?? default;
             if (rect?.Canvas is not { IsVisible: true } || !screen.Overlaps(new UiRect(0, 0, ScreenSize.X, ScreenSize.Y)))
                 continue;
-            var data = new PointerEventData { PointerId = -1, Position = screen.Center, PressPosition = screen.Center };
-            if (down)
-            {
-                Send<IPointerDownHandler>(target, h => h.OnPointerDown(data));
-                Click(target, data);
-            }
-            if (up) Send<IPointerUpHandler>(target, h => h.OnPointerUp(data));
+            PressByKey(target, screen.Center, down, up);
         }
+    }
+
+    // Apart from the loop above: the lambdas capture the event, and a capture inside the loop would cost an
+    // allocation for every shortcut on every frame.
+    void PressByKey(GameObject target, Vector2 at, bool down, bool up)
+    {
+        var data = new PointerEventData { PointerId = -1, Position = at, PressPosition = at };
+        if (down)
+        {
+            Send<IPointerDownHandler>(target, h => h.OnPointerDown(data));
+            Click(target, data);
+        }
+        if (up) Send<IPointerUpHandler>(target, h => h.OnPointerUp(data));
     }
 
     void RefreshStates(InputSystem input)

@@ -143,11 +143,11 @@ public sealed class Pertenencias : Component
     {
         if (panelSalida is not null && this.Input.GetButtonDown(ControlScheme.Cancel)) panelSalida.SetActive(true);
 
-        if (TextMonedas is not null) TextMonedas.Content = Decimal(Monedas);
-        if (TextBalas is not null) TextBalas.Content = Decimal(Balas);
-        if (TextVida is not null) TextVida.Content = Decimal(Vida);
-        if (TextGemas is not null) TextGemas.Content = Decimal(Gemas);
-        if (TextBolasCanon is not null) TextBolasCanon.Content = Decimal(BolasCanon);
+        TextMonedas?.ShowNumber(Monedas);
+        TextBalas?.ShowNumber(Balas);
+        TextVida?.ShowNumber(Vida);
+        TextGemas?.ShowNumber(Gemas);
+        TextBolasCanon?.ShowNumber(BolasCanon);
 
         if (Vida <= 0) PanelMuerto?.SetActive(true);
         if (SliderVida is not null) SliderVida.Value = Vida;

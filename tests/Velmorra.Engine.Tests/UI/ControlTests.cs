@@ -183,4 +183,20 @@ public sealed class MenuNavigationTests
         Assert.Null(bed.Runtime.GetSystem<UiSystem>().Focused);
         Assert.Empty(pressed);
     }
+
+    [Fact]
+    public void A_number_shown_again_keeps_its_text_unless_the_number_or_the_text_changed()
+    {
+        var text = new Runtime().CreateObject("TextMonedas").AddComponent<Text>();
+        text.ShowNumber(2500);
+        string shown = text.Content;
+        text.ShowNumber(2500);
+        Assert.Same(shown, text.Content);
+
+        text.ShowNumber(-40);
+        Assert.Equal("-40", text.Content);
+        text.Content = "Monedas";
+        text.ShowNumber(-40);
+        Assert.Equal("-40", text.Content);
+    }
 }
