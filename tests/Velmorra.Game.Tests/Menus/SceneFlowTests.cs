@@ -1,5 +1,6 @@
 using Velmorra.Engine;
 using Velmorra.Engine.Input;
+using Velmorra.Game.Menus;
 using Velmorra.Game.Tests.Scenes;
 
 namespace Velmorra.Game.Tests.Menus;
@@ -92,6 +93,24 @@ public sealed class SceneFlowTests
         Assert.Equal("MainMenu", Scene(run));
         Assert.Empty(run.Store.Writes);
         Assert.Equal(10, run.Store.GetInt("Monedas"));
+    }
+
+    [Theory]
+    [InlineData(nameof(CargarEscena.nuevoJueo), "selector")]
+    [InlineData(nameof(CargarEscena.Continuar), "Gameplay")]
+    [InlineData(nameof(CargarEscena.Defensa), "Gameplay_defen")]
+    [InlineData(nameof(CargarEscena.Mainmenu), "MainMenu")]
+    public void A_play_scene_button_switches_a_tenth_of_a_second_later(string operation, string scene)
+    {
+        var run = new GameplayRun(GameplayRun.SavedGame());
+        var buttons = run.Object("CargarEscena").GetComponent<CargarEscena>()!;
+        typeof(CargarEscena).GetMethod(operation)!.Invoke(buttons, null);
+        run.Frame(3);
+        Assert.Equal("Gameplay", Scene(run));
+        Assert.NotNull(run.Runtime.FindComponent<CargarEscena>());
+        run.Seconds(0.1f);
+        Assert.Equal(scene, Scene(run));
+        if (scene == "Gameplay") Assert.NotSame(buttons, run.Runtime.FindComponent<CargarEscena>());
     }
 
     [Fact]
