@@ -16,10 +16,10 @@ public sealed class GameplayBenchmark : IBenchmark
 
     public void Run(BenchReport report)
     {
-        report.Median("load and first physics step, new game", 10, () => Start(new MemoryPreferences()), warmup: 2);
-        report.Median("load and first physics step, saved game", 10, () => Start(SavedGame()), warmup: 2);
+        report.Median("load and first physics step, new game", 10, () => Start(new MemoryPreferences()).Dispose(), warmup: 2);
+        report.Median("load and first physics step, saved game", 10, () => Start(SavedGame()).Dispose(), warmup: 2);
 
-        var runtime = Start(SavedGame());
+        using var runtime = Start(SavedGame());
         report.Median("frame of a loaded game", 300, () => runtime.Frame(FrameTime), warmup: 60);
         report.Allocation("allocated per frame of a loaded game", 600, () => runtime.Frame(FrameTime));
         var save = runtime.Find("GuardadoDatos")!.GetComponent<GuardadoDatos>()!;

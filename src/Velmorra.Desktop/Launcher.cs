@@ -5,7 +5,7 @@ using Velmorra.Desktop.Hosting;
 namespace Velmorra.Desktop;
 
 /// <summary>The program from its arguments to its exit code: 0 done, 1 cannot run here (no display), 2 the
-/// command line was wrong.</summary>
+/// command line was wrong, 130 and 143 stopped by SIGINT and SIGTERM (after the frame under way).</summary>
 internal static class Launcher
 {
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr,

@@ -24,7 +24,14 @@ public sealed class StopSignalTests : IDisposable
     [Theory]
     [InlineData(SigInt, 130)]
     [InlineData(SigTerm, 143)]
-    public void A_signal_ends_the_frame_closes_the_save_cleanly_and_exits_with_the_usual_code(int signal, int exitCode)
+    public void A_signal_ends_the_frame_closes_the_save_cleanly_and_exits_with_the_usual_code(int signal, int exitCode) =>
+        StopBySignal(signal, exitCode, ["--headless"], withDisplay: false);
+
+    [WindowFact]
+    public void A_signal_stops_the_windowed_game_the_same_way() =>
+        StopBySignal(SigTerm, 143, [], withDisplay: true);
+
+    void StopBySignal(int signal, int exitCode, string[] mode, bool withDisplay)
     {
         Directory.CreateDirectory(_folder);
         using (var seed = SqlitePreferences.Open(SaveFile))
@@ -36,8 +43,7 @@ public sealed class StopSignalTests : IDisposable
             seed.CommitFrame();
         }
 
-        using var game = VelmorraProcess.Start(["--headless", "--scene", "Gameplay", "--data-dir", _folder],
-            withDisplay: false);
+        using var game = VelmorraProcess.Start([.. mode, "--scene", "Gameplay", "--data-dir", _folder], withDisplay);
         WaitUntilTheSaveIsOpen(game);
         Assert.Equal(0, kill(game.Id, signal));
         var run = game.WaitForExit(TimeSpan.FromMinutes(1)) ?? throw new TimeoutException("the game did not stop");

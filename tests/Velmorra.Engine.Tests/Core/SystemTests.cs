@@ -1,4 +1,5 @@
 using Velmorra.Engine;
+using Velmorra.Engine.Physics;
 
 namespace Velmorra.Engine.Tests.Core;
 
@@ -26,5 +27,26 @@ public sealed class SystemTests
         runtime.Frame(0.02f);
         Assert.Equal(1, late.Updates);
         Assert.Equal(2, runtime.Systems.Count);
+    }
+
+    sealed class HoldsResources : EngineSystem, IDisposable
+    {
+        public int Disposals;
+        public void Dispose() => Disposals++;
+    }
+
+    [Fact]
+    public void Disposing_the_runtime_disposes_its_systems_once_and_ends_its_frames()
+    {
+        var runtime = new Runtime();
+        var held = runtime.GetSystem<HoldsResources>();
+        runtime.GetSystem<PhysicsWorld>();
+        runtime.Frame(0.02f);
+
+        runtime.Dispose();
+        runtime.Dispose();
+
+        Assert.Equal(1, held.Disposals);
+        Assert.Throws<ObjectDisposedException>(() => runtime.Frame(0.02f));
     }
 }
