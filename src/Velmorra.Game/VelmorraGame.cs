@@ -31,6 +31,7 @@ public static class VelmorraGame
     public static void RegisterScenes(Runtime runtime)
     {
         runtime.Scenes.Register(DemoScene.Name, DemoScene.Build);
+        runtime.Scenes.Register(CamarasScene.Name, CamarasScene.Build);
         runtime.Scenes.Register(SceneNames.MainMenu, MainMenuScene.Build);
         runtime.Scenes.Register(SceneNames.Selector, CharacterScene.BuildNewGame);
         runtime.Scenes.Register(SceneNames.SelectorCambio, CharacterScene.BuildChange);

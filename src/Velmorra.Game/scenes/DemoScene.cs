@@ -48,8 +48,9 @@ public static class DemoScene
     /// <summary>Where the moored ship lies.</summary>
     public static readonly Vector3 Mooring = new(PierStart.X + 6.5f, 0f, PierStart.Y - 17f);
 
-    /// <summary>The harbour without a camera: sky, sun, sea, the island with its houses and the moored ship.</summary>
-    public static void Harbour(SceneBuilder scene)
+    /// <summary>The harbour without a camera: sky, sun, sea, the island with its houses and the moored ship. Gives
+    /// back the island's ground.</summary>
+    public static IslandTerrain Harbour(SceneBuilder scene)
     {
         var environment = scene.Runtime.GetSystem<SceneEnvironment>();
         environment.SkyColor = Color.FromHex(0x4C8ED8);
@@ -107,6 +108,7 @@ public static class DemoScene
         var ship = scene.Object("Ship").At(Mooring).Turned(0f, 4f, 0f)
             .With<RidingTheSwell>(r => { r.HalfLength = 9f; r.HalfBeam = 3f; r.Draught = 3f; });
         ShipModels.Build(scene, ship.Transform, ShipModels.PirateShip);
+        return island;
     }
 
     /// <summary>A point on the pier's deck: across its width from the middle, along it from the shore.</summary>
