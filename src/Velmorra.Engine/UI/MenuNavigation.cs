@@ -11,7 +11,9 @@ namespace Velmorra.Engine.UI;
 /// order; Enter, Space or gamepad A work the focused control (a button clicks, a switch flips, a drop-down opens
 /// and closes); left and right move a focused slider, up and down step an open drop-down; Escape or gamepad B close
 /// an open drop-down, else the dialog. A dialog focuses its default control as it opens; a menu focuses the control
-/// nearest the top left at the first key. While a scope has controls, the keys it uses are captured, so they do
+/// nearest the top left at the first key. On the play screen, where no canvas is navigable (the arrows walk),
+/// Tab or the gamepad's right stick pressed bring the focus onto the screen's own buttons (Tab then steps through
+/// them), and Escape, gamepad B or the right stick again take it off. While a scope has controls, the keys it uses are captured, so they do
 /// not also move the pirate or press shortcuts; while a dialog is shown, only the key shortcuts of controls in the
 /// scope answer.
 /// </summary>
@@ -25,6 +27,7 @@ internal sealed class MenuNavigation
     ];
 
     static readonly Key[] PressKeys = [Key.Enter, Key.Space, Key.GamepadA];
+    static readonly Key[] PlayScreenKeys = [Key.Tab, Key.GamepadRightStick];
     static readonly Key[] BackKeys = [Key.Escape, Key.GamepadB];
 
     static readonly Key[] NavigationKeys =
@@ -42,6 +45,7 @@ internal sealed class MenuNavigation
     readonly List<(Selectable Control, UiRect Rect)> _candidates = new();
     Dialog? _openedDialog;
     bool _modal;
+    bool _onPlayScreen;
 
     // The part of the draw order the scope covers: a dialog's own tree, or all that is drawn over it.
     int _scopeStart;
@@ -55,7 +59,9 @@ internal sealed class MenuNavigation
     public void Update(IReadOnlyList<RectTransform> drawOrder, Vector2 screenSize, InputSystem input)
     {
         FindScope(drawOrder);
-        Collect(drawOrder, screenSize);
+        Collect(drawOrder, screenSize, anyScreenCanvas: false);
+        if (_candidates.Count > 0 || Dialog is not null) _onPlayScreen = false;
+        else if (WorkPlayScreen(drawOrder, screenSize, input)) return;
         if (Focused is not null && IndexOf(Focused) < 0) SetFocus(null);
 
         if (Dialog is not null && Dialog != _openedDialog) SetFocus(DialogDefault(Dialog));
@@ -78,6 +84,7 @@ internal sealed class MenuNavigation
         Dialog = null;
         _openedDialog = null;
         _modal = false;
+        _onPlayScreen = false;
     }
 
     /// <summary>Whether a control's key shortcut may answer: always while no dialog is shown, else only in the
@@ -88,6 +95,32 @@ internal sealed class MenuNavigation
         for (int i = _scopeStart; i < _scopeEnd; i++)
             if (drawOrder[i] == control)
                 return true;
+        return false;
+    }
+
+    /// <summary>Brings the focus onto the play screen's buttons, or takes it off; true when that used this frame's
+    /// keys.</summary>
+    bool WorkPlayScreen(IReadOnlyList<RectTransform> drawOrder, Vector2 screenSize, InputSystem input)
+    {
+        if (!_onPlayScreen)
+        {
+            if (!AnyDown(input, PlayScreenKeys)) return false;
+            Collect(drawOrder, screenSize, anyScreenCanvas: true);
+            if (_candidates.Count == 0) return false;
+            _onPlayScreen = true;
+            SetFocus(First());
+            Capture(input, PlayScreenKeys);
+            return true;
+        }
+        if (input.GetKeyDown(Key.GamepadRightStick) || BackPressed(input))
+        {
+            _onPlayScreen = false;
+            SetFocus(null);
+            Capture(input, PlayScreenKeys);
+            Capture(input, BackKeys);
+            return true;
+        }
+        Collect(drawOrder, screenSize, anyScreenCanvas: true);
         return false;
     }
 
@@ -217,7 +250,9 @@ internal sealed class MenuNavigation
     static bool IsNavigableControl(RectTransform rect) =>
         rect.Canvas is { Navigable: true } && rect.GetComponent<Selectable>() is { Interactable: true, IsActiveAndEnabled: true };
 
-    void Collect(IReadOnlyList<RectTransform> drawOrder, Vector2 screenSize)
+    /// <summary>The controls of the scope; with <paramref name="anyScreenCanvas"/>, those of every screen canvas
+    /// (the play screen's), else only of dialogs and navigable canvases.</summary>
+    void Collect(IReadOnlyList<RectTransform> drawOrder, Vector2 screenSize, bool anyScreenCanvas)
     {
         _candidates.Clear();
         var screen = new UiRect(0, 0, screenSize.X, screenSize.Y);
@@ -225,7 +260,8 @@ internal sealed class MenuNavigation
         {
             var rect = drawOrder[i];
             if (rect.GetComponent<Selectable>() is not { Interactable: true, IsActiveAndEnabled: true } control) continue;
-            if (Dialog is null && rect.Canvas is not { Navigable: true }) continue;
+            if (Dialog is null && rect.Canvas is not { Navigable: true } &&
+                !(anyScreenCanvas && rect.Canvas is { Mode: CanvasMode.Screen })) continue;
             var area = rect.GetScreenRect(screenSize);
             if (area.Overlaps(screen)) _candidates.Add((control, area));
         }

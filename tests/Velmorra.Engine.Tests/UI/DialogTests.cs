@@ -123,4 +123,28 @@ public sealed class DialogTests
         _bed.Frame(2);
         Assert.Equal(["Si"], _pressed);
     }
+
+    [Theory]
+    [InlineData(Key.Tab, Key.Right, Key.Enter, Key.Escape)]
+    [InlineData(Key.GamepadRightStick, Key.GamepadRight, Key.GamepadA, Key.GamepadB)]
+    [InlineData(Key.GamepadRightStick, Key.GamepadRight, Key.GamepadA, Key.GamepadRightStick)]
+    public void On_the_play_screen_a_key_brings_the_focus_onto_its_buttons_and_back_off(Key focus, Key move, Key press, Key leave)
+    {
+        _bed.PressKey(focus);
+        Assert.Equal("Espada", Ui.Focused?.Name);
+        _bed.Input.Press(move);
+        _bed.Frame();
+        _bed.Input.Release(move);
+        _bed.Frame();
+        Assert.Equal("Saltar", Ui.Focused?.Name);
+        Assert.Equal(0f, _walker.Moved);
+        _bed.PressKey(press);
+        Assert.Equal(["Saltar"], _pressed);
+
+        _bed.PressKey(leave);
+        Assert.Null(Ui.Focused);
+        _bed.Input.Press(Key.Right);
+        _bed.Frame();
+        Assert.True(_walker.Moved > 0f);
+    }
 }

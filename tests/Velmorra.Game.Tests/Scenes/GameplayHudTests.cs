@@ -192,6 +192,33 @@ public sealed class GameplayHudTests
     }
 
     [Fact]
+    public void Tab_brings_the_focus_onto_the_play_screen_and_steps_to_an_owned_item()
+    {
+        var run = new GameplayRun(GameplayRun.SavedGame(("InventarioMaza0", "True")));
+        var ui = run.Runtime.GetSystem<UiSystem>();
+        for (int i = 0; i < 30 && ui.Focused?.Name != "InventarioMaza"; i++) run.Press(Key.Tab);
+        Assert.Equal("InventarioMaza", ui.Focused?.Name);
+        run.Press(Key.Enter);
+        Assert.True(run.Belongings.Maza[1]);
+        run.Press(Key.Escape);
+        Assert.Null(ui.Focused);
+        Assert.False(run.Object("panelSalida").ActiveSelf);
+    }
+
+    [Fact]
+    public void The_gamepad_works_the_play_screens_buttons()
+    {
+        var run = new GameplayRun(GameplayRun.SavedGame());
+        var ui = run.Runtime.GetSystem<UiSystem>();
+        run.Press(Key.GamepadRightStick);
+        Assert.Equal("BtnInventario", ui.Focused?.Name);
+        run.Press(Key.GamepadA);
+        Assert.False(run.Object("BarraInventa").ActiveSelf);
+        run.Press(Key.GamepadB);
+        Assert.Null(ui.Focused);
+    }
+
+    [Fact]
     public void Keys_1_to_8_take_the_owned_items_in_bar_order()
     {
         var run = new GameplayRun(GameplayRun.SavedGame(("InventarioEspada0", "True"), ("InventarioMaza0", "True")));
