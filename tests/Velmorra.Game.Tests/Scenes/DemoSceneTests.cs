@@ -63,27 +63,16 @@ public sealed class DemoSceneTests
     [Fact]
     public void Escape_asks_to_leave_the_harbour_and_the_keys_answer()
     {
-        var runtime = new Runtime();
-        var hands = new ScriptedInput();
-        runtime.Input.Source = hands;
-        VelmorraGame.Install(runtime);
-        runtime.Scenes.Load(DemoScene.Name);
-        void Press(Key key)
-        {
-            hands.Press(key);
-            runtime.Frame(1f / 60f);
-            hands.Release(key);
-            runtime.Frame(1f / 60f);
-        }
-        var panel = Named(runtime, "panelSalida");
+        var run = new GameplayRun(scene: DemoScene.Name);
+        var panel = run.Object("panelSalida");
 
-        Press(Key.Escape);
+        run.Press(Key.Escape);
         Assert.True(panel.ActiveSelf);
-        Press(Key.Escape);
+        run.Press(Key.Escape);
         Assert.False(panel.ActiveSelf);
-        Press(Key.GamepadStart);
-        Press(Key.Up);
-        Press(Key.Enter);
-        Assert.True(runtime.QuitRequested);
+        run.Press(Key.GamepadStart);
+        run.Press(Key.Up);
+        run.Press(Key.Enter);
+        Assert.True(run.Runtime.QuitRequested);
     }
 }
