@@ -11,6 +11,10 @@ internal sealed class NoticeOverlay(PlayerNotices notices) : IOverlayPass
     const int LineGap = 6;
     const int Padding = 16;
 
+    /// <summary>Each notice wrapped to a width, with the width of its widest line: notices stay on screen for
+    /// seconds, so they are laid out once.</summary>
+    readonly Dictionary<(string Text, int MaxWidth), (List<string> Lines, int Width)> _layouts = new();
+
     public void Draw(OverlayContext context)
     {
         float y = 60f;
@@ -18,9 +22,7 @@ internal sealed class NoticeOverlay(PlayerNotices notices) : IOverlayPass
         var current = notices.Current();
         for (int i = 0; i < current.Count; i++)
         {
-            string text = current[i];
-            var lines = Wrap(text, maxWidth);
-            int width = lines.Max(l => Raylib.MeasureText(l, Size));
+            var (lines, width) = Layout(current[i], maxWidth);
             int height = lines.Count * (Size + LineGap) - LineGap;
             float x = (context.ScreenSize.X - width) / 2f;
             Raylib.DrawRectangleRounded(new Rectangle(x - Padding, y - Padding, width + 2 * Padding, height + 2 * Padding),
@@ -32,6 +34,14 @@ internal sealed class NoticeOverlay(PlayerNotices notices) : IOverlayPass
             }
             y += 2 * Padding + 8;
         }
+    }
+
+    (List<string> Lines, int Width) Layout(string text, int maxWidth)
+    {
+        if (_layouts.TryGetValue((text, maxWidth), out var known)) return known;
+        if (_layouts.Count > 64) _layouts.Clear();
+        var lines = Wrap(text, maxWidth);
+        return _layouts[(text, maxWidth)] = (lines, lines.Max(l => Raylib.MeasureText(l, Size)));
     }
 
     static List<string> Wrap(string text, int maxWidth)
