@@ -1,7 +1,6 @@
 using Velmorra.Engine;
 using Velmorra.Engine.Storage;
 using Velmorra.Engine.UI;
-using Velmorra.Game.Scenes;
 using Velmorra.Game.State;
 
 namespace Velmorra.Game.Tests.Scenes;
@@ -59,7 +58,7 @@ public sealed class GameplayFaultTests : IDisposable
         var before = new Dictionary<string, object>(store.Values);
 
         run.Player.AddComponent<Saqueador>();
-        run.Seconds(1f);
+        run.Frame(10);
         run.Belongings.Monedas = 3100;
         run.Frame();
 
@@ -76,7 +75,8 @@ public sealed class GameplayFaultTests : IDisposable
         var store = SavedGameOnDisk();
         var run = new GameplayRun(new RecordingPreferences(store));
         run.Tap("BtnGuardar");
-        run.Seconds(PlayScene.AvisoGuardadoSegundos + 0.1f);
+        Assert.True(run.Object("AvisoGuardado").ActiveSelf);
+        run.Object("AvisoGuardado").SetActive(false);
         var saved = new Dictionary<string, object>(store.Values);
         Assert.Equal("NO", saved[SavedGameKeys.EsTaBarco]);
 
@@ -86,7 +86,7 @@ public sealed class GameplayFaultTests : IDisposable
         run.Object("ControladorHistoria").SetActive(false);
         run.Store.Writes.Clear();
         run.Tap("BtnGuardar");
-        run.Seconds(0.5f);
+        run.Frame(5);
 
         Assert.Contains(run.Store.Writes, w => w.Key == SavedGameKeys.InventarioMaza);
         Assert.Contains("GuardadoDatos on \"GuardadoDatos\" failed in Binding (GuardarDatos, wired to the Button " +
