@@ -45,11 +45,16 @@ public static class SoundLibrary
     public static IEnumerable<string> Names => Clips.Keys;
 
     /// <summary>Makes every sound now (about a second of work), so none is made in the middle of play. Safe to run
-    /// on a background thread while the game starts; a sound asked for meanwhile waits for its own making.</summary>
+    /// on a background thread while the game starts; a sound asked for meanwhile waits for its own making. The
+    /// loops come first: they are the longest to make and the ones a scene starts playing at once.</summary>
     public static void WarmUp()
     {
+        foreach (string name in LoopNames) _ = Clips[name].Value;
         foreach (var clip in Clips.Values) _ = clip.Value;
     }
+
+    /// <summary>Whether the clip of this name is made already, so asking for it costs nothing.</summary>
+    public static bool IsMade(string name) => Clips.TryGetValue(name, out var clip) && clip.IsValueCreated;
 
     /// <summary>The clip of this name; throws for a name that is not in the library.</summary>
     public static AudioClip Get(string name) =>

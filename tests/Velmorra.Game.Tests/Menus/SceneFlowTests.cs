@@ -72,6 +72,18 @@ public sealed class SceneFlowTests
         Assert.Equal("Gameplay", Scene(run));
     }
 
+    [Theory]
+    [InlineData("MainMenu")]
+    [InlineData("selector")]
+    public void The_music_joins_once_made_and_at_the_latest_after_a_few_seconds(string scene)
+    {
+        var run = new GameplayRun(scene: scene);
+        var music = run.Object("Musica").GetComponent<Engine.Audio.AudioSource>()!;
+        run.Seconds(3f, 0.1f);
+        Assert.Same(Game.Content.SoundLibrary.TownMusic, music.Clip);
+        Assert.True(music.IsPlaying);
+    }
+
     [Fact]
     public void Quit_ends_the_game_without_writing_anything()
     {

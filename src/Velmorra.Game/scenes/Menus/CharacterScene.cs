@@ -49,7 +49,7 @@ public static class CharacterScene
             .With<AudioListener>()
             .Transform.LookAt(Centro + new Vector3(0f, 1.05f, -Radio));
 
-        MenuSounds.Loop(scene, "Musica", SoundLibrary.TownMusic, 0.35f);
+        MenuSounds.Loop(scene, "Musica", "town_music", 0.35f);
         var clic = MenuSounds.Click(scene);
         var salida = scene.Object("CargarEscena").Add<CargarEscena>();
 

@@ -47,8 +47,8 @@ public static class MainMenuScene
                 s.Seconds = 20f;
             });
 
-        var musica = MenuSounds.Loop(scene, "Musica", SoundLibrary.TownMusic, 0.4f);
-        MenuSounds.Loop(scene, "Mar", SoundLibrary.SeaAmbience, 0.35f);
+        var musica = MenuSounds.Loop(scene, "Musica", "town_music", 0.4f);
+        MenuSounds.Loop(scene, "Mar", "sea_ambience", 0.35f);
         var clic = MenuSounds.Click(scene);
 
         var canvas = scene.Canvas("MenuPrincipal").With(c => c.Navigable = true);

@@ -1,6 +1,7 @@
 using Velmorra.Engine.Audio;
 using Velmorra.Engine.Scenes;
 using Velmorra.Game.Content;
+using Velmorra.Game.Menus;
 
 namespace Velmorra.Game.Scenes.Menus;
 
@@ -8,15 +9,23 @@ namespace Velmorra.Game.Scenes.Menus;
 /// click.</summary>
 public static class MenuSounds
 {
-    /// <summary>A clip looping from the start, not placed in the world.</summary>
-    public static AudioSource Loop(SceneBuilder scene, string name, AudioClip clip, float volume) =>
-        scene.Object(name).Add<AudioSource>(a =>
+    /// <summary>A clip of the sound library looping, not placed in the world, from as soon as it is made (see
+    /// <see cref="LateMusic"/>).</summary>
+    public static AudioSource Loop(SceneBuilder scene, string name, string clipName, float volume)
+    {
+        var obj = scene.Object(name);
+        var source = obj.Add<AudioSource>(a =>
         {
-            a.Clip = clip;
             a.Loop = true;
             a.Volume = volume;
-            a.PlayOnAwake = true;
         });
+        obj.With<LateMusic>(m =>
+        {
+            m.Source = source;
+            m.ClipName = clipName;
+        });
+        return source;
+    }
 
     /// <summary>The source the buttons click through.</summary>
     public static AudioSource Click(SceneBuilder scene) =>
