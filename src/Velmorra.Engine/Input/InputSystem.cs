@@ -20,6 +20,7 @@ public sealed class InputSystem : EngineSystem
     readonly HashSet<Key> _captured = new();
     readonly List<Touch> _touches = new();
     readonly List<int> _touchOrder = new();
+    readonly List<int> _touchOrderBefore = new();
     readonly Dictionary<int, Vector2> _lastContact = new();
     readonly Dictionary<string, float> _virtualAxes = new(StringComparer.Ordinal);
     readonly HashSet<string> _virtualButtons = new(StringComparer.Ordinal);
@@ -169,14 +170,13 @@ public sealed class InputSystem : EngineSystem
         Source?.Sample(_sample);
         ScreenSize = _sample.ScreenSize;
 
-        _heldBefore.Clear();
-        _heldBefore.UnionWith(_held);
-        _held.Clear();
-        _held.UnionWith(_sample.HeldKeys);
-        _held.UnionWith(_sample.PressedKeys);
+        // Copied by hand: a set's union with another set walks it through a boxed enumerator, garbage every frame
+        // a key is held.
+        CopyInto(_heldBefore, _held);
+        CopyInto(_held, _sample.HeldKeys);
+        AddTo(_held, _sample.PressedKeys);
         _captured.RemoveWhere(_letGo);
-        _virtualButtonsBefore.Clear();
-        _virtualButtonsBefore.UnionWith(_virtualButtons);
+        CopyInto(_virtualButtonsBefore, _virtualButtons);
 
         MouseDelta = _sample.HasMouse && _hadMouse ? _sample.MousePosition - _lastMouse : Vector2.Zero;
         _lastMouse = _sample.MousePosition;
@@ -194,9 +194,11 @@ public sealed class InputSystem : EngineSystem
         if (contacts.Count == 0 && _sample.HasMouse && MouseLeftHeld) contacts.Add((0, _sample.MousePosition));
 
         _touches.Clear();
-        foreach (int id in _touchOrder.ToArray())
+        _touchOrderBefore.Clear();
+        _touchOrderBefore.AddRange(_touchOrder);
+        foreach (int id in _touchOrderBefore)
         {
-            int index = contacts.FindIndex(c => c.Id == id);
+            int index = IndexOfContact(contacts, id);
             var last = _lastContact[id];
             if (index < 0)
             {
@@ -227,8 +229,27 @@ public sealed class InputSystem : EngineSystem
             PointerHeld = MouseLeftHeld;
             return;
         }
-        PointerHeld = _touches.Any(t => t.IsDown);
+        PointerHeld = false;
+        foreach (var touch in _touches) PointerHeld |= touch.IsDown;
         if (_touches.Count > 0) PointerPosition = _touches[0].Position;
+    }
+
+    static int IndexOfContact(List<(int Id, Vector2 Position)> contacts, int id)
+    {
+        for (int i = 0; i < contacts.Count; i++)
+            if (contacts[i].Id == id) return i;
+        return -1;
+    }
+
+    static void CopyInto<T>(HashSet<T> to, HashSet<T> from)
+    {
+        to.Clear();
+        AddTo(to, from);
+    }
+
+    static void AddTo<T>(HashSet<T> to, HashSet<T> from)
+    {
+        foreach (var item in from) to.Add(item);
     }
 
     /// <summary>A click too quick for any frame to see the button down still holds it for this one frame.</summary>

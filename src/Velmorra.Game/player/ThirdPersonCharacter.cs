@@ -453,6 +453,12 @@ public sealed class ThirdPersonCharacter : Component
         _shownDistance = -1;
     }
 
+    /// <summary>The label of a distance, made once for each distance a walk meets.</summary>
+    static string DistanceLabel(int metres) =>
+        metres is >= 0 and < 2000 ? DistanceLabels[metres] ??= metres + " Mts" : metres + " Mts";
+
+    static readonly string?[] DistanceLabels = new string?[2000];
+
     public void DeactivateCompass()
     {
         CompassActive = false;
@@ -475,7 +481,7 @@ public sealed class ThirdPersonCharacter : Component
         if (CompassDistance is not null && rounded != _shownDistance)
         {
             _shownDistance = rounded;
-            CompassDistance.Content = rounded + " Mts";
+            CompassDistance.Content = DistanceLabel(rounded);
         }
         if (distance > CompassArrival) return;
         CompassTarget = null;

@@ -8,7 +8,7 @@ namespace Velmorra.Game.Player;
 /// camera's place, the camera comes forward to just before it, and goes back out as the way clears.</summary>
 public sealed class CameraWallAvoidance : Component
 {
-    /// <summary>How close to a wall the camera may come, and the thickness of the probe.</summary>
+    /// <summary>How close to a wall the camera may come.</summary>
     public float Margin = 0.25f;
 
     /// <summary>How fast the camera backs out again once the way is clear, in units per second.</summary>
@@ -27,8 +27,9 @@ public sealed class CameraWallAvoidance : Component
         var origin = pivot.Position;
         var direction = pivot.TransformDirection(_restOffset) / full;
         float allowed = full;
-        if (Runtime.GetSystem<PhysicsWorld>().SphereCast(origin, Margin, direction, full) is { } hit)
-            allowed = MathF.Max(0.3f, hit.Distance - Margin * 0.5f);
+        // A ray, not a swept sphere: sweeping through the town's ground mesh costs milliseconds a frame.
+        if (Runtime.GetSystem<PhysicsWorld>().Raycast(origin, direction, full + Margin) is { } hit)
+            allowed = MathF.Max(0.3f, hit.Distance - Margin);
         _distance = _distance < 0f || allowed < _distance
             ? allowed
             : MathF.Min(allowed, _distance + ReturnSpeed * Time.DeltaTime);
