@@ -175,15 +175,22 @@ internal sealed class UiPainter
         if (selectable is { IsFocused: true })
         {
             _atlas.EndStamping();
-            DrawFocus(area, scale);
+            DrawFocus(area, scale, selectable.TargetGraphic is Image { Sprite.Shape: SpriteShape.Circle });
         }
         if (turned) Rlgl.PopMatrix();
     }
 
-    /// <summary>A brass frame around the control the keyboard or gamepad works.</summary>
-    void DrawFocus(UiRect area, float scale)
+    /// <summary>A brass frame around the control the keyboard or gamepad works: a ring around a round one.</summary>
+    void DrawFocus(UiRect area, float scale, bool round)
     {
         float gap = 4f * scale;
+        if (round)
+        {
+            float radius = MathF.Min(area.Width, area.Height) / 2f + gap;
+            Raylib.DrawRing(area.Center, radius, radius + MathF.Max(2f, 3f * scale), 0f, 360f, 48,
+                RaylibMath.ToRaylib(_style.Accent));
+            return;
+        }
         var frame = new Rectangle(area.X - gap, area.Y - gap, area.Width + 2 * gap, area.Height + 2 * gap);
         Raylib.DrawRectangleRoundedLinesEx(frame, Roundness(16f * scale, area), Segments, MathF.Max(2f, 3f * scale),
             RaylibMath.ToRaylib(_style.Accent));
