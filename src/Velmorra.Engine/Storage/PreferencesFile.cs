@@ -139,7 +139,7 @@ internal static class PreferencesFile
             throw new NotOurSaveException("it is not a Velmorra save");
         long version = Scalar(connection, "PRAGMA user_version");
         if (version != SchemaVersion)
-            throw new NotOurSaveException($"it was written in save format {version}, this game reads format {SchemaVersion}");
+            throw new NotOurSaveException($"it was written in save format {version}; this version of Velmorra reads format {SchemaVersion}");
         using var check = connection.CreateCommand();
         check.CommandText = "PRAGMA quick_check";
         if (check.ExecuteScalar() as string != "ok") throw new NotOurSaveException("it is damaged");

@@ -168,6 +168,28 @@ public sealed class PrefsCommandTests : IDisposable
     }
 
     [Fact]
+    public void A_save_from_a_later_version_is_named_as_such_and_left_as_it_is()
+    {
+        Prefs("set", "Monedas", "int", "1900");
+        string save = DataDirectory.PreferencesPath(_dataDir);
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={save};Pooling=false"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "PRAGMA user_version = 2";
+            command.ExecuteNonQuery();
+        }
+        byte[] before = File.ReadAllBytes(save);
+
+        var (code, _, error) = Prefs("list");
+
+        Assert.Equal(1, code);
+        Assert.Contains("save format 2", error);
+        Assert.DoesNotContain("this game", error, StringComparison.OrdinalIgnoreCase);
+        Assert.Equal(before, File.ReadAllBytes(save));
+    }
+
+    [Fact]
     public void Looking_where_there_is_no_save_yet_creates_nothing()
     {
         Assert.Equal((0, "", ""), Prefs("list"));
