@@ -4,7 +4,7 @@ namespace Velmorra.Engine.UI;
 /// A panel that takes the keyboard and the gamepad while it is shown (a question such as leaving the game, a
 /// notice, a settings panel). The topmost shown dialog holds the focus: it starts on <see cref="DefaultControl"/>
 /// (or the control nearest the top left), the arrow keys, Tab and the d-pad move it among the dialog's own
-/// controls, Enter, Space or gamepad A work it, and Escape or gamepad B close the dialog when it is
+/// controls, Enter, Space or gamepad A work it, and Escape, gamepad B or start close the dialog when it is
 /// <see cref="Closable"/>. While it is shown those keys reach nothing else (the pirate does not walk), and the key
 /// shortcuts of controls outside it wait.
 /// </summary>

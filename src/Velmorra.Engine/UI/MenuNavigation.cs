@@ -6,14 +6,14 @@ namespace Velmorra.Engine.UI;
 /// <summary>
 /// Works the interface without a pointer. The focus lives in one scope at a time: the topmost shown
 /// <see cref="Dialog"/>, or the controls of navigable canvases (menus, settings, shops) drawn over it, or with no
-/// dialog shown, those of every navigable canvas. The arrow keys and the gamepad's
-/// d-pad move it to the nearest control in that direction, Tab and Shift+Tab to the next and previous in reading
-/// order; Enter, Space or gamepad A work the focused control (a button clicks, a switch flips, a drop-down opens
-/// and closes); left and right move a focused slider, up and down step an open drop-down; Escape or gamepad B close
-/// an open drop-down, else the dialog. A dialog focuses its default control as it opens; a menu focuses the control
-/// nearest the top left at the first key. On the play screen, where no canvas is navigable (the arrows walk),
-/// Tab or the gamepad's right stick pressed bring the focus onto the screen's own buttons (Tab then steps through
-/// them), and Escape, gamepad B or the right stick again take it off. While a scope has controls, the keys it uses are captured, so they do
+/// dialog shown, those of every navigable canvas. The arrow keys and the gamepad's d-pad move it to the nearest
+/// control in that direction, Tab and Shift+Tab to the next and previous in reading order; Enter, Space or gamepad
+/// A work the focused control (a button clicks, a switch flips, a drop-down opens and closes); left and right move
+/// a focused slider, up and down step an open drop-down; Escape, gamepad B or start close an open drop-down, else
+/// the dialog. A dialog focuses its default control as it opens; a menu focuses the control nearest the top left
+/// at the first key. On the play screen, where no canvas is navigable (the arrows walk), Tab or the gamepad's right
+/// stick pressed bring the focus onto the screen's own buttons (Tab then steps through them), and Escape, gamepad
+/// B or the right stick again take it off. While a scope has controls, the keys it uses are captured, so they do
 /// not also move the pirate or press shortcuts; while a dialog is shown, only the key shortcuts of controls in the
 /// scope answer.
 /// </summary>
@@ -28,7 +28,7 @@ internal sealed class MenuNavigation
 
     static readonly Key[] PressKeys = [Key.Enter, Key.Space, Key.GamepadA];
     static readonly Key[] PlayScreenKeys = [Key.Tab, Key.GamepadRightStick];
-    static readonly Key[] BackKeys = [Key.Escape, Key.GamepadB];
+    static readonly Key[] BackKeys = [Key.Escape, Key.GamepadB, Key.GamepadStart];
 
     static readonly Key[] NavigationKeys =
     [

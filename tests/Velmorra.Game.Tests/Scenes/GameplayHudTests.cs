@@ -180,6 +180,20 @@ public sealed class GameplayHudTests
         Assert.Equal("BtnSalirNo", ui.Focused?.Name);
     }
 
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.GamepadB)]
+    [InlineData(Key.GamepadStart)]
+    public void The_back_key_closes_the_settings_without_asking_to_leave(Key back)
+    {
+        var run = new GameplayRun(GameplayRun.SavedGame());
+        run.Tap("BtnAjustes");
+        Assert.True(run.Object("PanelAjustes").ActiveSelf);
+        run.Press(back);
+        Assert.False(run.Object("PanelAjustes").ActiveSelf);
+        Assert.False(run.Object("panelSalida").ActiveSelf);
+    }
+
     [Fact]
     public void While_the_leave_dialog_is_open_the_arrows_work_it_and_not_the_walk()
     {

@@ -12,7 +12,7 @@ public sealed record ExitPanelWidgets(GameObject Panel, Button MenuPrincipal, Bu
 
 /// <summary>
 /// The leave question, on a canvas of its own over the scene: back to the main menu, the settings, quit, or stay.
-/// The back key (Escape, gamepad start) opens it; the focus starts on staying, and Escape or gamepad B close it
+/// The back key (Escape, gamepad start) opens it; the focus starts on staying, and the back key or gamepad B close it
 /// again.
 /// </summary>
 public static class LeavePanel
