@@ -6,6 +6,7 @@ using Velmorra.Game.Content;
 using Velmorra.Game.Menus;
 using Velmorra.Game.Player;
 using Velmorra.Game.Scenes;
+using Velmorra.Game.Scenes.Combat;
 using Velmorra.Game.Scenes.Menus;
 
 namespace Velmorra.Game;
@@ -36,5 +37,6 @@ public static class VelmorraGame
         runtime.Scenes.Register(SceneNames.Selector, CharacterScene.BuildNewGame);
         runtime.Scenes.Register(SceneNames.SelectorCambio, CharacterScene.BuildChange);
         foreach (string name in SceneNames.PlayScenes) runtime.Scenes.Register(name, PlayScene.Build);
+        runtime.Scenes.Register(SceneNames.Training, TrainingArena.Build);
     }
 }

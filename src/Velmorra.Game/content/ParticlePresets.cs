@@ -210,6 +210,59 @@ public static class ParticlePresets
         p.Space = SimulationSpace.World;
     }
 
+    /// <summary>A spurt of blood where a bullet or a blade strikes flesh.</summary>
+    public static void Blood(ParticleSystem p)
+    {
+        OneOff(p, 0.08f, 26);
+        p.Shape = EmitterShape.Cone;
+        p.ConeAngle = 35f;
+        p.ShapeRadius = 0.05f;
+        p.StartSpeed = new FloatRange(1.5f, 4.5f);
+        p.StartLifetime = new FloatRange(0.35f, 0.8f);
+        p.StartSize = new FloatRange(0.05f, 0.14f);
+        p.StartColor = new ColorRange(Color.FromHex(0x8E0E0E), Color.FromHex(0xC21B12));
+        p.GravityModifier = 1.4f;
+        p.Drag = 0.6f;
+        p.ColorOverLife = FadeOut;
+        p.SizeOverLife = new LifeCurve((0f, 1f), (1f, 0.6f));
+        p.Space = SimulationSpace.World;
+    }
+
+    /// <summary>A skeleton falling apart: bone chips and dust thrown out and tumbling to the ground.</summary>
+    public static void BoneBurst(ParticleSystem p)
+    {
+        OneOff(p, 0.1f, 48);
+        p.Bursts = [new ParticleBurst(0f, 36), new ParticleBurst(0.05f, 14)];
+        p.Shape = EmitterShape.Sphere;
+        p.ShapeRadius = 0.35f;
+        p.StartSpeed = new FloatRange(2f, 6f);
+        p.StartLifetime = new FloatRange(0.7f, 1.4f);
+        p.StartSize = new FloatRange(0.07f, 0.2f);
+        p.StartColor = new ColorRange(Color.FromHex(0xE4DBC3), Color.FromHex(0xB9AE92));
+        p.GravityModifier = 1.6f;
+        p.Drag = 0.8f;
+        p.ColorOverLife = FadeOut;
+        p.Space = SimulationSpace.World;
+    }
+
+    /// <summary>The ring of dust a mace blow drives out along the ground.</summary>
+    public static void ShockwaveRing(ParticleSystem p)
+    {
+        OneOff(p, 0.05f, 64);
+        p.Shape = EmitterShape.Ring;
+        p.ConeAngle = 88f;
+        p.ShapeRadius = 0.3f;
+        p.ShapeFacesWorldUp = true;
+        p.StartSpeed = new FloatRange(7f, 9f);
+        p.StartLifetime = new FloatRange(0.45f, 0.7f);
+        p.StartSize = new FloatRange(0.35f, 0.6f);
+        p.StartColor = new ColorRange(Color.FromHex(0xF1E4C0, 0.85f), Sand);
+        p.Drag = 3.2f;
+        p.ColorOverLife = FadeOut;
+        p.SizeOverLife = new LifeCurve((0f, 0.6f), (1f, 2.4f));
+        p.Space = SimulationSpace.World;
+    }
+
     static void OneOff(ParticleSystem p, float duration, int count)
     {
         p.Duration = duration;
@@ -241,5 +294,8 @@ public static class ParticlePresets
         ["WakeFoam"] = WakeFoam,
         ["ImpactDust"] = ImpactDust,
         ["Sparks"] = Sparks,
+        ["Blood"] = Blood,
+        ["BoneBurst"] = BoneBurst,
+        ["ShockwaveRing"] = ShockwaveRing,
     };
 }

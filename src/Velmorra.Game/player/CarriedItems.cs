@@ -5,7 +5,7 @@ namespace Velmorra.Game.Player;
 /// <summary>
 /// Keeps the things the pirate carries (the item in hand, the fiddle, the parrot, the chest on his back) at the
 /// sockets of whichever of his character models is shown, after the animation has posed it. Items that are hidden
-/// are left where they are.
+/// are left where they are, and so are items let go of for a while (the parrot in flight).
 /// </summary>
 public sealed class CarriedItems : Component
 {
@@ -16,6 +16,14 @@ public sealed class CarriedItems : Component
     public List<(GameObject Item, string Socket)> Items = new();
 
     readonly Dictionary<(GameObject, string), Transform?> _sockets = new();
+    readonly HashSet<GameObject> _released = new();
+
+    /// <summary>Lets go of a carried item, or takes it back to its socket.</summary>
+    public void Release(GameObject item, bool released)
+    {
+        if (released) _released.Add(item);
+        else _released.Remove(item);
+    }
 
     protected override void LateUpdate()
     {
@@ -23,7 +31,7 @@ public sealed class CarriedItems : Component
         if (model is null) return;
         foreach (var (item, socketName) in Items)
         {
-            if (!item.ActiveSelf) continue;
+            if (!item.ActiveSelf || _released.Contains(item)) continue;
             if (!_sockets.TryGetValue((model, socketName), out var socket))
                 _sockets[(model, socketName)] = socket = model.Transform.FindDeep(socketName);
             if (socket is not null) item.Transform.SetPositionAndRotation(socket.Position, socket.Rotation);

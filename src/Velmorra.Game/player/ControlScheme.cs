@@ -43,6 +43,9 @@ public static class ControlScheme
     /// <summary>Aim the rifle or the spyglass: Q, gamepad left trigger.</summary>
     public static readonly Key[] Aim = [Key.Q, Key.GamepadLeftTrigger];
 
+    /// <summary>Take the ammunition offered when it has run out: B, gamepad right stick pressed.</summary>
+    public static readonly Key[] Reload = [Key.B, Key.GamepadRightStick];
+
     /// <summary>Switch the camera: V, gamepad back/select.</summary>
     public static readonly Key[] SwitchCamera = [Key.V, Key.GamepadBack];
 

@@ -48,7 +48,6 @@ public static class GameplaySailing
         nav.BtnArtefactos = controls.Controls.GameObject;
         nav.Normal = SceneryMaterials.For(scene.Runtime).Scenery;
         nav.Transparente = new Material("CanonTransparente", Color.White.WithAlpha(0.3f));
-        nav.CamaraRifle = character.CamaraFPC;
 
         nav.suelo = pirate.Parts.Deck;
         nav.sueloGaleon = galleon.Parts.Deck;

@@ -7,12 +7,17 @@ using Velmorra.Game.Content;
 using Velmorra.Game.Economy;
 using Velmorra.Game.Menus;
 using Velmorra.Game.Player;
+using Velmorra.Game.Scenes.Combat;
 using Velmorra.Game.Scenes.Hud;
 using Velmorra.Game.Scenes.Menus;
 using Velmorra.Game.Scenes.World;
 using Velmorra.Game.State;
 
 namespace Velmorra.Game.Scenes;
+
+/// <summary>What a play scene's own content builds on: the world, the pirate, his interface and what his enemies
+/// fight against.</summary>
+public sealed record PlaySceneParts(PlayWorldSite World, GameplayPlayer Player, GameplayHudWidgets Hud, EnemyTargets Combat);
 
 /// <summary>
 /// What every play scene holds: the port town and its islands, the pirate who wakes up on the gallows or
@@ -41,7 +46,10 @@ public static class PlayScene
     /// <summary>The key whose absence marks the first visit to the port.</summary>
     public const string ClaveVisitas = "PuertoVisitado";
 
-    public static void Build(SceneBuilder scene)
+    public static void Build(SceneBuilder scene) => Compose(scene);
+
+    /// <summary>Builds the common play scene and hands back what a scene's own content builds on.</summary>
+    public static PlaySceneParts Compose(SceneBuilder scene)
     {
         var loader = scene.Object("CargaPersonaje").Add<CragaPersonaje>();
         var world = PlayWorld.Build(scene);
@@ -75,6 +83,8 @@ public static class PlayScene
         ]);
 
         GameplaySailing.Build(scene, world, player, ships, hud);
+        var combat = CombatPlayer.Build(scene, player);
+        IslandGuards.Build(scene, world, combat);
 
         belongings.TextMonedas = hud.Monedas;
         belongings.TextGemas = hud.Gemas;
@@ -185,6 +195,7 @@ public static class PlayScene
         loader.AudioS = music;
         loader.CheckMusica = settings.Musica;
         loader.CheckFX = settings.Efectos;
+        return new PlaySceneParts(world, player, hud, combat);
     }
 
     static (GameObject, Image) Item(GameplayHudWidgets hud, string name) =>

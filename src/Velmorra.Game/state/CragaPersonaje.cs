@@ -153,7 +153,9 @@ public sealed class CragaPersonaje : Component
         var prefs = Runtime.Prefs;
         if (prefs.GetInt(SavedGameKeys.PrimeraVez) != 0)
         {
+            // A game saved by a fallen pirate would start dead for ever: he comes back with full life.
             PERTE.Vida = prefs.GetInt(SavedGameKeys.Vida);
+            if (PERTE.Vida <= 0) PERTE.Vida = 100;
             PERTE.Monedas = prefs.GetInt(SavedGameKeys.Monedas);
             PERTE.BolasCanon = prefs.GetInt(SavedGameKeys.BolasCanon);
             PERTE.Gemas = prefs.GetInt(SavedGameKeys.Gemas);
@@ -238,7 +240,7 @@ public sealed class CragaPersonaje : Component
     }
 
     /// <summary>An owned item's button becomes pressable and its picture opaque, its colour kept.</summary>
-    static void UnlockIfOwned(bool owned, GameObject? button, Image? picture)
+    public static void UnlockIfOwned(bool owned, GameObject? button, Image? picture)
     {
         if (!owned) return;
         if (button?.GetComponent<Button>() is { } pressable) pressable.Interactable = true;
