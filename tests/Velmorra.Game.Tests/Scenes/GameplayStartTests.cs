@@ -150,7 +150,8 @@ public sealed class GameplayStartTests
         store.SetInt("PrimeraVez", 0);
         using var training = new GameplayRun(store, "Training");
         var p = training.Belongings;
-        Assert.Equal([100, 0, 0, 0, 0], [p.Vida, p.Monedas, p.Gemas, p.Balas, p.BolasCanon]);
+        // The arena lends its practice ammunition on top of the zero counters.
+        Assert.Equal([100, 0, 0, TrainingLoan.Balas, TrainingLoan.BolasCanon], [p.Vida, p.Monedas, p.Gemas, p.Balas, p.BolasCanon]);
         Assert.True(p.Pala[0]);
         Assert.NotEqual(training.Object("PosicionInicialHorca").Transform.Position, training.Player.Transform.Position);
 
