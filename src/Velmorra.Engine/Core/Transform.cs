@@ -22,7 +22,7 @@ public sealed class Transform
 
     public GameObject GameObject { get; }
     public Transform? Parent => _parent;
-    public ChildTransforms Children => new(_children);
+    public ListView<Transform> Children => new(_children);
     public int ChildCount => _children.Count;
     public Transform Root => _parent is null ? this : _parent.Root;
 
@@ -222,14 +222,4 @@ public sealed class Transform
         }
         _dirty = false;
     }
-}
-
-/// <summary>A transform's children in order. Walking it with foreach allocates nothing.</summary>
-public readonly struct ChildTransforms(List<Transform> children) : IReadOnlyList<Transform>
-{
-    public int Count => children.Count;
-    public Transform this[int index] => children[index];
-    public List<Transform>.Enumerator GetEnumerator() => children.GetEnumerator();
-    IEnumerator<Transform> IEnumerable<Transform>.GetEnumerator() => GetEnumerator();
-    System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
 }

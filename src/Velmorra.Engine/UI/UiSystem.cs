@@ -119,8 +119,11 @@ public sealed class UiSystem : EngineSystem
         var input = Runtime.Input;
         // Pointers hit what the last frame drew, unless widgets came or went or the window changed since.
         if (_drawOrderVersion != Runtime.Registry.Version || _drawOrderScreen != ScreenSize) BuildDrawOrder();
-        foreach (var touch in input.Touches)
+        // Indexed: the touches are read every frame, and foreach over the list's interface would box.
+        var touches = input.Touches;
+        for (int i = 0; i < touches.Count; i++)
         {
+            var touch = touches[i];
             switch (touch.Phase)
             {
                 case TouchPhase.Began: Begin(touch); break;
@@ -171,7 +174,7 @@ public sealed class UiSystem : EngineSystem
         var downTarget = FindUp<IPointerDownHandler>(hit);
         press.Target = downTarget ?? FindUp<IPointerClickHandler>(hit);
         press.DragTarget = FindUp<IDragHandler>(hit);
-        if (downTarget is not null) Send<IPointerDownHandler>(downTarget, h => h.OnPointerDown(data));
+        if (downTarget is not null) Send<IPointerDownHandler>(downTarget, static (h, d) => h.OnPointerDown(d), data);
     }
 
     void Move(Touch touch)
@@ -180,7 +183,7 @@ public sealed class UiSystem : EngineSystem
         press.Data.Position = touch.Position;
         press.Data.Delta = touch.Delta;
         if (Vector2.Distance(touch.Position, press.Data.PressPosition) > DragThreshold) press.Dragged = true;
-        if (press.DragTarget is { ActiveInHierarchy: true } drag) Send<IDragHandler>(drag, h => h.OnDrag(press.Data));
+        if (press.DragTarget is { ActiveInHierarchy: true } drag) Send<IDragHandler>(drag, static (h, d) => h.OnDrag(d), press.Data);
     }
 
     void End(Touch touch)
@@ -189,7 +192,7 @@ public sealed class UiSystem : EngineSystem
         press.Data.Position = touch.Position;
         press.Data.Delta = touch.Delta;
         if (press.Target is not { } target || target.IsDestroyed) return;
-        Send<IPointerUpHandler>(target, h => h.OnPointerUp(press.Data));
+        Send<IPointerUpHandler>(target, static (h, d) => h.OnPointerUp(d), press.Data);
         if (touch.Phase != TouchPhase.Ended) return;
         var over = HitTest(touch.Position);
         // A finger that dragged a list or a slider along has not clicked what it went down on.
@@ -201,7 +204,7 @@ public sealed class UiSystem : EngineSystem
 
     void Click(GameObject target, PointerEventData data)
     {
-        Send<IPointerClickHandler>(target, h => h.OnPointerClick(data));
+        Send<IPointerClickHandler>(target, static (h, d) => h.OnPointerClick(d), data);
         if (target.GetComponent<Dropdown>() is { IsExpanded: true } dropdown) OpenDropdown = dropdown;
     }
 
@@ -239,21 +242,14 @@ public sealed class UiSystem : EngineSystem
             var screen = rect?.GetScreenRect(ScreenSize) ?? default;
             if (rect?.Canvas is not { IsVisible: true } || !screen.Overlaps(new UiRect(0, 0, ScreenSize.X, ScreenSize.Y)))
                 continue;
-            PressByKey(target, screen.Center, down, up);
+            var data = new PointerEventData { PointerId = -1, Position = screen.Center, PressPosition = screen.Center };
+            if (down)
+            {
+                Send<IPointerDownHandler>(target, static (h, d) => h.OnPointerDown(d), data);
+                Click(target, data);
+            }
+            if (up) Send<IPointerUpHandler>(target, static (h, d) => h.OnPointerUp(d), data);
         }
-    }
-
-    // Apart from the loop above: the lambdas capture the event, and a capture inside the loop would cost an
-    // allocation for every shortcut on every frame.
-    void PressByKey(GameObject target, Vector2 at, bool down, bool up)
-    {
-        var data = new PointerEventData { PointerId = -1, Position = at, PressPosition = at };
-        if (down)
-        {
-            Send<IPointerDownHandler>(target, h => h.OnPointerDown(data));
-            Click(target, data);
-        }
-        if (up) Send<IPointerUpHandler>(target, h => h.OnPointerUp(data));
     }
 
     void RefreshStates(InputSystem input)
@@ -307,10 +303,15 @@ public sealed class UiSystem : EngineSystem
         return owner?.GetComponent<Selectable>();
     }
 
-    static void Send<T>(GameObject target, Action<T> deliver) where T : class
+    /// <summary>Tells every live handler of the kind on the object, each guarded. The delivery is a static lambda and
+    /// the event its argument, so a drag held across frames makes no garbage.</summary>
+    static void Send<T>(GameObject target, Action<T, PointerEventData> deliver, PointerEventData data) where T : class
     {
-        foreach (var handler in target.GetComponents<T>().ToArray())
-            if (handler is Component { IsActiveAndEnabled: true } component)
-                target.Runtime.Faults.Run(component, ComponentMoment.PointerEvent, deliver, handler);
+        var components = target.Components;
+        // Counted first: handlers added by a handler hear the next event.
+        for (int i = 0, count = components.Count; i < count && i < components.Count; i++)
+            if (components[i] is T handler and Component { IsActiveAndEnabled: true } component)
+                target.Runtime.Faults.Run(component, ComponentMoment.PointerEvent,
+                    static call => call.Deliver(call.Handler, call.Data), (Deliver: deliver, Handler: handler, Data: data));
     }
 }
