@@ -66,6 +66,9 @@ public sealed partial class Navegacion
     /// <summary>Where the sails button shows while the player stands on a deck.</summary>
     public RectTransform? PuntoColocarVelas;
 
+    /// <summary>The deck volumes the player is in, the last entered last: ships side by side can overlap.</summary>
+    readonly List<(Collider Volume, Transform? Deck, string Freeze)> _decks = new();
+
     public void SubirEscaleras() => Climb(SubirEscalera);
 
     public void SubirEscalerasGaleon() => Climb(SubirEscaleraGaleon);
@@ -110,13 +113,13 @@ public sealed partial class Navegacion
                 InCannonVolume(other);
                 break;
             case SailingNames.TagBarco:
-                Board(other, suelo, freeze: SailingNames.MegaGaleon);
+                EnterDeck(other, suelo, freeze: SailingNames.MegaGaleon);
                 break;
             case SailingNames.TagMegaGaleon:
-                Board(other, sueloGaleon, freeze: SailingNames.BarcoPirata);
+                EnterDeck(other, sueloGaleon, freeze: SailingNames.BarcoPirata);
                 break;
             case SailingNames.TagBarquita:
-                Board(other, sueloBarquita, freeze: SailingNames.BarcoPirata);
+                EnterDeck(other, sueloBarquita, freeze: SailingNames.BarcoPirata);
                 break;
             case SailingNames.GuardianGaleon:
                 Talk(SailingNames.Guardia, "hablar", true);
@@ -194,6 +197,13 @@ public sealed partial class Navegacion
         }
     }
 
+    void EnterDeck(Collider volume, Transform? deck, string freeze)
+    {
+        _decks.RemoveAll(d => d.Volume == volume);
+        _decks.Add((volume, deck, freeze));
+        Board(volume, deck, freeze);
+    }
+
     /// <summary>Aboard a ship: it is simulated, the other ship named is held still, the player rides its deck, and
     /// the return catapult and the sails follow this ship.</summary>
     void Board(Collider volume, Transform? deck, string freeze)
@@ -214,11 +224,19 @@ public sealed partial class Navegacion
         ScreenControls.MoveTo(BotonVelas2, PuntoColocarVelas);
     }
 
-    /// <summary>Off a deck: only that deck lets go of the player (he may already stand on another ship's).</summary>
+    /// <summary>Off a deck: only that deck lets go of the player (he may already stand on another ship's), and
+    /// if he is still in another deck's volume he stands on that one.</summary>
     void LeaveDeck(Collider volume, Transform? deck, bool freeze)
     {
+        _decks.RemoveAll(d => d.Volume == volume);
         if (freeze && volume.AttachedRigidbody is { } ship) ship.IsKinematic = true;
-        if (deck is null || Transform.Parent != deck) return;
+        if (Transform.Parent is { } parent && parent != deck) return;
+        if (_decks.Count > 0)
+        {
+            var (other, otherDeck, otherFreeze) = _decks[^1];
+            Board(other, otherDeck, otherFreeze);
+            return;
+        }
         EstaEnBarco = false;
         Transform.SetParent(null);
         ScreenControls.Hide(BotonVelas2);

@@ -25,6 +25,9 @@ public sealed partial class Navegacion : Component
     public const float GiroCanon = 20f;
     public const float GiroRifle = 5f;
 
+    /// <summary>How far the ship's heel may shift a helmsman or gunner before he counts as moved off his post.</summary>
+    const float PostSlack = 1f;
+
     public GameObject? BotonCanon;
     public GameObject? BotonVelas;
 
@@ -192,10 +195,16 @@ public sealed partial class Navegacion : Component
         _post = Transform.LocalPosition;
     }
 
-    /// <summary>At the helm or a cannon the player keeps his post on the deck.</summary>
+    /// <summary>At the helm or a cannon the player keeps his post on the deck as the ship heels; a move that takes
+    /// him away (a climb, a leap) ends the hold, and he leaves the post's volume.</summary>
     void KeepPost()
     {
-        if (!(velas || CanonActivado) || _postDeck is null || Transform.Parent != _postDeck) return;
+        if (!(velas || CanonActivado) || _postDeck is null) return;
+        if (Transform.Parent != _postDeck || Vector3.Distance(Transform.LocalPosition, _post) > PostSlack)
+        {
+            _postDeck = null;
+            return;
+        }
         Transform.LocalPosition = _post;
         if (GetComponent<Rigidbody>() is { } body) body.Velocity = Vector3.Zero;
     }
