@@ -40,22 +40,15 @@ public static class GameplayWreck
         scene.Object("CubiertaRota", wreck).At(0f, deckY / 2f, 0f)
             .With<BoxCollider>(c => c.Size = new Vector3(parts.Beam * 0.9f, deckY, parts.Length * 0.92f));
         var centre = scene.Object(SailingNames.CentroBarcoRoto, wreck).At(0f, deckY, 0f).Tagged(SailingNames.CentroBarcoRoto);
-        Volume(scene, wreck, "VolumenGaleonRoto", SailingNames.GaleonRoto, new Vector3(0f, deckY + 1.6f, 0f),
+        SailingShip.Volume(scene, wreck, "VolumenGaleonRoto", SailingNames.GaleonRoto, new Vector3(0f, deckY + 1.6f, 0f),
             new Vector3(parts.Beam * 0.85f, 3.2f, parts.Length * 0.88f));
-        Volume(scene, wreck, "VolumenSaltoRoto", SailingNames.BarcoSalto, new Vector3(0f, deckY + 1.4f, 0f),
+        SailingShip.Volume(scene, wreck, "VolumenSaltoRoto", SailingNames.BarcoSalto, new Vector3(0f, deckY + 1.4f, 0f),
             new Vector3(parts.Beam * 0.8f, 2.2f, parts.Length * 0.7f));
         // Smoke still rises from the wreck's hold.
         scene.Object("HumoPecio", wreck).At(0f, deckY + 0.5f, -parts.Length * 0.2f).With<ParticleSystem>(ParticlePresets.Smoke);
 
         return new GameplayWreckObjects(wreck, centre, Catapult(scene, "CatapultaBarco"), Catapult(scene, "CatapultaVolver"));
     }
-
-    static void Volume(SceneBuilder scene, ObjectBuilder wreck, string name, string tag, Vector3 centre, Vector3 size) =>
-        scene.Object(name, wreck).At(centre).Tagged(tag).With<BoxCollider>(c =>
-        {
-            c.IsTrigger = true;
-            c.Size = size;
-        });
 
     /// <summary>A catapult ride: a body that touches nothing (its volume only tells where it flies into), trailing
     /// a wisp of smoke, parked until a ride calls it.</summary>

@@ -119,7 +119,8 @@ public static class SailingShip
         boat.m_accelerationTorqueFactor = pitchStiffness * t.DipDegrees * Maths.Deg2Rad;
     }
 
-    static void Volume(SceneBuilder scene, ObjectBuilder ship, string name, string tag, Vector3 centre, Vector3 size) =>
+    /// <summary>A tagged trigger box under a ship (or a wreck).</summary>
+    public static void Volume(SceneBuilder scene, ObjectBuilder ship, string name, string tag, Vector3 centre, Vector3 size) =>
         scene.Object(name, ship).At(centre).Tagged(tag).With<BoxCollider>(c =>
         {
             c.IsTrigger = true;

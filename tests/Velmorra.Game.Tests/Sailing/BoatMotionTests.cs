@@ -20,9 +20,9 @@ public sealed class BoatMotionTests
         if (openSea) s.ToOpenSea(ship);
         s.Run.Press(Key.R);
         Assert.True(s.Nav.velasUp);
-        s.Seconds(10f);
+        s.Seconds(7f);
         float measured = 0f;
-        for (int i = 0; i < 30; i++)
+        for (int i = 0; i < 20; i++)
         {
             s.Seconds(0.1f);
             measured = MathF.Max(measured, s.Horizontal(ship).Length());
@@ -38,7 +38,7 @@ public sealed class BoatMotionTests
         s.Aboard();
         s.ToOpenSea();
         s.Run.Press(Key.R);
-        s.Seconds(8f);
+        s.Seconds(5f);
         Assert.True(s.Horizontal().Length() > 10f);
         s.Run.Press(Key.R);
         Assert.False(s.Nav.velasUp);
@@ -46,7 +46,7 @@ public sealed class BoatMotionTests
         Assert.Equal(0f, s.Boat().accel);
         float gliding = s.Horizontal().Length();
         Assert.InRange(gliding, 1f, 10f);
-        s.Seconds(8f);
+        s.Seconds(6f);
         Assert.True(s.Horizontal().Length() < 0.1f, $"still at {s.Horizontal().Length()}");
     }
 

@@ -10,7 +10,7 @@ namespace Velmorra.Game.Tests.Sailing;
 
 public sealed class ShipCommandTests
 {
-    static Camera? Main(SailingRun s) => Camera.Main(s.Run.Runtime);
+    static Camera? MainCamera(SailingRun s) => Camera.Main(s.Run.Runtime);
 
     [Fact]
     public void The_helm_is_taken_in_its_volume_and_released_on_stepping_out_of_it()
@@ -25,14 +25,14 @@ public sealed class ShipCommandTests
         s.Run.Press(Key.H);
         var character = s.Player.GetComponent<ThirdPersonCharacter>()!;
         Assert.True(s.Nav.velas && character.EstaALosMandos);
-        Assert.Equal("CamaraTimon", Main(s)?.GameObject.Name);
+        Assert.Equal("CamaraTimon", MainCamera(s)?.GameObject.Name);
         Assert.True(s.Shown("BtnArtefactos"));
         Assert.False(character.joystick1!.Enabled);
 
         s.Aboard();
         Assert.False(s.Nav.velas || character.EstaALosMandos);
         Assert.False(s.Shown("BotonVelas") || s.Shown("BtnArtefactos"));
-        Assert.NotEqual("CamaraTimon", Main(s)?.GameObject.Name);
+        Assert.NotEqual("CamaraTimon", MainCamera(s)?.GameObject.Name);
         Assert.True(character.joystick1.Enabled);
     }
 
@@ -93,7 +93,7 @@ public sealed class ShipCommandTests
         s.Run.Press(Key.G);
         Assert.True(s.Nav.CanonActivado);
         Assert.Same(cannon, s.Nav.CanonActivo);
-        Assert.Equal("CamaraCanon", Main(s)?.GameObject.Name);
+        Assert.Equal("CamaraCanon", MainCamera(s)?.GameObject.Name);
         Assert.All(s.Player.GetComponentsInChildren<MeshRenderer>(), r => Assert.False(r.Enabled));
 
         s.Run.Hands.Press(Key.L);

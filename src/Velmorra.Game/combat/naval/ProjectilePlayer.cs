@@ -8,7 +8,8 @@ namespace Velmorra.Game.Combat.Naval;
 
 /// <summary>
 /// The player's own boarding leap: the character's body is thrown onto the target's deck. While in the air he
-/// faces where he flies, upright; on landing he takes back the facing and the body constraints he had at take-off.
+/// faces where he flies, upright, and counts as leaping; on landing he stops and takes back the facing and the body
+/// constraints he had at take-off.
 /// </summary>
 public sealed class ProjectilePlayer : BallisticLauncher
 {
@@ -65,11 +66,16 @@ public sealed class ProjectilePlayer : BallisticLauncher
         if (_leaping) Land();
     }
 
+    /// <summary>Where the leap comes down it ends: at rest, facing as at take-off, with his constraints back.</summary>
     void Land()
     {
         _leaping = false;
         Transform.Rotation = initialRotation;
-        if (rigid is not null) rigid.Constraints = rigit;
+        if (rigid is not null)
+        {
+            rigid.Velocity = Vector3.Zero;
+            rigid.Constraints = rigit;
+        }
         if (TPC is not null) TPC.saltoAbordaje = false;
     }
 }
