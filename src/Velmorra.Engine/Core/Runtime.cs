@@ -217,6 +217,9 @@ public sealed class Runtime : IDisposable
     /// and scaled); physics runs in fixed steps of <see cref="GameTime.FixedDeltaTime"/>, as many as the accumulated
     /// game time allows (at most <see cref="MaxFixedStepsPerFrame"/>), before the per-frame calls. Rendering is the
     /// program's business and happens after this returns, so physics is never stepped while drawing.
+    /// The store commits what the frame wrote as its last step. A component call that throws does not stop the
+    /// frame: it is logged and its writes undone (see <see cref="FaultGuard"/>), so the commit carries only whole
+    /// calls. A frame cut short by anything else (an engine fault, the process ending) commits nothing.
     /// </summary>
     public void Frame(float realDeltaSeconds)
     {

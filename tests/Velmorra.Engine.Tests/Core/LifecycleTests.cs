@@ -139,6 +139,32 @@ public sealed class LifecycleTests
         Assert.Contains(":start", r.Journal);
     }
 
+    sealed class Maker : Component
+    {
+        public Recorder? Made;
+        protected internal override void Start() => Made = GameObject.AddComponent<Recorder>();
+    }
+
+    [Fact]
+    public void A_component_made_in_a_start_starts_at_the_next_pass_while_inactive_ones_keep_waiting()
+    {
+        var runtime = new Runtime();
+        var sleeper = runtime.CreateObject("Sleeper");
+        sleeper.SetActive(false);
+        var asleep = sleeper.AddComponent<Recorder>();
+        var maker = runtime.CreateObject("Maker").AddComponent<Maker>();
+
+        // Short frames, so no physics step comes between.
+        runtime.Frame(0.005f);
+        runtime.Frame(0.005f);
+
+        Assert.Equal([":awake", ":start", ":update", ":late", ":update", ":late"], maker.Made!.Journal);
+        Assert.Empty(asleep.Journal);
+        sleeper.SetActive(true);
+        runtime.Frame(0.005f);
+        Assert.Equal([":awake", ":start", ":update", ":late"], asleep.Journal);
+    }
+
     sealed class Counting : Component
     {
         public List<float> Stamps = new();
