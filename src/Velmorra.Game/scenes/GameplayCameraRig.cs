@@ -26,8 +26,9 @@ public static class GameplayCameraRig
     public static readonly Vector3 ThirdPersonOffset = new(0f, 0.75f, -4.4f);
     const float ThirdPersonPitch = 9f;
 
-    /// <summary>The eyes, from the pivot.</summary>
-    public static readonly Vector3 FirstPersonOffset = new(0f, 0.17f, 0.22f);
+    /// <summary>The eyes, from the pivot: just before his face, so that neither his head nor his hat's brim fills
+    /// the view when he leans into a run.</summary>
+    public static readonly Vector3 FirstPersonOffset = new(0f, 0.2f, 0.45f);
 
     public static void Build(SceneBuilder scene, GameObject player, ThirdPersonCharacter character)
     {
