@@ -4,8 +4,8 @@ using Velmorra.Engine.Animation;
 namespace Velmorra.Engine.Tests.Animation;
 
 /// <summary>A character with a small rig (hips, a right arm and a left leg) and an animator, advanced frame by frame
-/// through the runtime.</summary>
-internal sealed class AnimationFixture
+/// through the runtime; disposing the fixture disposes the runtime.</summary>
+internal sealed class AnimationFixture : IDisposable
 {
     public AnimationFixture(AnimatorController controller, float maxFrame = 10f)
     {
@@ -29,6 +29,8 @@ internal sealed class AnimationFixture
         Animator = Character.AddComponent<Animator>();
         Animator.Controller = controller;
     }
+
+    public void Dispose() => Runtime.Dispose();
 
     public Runtime Runtime { get; }
     public GameObject Character { get; }

@@ -22,7 +22,7 @@ public sealed class LayerAndRootMotionTests
     [InlineData(1f, -80f)]
     public void The_upper_layer_weighs_in_on_masked_bones_only(float weight, float armPitch)
     {
-        var f = new AnimationFixture(TwoLayers());
+        using var f = new AnimationFixture(TwoLayers());
         f.Animator.SetBool("Aim", true);
         f.Animator.SetLayerWeight(1, weight);
         f.Runtime.Frame(0.02f);
@@ -33,7 +33,7 @@ public sealed class LayerAndRootMotionTests
     [Fact]
     public void An_empty_upper_state_at_full_weight_leaves_the_base_pose()
     {
-        var f = new AnimationFixture(TwoLayers());
+        using var f = new AnimationFixture(TwoLayers());
         f.Animator.SetLayerWeight(1, 1f);
         f.Runtime.Frame(0.02f);
         Assert.True(f.Animator.IsInState(1, "Empty"));
@@ -51,7 +51,7 @@ public sealed class LayerAndRootMotionTests
     [Fact]
     public void Root_motion_moves_the_character_the_clips_distance_along_its_own_forward()
     {
-        var f = new AnimationFixture(Striding());
+        using var f = new AnimationFixture(Striding());
         f.Character.Transform.Rotation = Maths.Euler(0f, 90f, 0f);
         f.Animator.ApplyRootMotion = true;
         f.Advance(0.8f, 0.02f);
@@ -62,7 +62,7 @@ public sealed class LayerAndRootMotionTests
     [Fact]
     public void Without_root_motion_applied_the_delta_is_reported_but_the_character_stays()
     {
-        var f = new AnimationFixture(Striding());
+        using var f = new AnimationFixture(Striding());
         f.Runtime.Frame(0.1f);
         Assert.Equal(0.15f, f.Animator.DeltaPosition.Z, 4);
         Assert.Equal(Vector3.Zero, f.Character.Transform.Position);
@@ -77,7 +77,7 @@ public sealed class LayerAndRootMotionTests
     [Fact]
     public void A_component_that_takes_the_move_moment_receives_root_motion_instead_of_the_transform()
     {
-        var f = new AnimationFixture(Striding());
+        using var f = new AnimationFixture(Striding());
         var mover = f.Character.AddComponent<Mover>();
         f.Animator.ApplyRootMotion = true;
         f.Advance(0.8f, 0.02f);
@@ -100,7 +100,7 @@ public sealed class LayerAndRootMotionTests
     [InlineData(0.6f, 1.4f, 0.1f)]
     public void A_hand_goal_within_reach_brings_the_hand_onto_it(float x, float y, float z)
     {
-        var f = new AnimationFixture(Standing(ikPass: false));
+        using var f = new AnimationFixture(Standing(ikPass: false));
         var goal = new Vector3(x, y, z);
         f.Animator.SetIKPosition(AvatarIKGoal.RightHand, goal);
         f.Animator.SetIKPositionWeight(AvatarIKGoal.RightHand, 1f);
@@ -111,7 +111,7 @@ public sealed class LayerAndRootMotionTests
     [Fact]
     public void A_goal_out_of_reach_stretches_the_arm_toward_it()
     {
-        var f = new AnimationFixture(Standing(ikPass: false));
+        using var f = new AnimationFixture(Standing(ikPass: false));
         var shoulder = f.Rig.Bone(HumanBone.RightUpperArm)!.Position;
         var goal = shoulder + new Vector3(0f, 0f, 3f);
         f.Animator.SetIKPosition(AvatarIKGoal.RightHand, goal);
@@ -140,7 +140,7 @@ public sealed class LayerAndRootMotionTests
     [Fact]
     public void Goals_set_in_the_ik_moment_apply_that_frame_and_last_only_that_frame()
     {
-        var f = new AnimationFixture(Standing(ikPass: true));
+        using var f = new AnimationFixture(Standing(ikPass: true));
         var aimer = f.Character.AddComponent<Aimer>();
         aimer.Goal = new Vector3(0.3f, 1.3f, 0.35f);
         f.Runtime.Frame(0.02f);
@@ -154,7 +154,7 @@ public sealed class LayerAndRootMotionTests
     [Fact]
     public void No_ik_moment_is_delivered_for_a_layer_without_the_pass()
     {
-        var f = new AnimationFixture(Standing(ikPass: false));
+        using var f = new AnimationFixture(Standing(ikPass: false));
         var aimer = f.Character.AddComponent<Aimer>();
         f.Runtime.Frame(0.02f);
         Assert.Equal(0, aimer.Passes);
@@ -167,7 +167,7 @@ public sealed class LayerAndRootMotionTests
     {
         var c = new AnimatorController("Look");
         c.AddLayer("Base", BoneMask.FullBody).AddState("Stand", AnimationFixture.Still("Stand"));
-        var f = new AnimationFixture(c);
+        using var f = new AnimationFixture(c);
         var head = f.Runtime.CreateObject("Head", f.Rig.Bone(HumanBone.Chest)).Transform;
         head.LocalPosition = new Vector3(0f, 0.35f, 0f);
         f.Rig.SetBone(HumanBone.Head, head);

@@ -23,7 +23,7 @@ public sealed class StateMachineTests
     [Fact]
     public void Starts_in_the_default_state_and_follows_a_bool_both_ways()
     {
-        var f = new AnimationFixture(Controller());
+        using var f = new AnimationFixture(Controller());
         f.Runtime.Frame(0.02f);
         Assert.True(f.Animator.IsInState(0, "Idle"));
         f.Animator.SetBool("Moving", true);
@@ -38,7 +38,7 @@ public sealed class StateMachineTests
     [Fact]
     public void A_trigger_is_consumed_by_the_transition_it_fires_and_the_state_leaves_at_its_exit_time()
     {
-        var f = new AnimationFixture(Controller());
+        using var f = new AnimationFixture(Controller());
         f.Animator.SetTrigger("Punch");
         f.Runtime.Frame(0.02f);
         Assert.True(f.Animator.IsInState(0, "Punch"));
@@ -54,7 +54,7 @@ public sealed class StateMachineTests
     [Fact]
     public void A_trigger_set_where_no_transition_takes_it_waits_until_one_can()
     {
-        var f = new AnimationFixture(Controller());
+        using var f = new AnimationFixture(Controller());
         f.Animator.SetTrigger("Die");
         f.Runtime.Frame(0.02f);
         f.Animator.SetTrigger("Punch");
@@ -72,7 +72,7 @@ public sealed class StateMachineTests
         var layer = c.AddLayer("Base", BoneMask.FullBody);
         layer.AddState("Loop", AnimationFixture.Still("Loop")).To("Next", 0f, 0.75f, AnimatorCondition.If("Go"));
         layer.AddState("Next", AnimationFixture.Still("Next"));
-        var f = new AnimationFixture(c);
+        using var f = new AnimationFixture(c);
         f.Advance(1.0f, 0.05f);
         f.Animator.SetBool("Go", true);
         f.Advance(0.6f, 0.05f);
@@ -88,7 +88,7 @@ public sealed class StateMachineTests
         var layer = c.AddLayer("Base", BoneMask.FullBody);
         layer.AddState("Down", AnimationFixture.Still("Down")).To("Up", 0.4f, AnimatorCondition.If("Raise"));
         layer.AddState("Up", AnimationFixture.Still("Up", armPitch: -80f));
-        var f = new AnimationFixture(c);
+        using var f = new AnimationFixture(c);
         f.Runtime.Frame(0.1f);
         f.Animator.SetBool("Raise", true);
         f.Runtime.Frame(0.2f);
@@ -104,7 +104,7 @@ public sealed class StateMachineTests
     {
         var c = new AnimatorController("Time");
         c.AddLayer("Base", BoneMask.FullBody).AddState("Loop", AnimationFixture.Still("Loop", length: 2f)).Speed = 0.5f;
-        var f = new AnimationFixture(c);
+        using var f = new AnimationFixture(c);
         f.Advance(6f, 0.1f);
         Assert.Equal(1.5f, f.Animator.GetNormalizedTime(0), 3);
     }
@@ -116,7 +116,7 @@ public sealed class StateMachineTests
         c.AddLayer("Base", BoneMask.FullBody).AddState("Move", new BlendTree("Speed",
             (0f, AnimationFixture.Still("Idle")), (0.5f, AnimationFixture.Still("Walk", armPitch: 40f)),
             (1f, AnimationFixture.Still("Run", armPitch: 80f))));
-        var f = new AnimationFixture(c);
+        using var f = new AnimationFixture(c);
         f.Animator.SetFloat("Speed", 0.75f);
         f.Runtime.Frame(0.02f);
         Assert.Equal(60f, f.Pitch(HumanBone.RightUpperArm), 1);
@@ -128,7 +128,7 @@ public sealed class StateMachineTests
     [Fact]
     public void Setting_an_undeclared_parameter_changes_nothing_and_warns_once()
     {
-        var f = new AnimationFixture(Controller());
+        using var f = new AnimationFixture(Controller());
         f.Animator.SetBool("Mooving", true);
         f.Animator.SetBool("Mooving", true);
         f.Animator.SetFloat("Moving", 1f);
@@ -153,7 +153,7 @@ public sealed class StateMachineTests
         layer.AddState("Down", AnimationFixture.Still("Down")).To("Up", 0.4f, AnimatorCondition.If("Raise"));
         layer.AddState("Up", AnimationFixture.Still("Up", armPitch: -80f)).To("Side", 0.4f, AnimatorCondition.If("Drop"));
         layer.AddState("Side", AnimationFixture.Still("Side", armPitch: 40f));
-        var f = new AnimationFixture(c);
+        using var f = new AnimationFixture(c);
         f.Runtime.Frame(0.1f);
         f.Animator.SetBool("Raise", true);
         f.Runtime.Frame(0.2f);
@@ -173,7 +173,7 @@ public sealed class StateMachineTests
         layer.AddState("Loud", AnimationFixture.Still("Loud", events: new AnimationEvent(0.5f, "Hit")))
             .To("Quiet", 1f, AnimatorCondition.If("Leave"));
         layer.AddState("Quiet", AnimationFixture.Still("Quiet"));
-        var f = new AnimationFixture(c);
+        using var f = new AnimationFixture(c);
         f.Advance(0.2f, 0.05f);
         f.Animator.SetBool("Leave", true);
         f.Advance(0.8f, 0.05f);
@@ -184,7 +184,7 @@ public sealed class StateMachineTests
     [Fact]
     public void A_clone_of_an_animated_character_plays_on_its_own_bones_from_the_default_state()
     {
-        var f = new AnimationFixture(Controller());
+        using var f = new AnimationFixture(Controller());
         f.Animator.SetBool("Moving", true);
         f.Runtime.Frame(0.02f);
         var clone = f.Runtime.Instantiate(f.Character, new System.Numerics.Vector3(3f, 0f, 0f), System.Numerics.Quaternion.Identity);

@@ -137,7 +137,7 @@ public sealed class JoystickTests
         FloatingJoystick stick = null!;
         Button button = null!;
         int clicks = 0;
-        var bed = UiTestBed.Build(scene =>
+        using var bed = UiTestBed.Build(scene =>
         {
             var hud = scene.Canvas("HUD");
             stick = scene.Joystick("BtnArtefactos", hud, Box.Fraction(0, 0, 0.5f, 1f)).With(j =>
@@ -171,7 +171,7 @@ public sealed class JoystickTests
     [Fact]
     public void A_stick_held_while_its_scene_is_replaced_lets_its_axes_go()
     {
-        var bed = UiTestBed.Build(scene =>
+        using var bed = UiTestBed.Build(scene =>
             scene.Joystick("BtnArtefactos", scene.Canvas("HUD"), Box.Fraction(0, 0, 0.5f, 1f))
                 .With(j => j.FeedsHorizontalAxis = "HorizontalAparatos"));
         bed.Input.Finger(0, 300, 400);

@@ -18,7 +18,7 @@ public sealed class ControlTests
     {
         Toggle toggle = null!;
         Listener listener = null!;
-        var bed = UiTestBed.Build(scene =>
+        using var bed = UiTestBed.Build(scene =>
         {
             listener = scene.Object("MuteSound").Add<Listener>();
             toggle = scene.Toggle("CheckMusica", scene.Canvas("HUD"), Box.TopLeft(0, 0, 300, 50), "Music")
@@ -42,7 +42,7 @@ public sealed class ControlTests
     {
         Slider slider = null!;
         Listener listener = null!;
-        var bed = UiTestBed.Build(scene =>
+        using var bed = UiTestBed.Build(scene =>
         {
             listener = scene.Object("MouseSense").Add<Listener>();
             slider = scene.Slider("SliderMouse", scene.Canvas("HUD"), Box.TopLeft(100, 100, 400, 40), 0, 200, 100)
@@ -63,7 +63,7 @@ public sealed class ControlTests
     public void A_life_bar_cannot_be_dragged()
     {
         Slider bar = null!;
-        var bed = UiTestBed.Build(scene =>
+        using var bed = UiTestBed.Build(scene =>
             bar = scene.Bar("SliderVida", scene.Canvas("HUD"), Box.TopLeft(0, 0, 400, 30), 0, 100, 100, new Color(0.8f, 0.2f, 0.2f)));
         bed.Drag(new Vector2(300, 15), new Vector2(10, 15));
         Assert.Equal(100f, bar.Value);
@@ -74,7 +74,7 @@ public sealed class ControlTests
     {
         Dropdown dropdown = null!;
         Listener listener = null!;
-        var bed = UiTestBed.Build(scene =>
+        using var bed = UiTestBed.Build(scene =>
         {
             listener = scene.Object("SetQualityLevels").Add<Listener>();
             dropdown = scene.Dropdown("DropdownQTY", scene.Canvas("HUD"), Box.TopLeft(100, 100, 300, 50),
@@ -100,7 +100,7 @@ public sealed class LayoutTests
     {
         LayoutGroup list = null!;
         Button template = null!;
-        var bed = UiTestBed.Build(scene =>
+        using var bed = UiTestBed.Build(scene =>
         {
             list = scene.List("listaBanderas", scene.Canvas("HUD"), Box.TopLeft(100, 50, 300, 600), spacing: 10);
             list.Padding = 5;
@@ -119,7 +119,7 @@ public sealed class LayoutTests
     {
         LayoutGroup grid = null!;
         var items = new List<RectTransform>();
-        var bed = UiTestBed.Build(scene =>
+        using var bed = UiTestBed.Build(scene =>
         {
             grid = scene.List("Tienda", scene.Canvas("HUD"), Box.TopLeft(0, 0, 350, 400), LayoutDirection.Grid, 10);
             grid.Padding = 0;

@@ -21,7 +21,7 @@ public sealed class DrawOrderTests
     {
         LateOpener opener = null!;
         RectTransform panel = null!;
-        var bed = UiTestBed.Build(scene =>
+        using var bed = UiTestBed.Build(scene =>
         {
             panel = scene.Panel("PanelTienda", scene.Canvas("HUD"), Box.Center(300, 200)).Hidden().GetComponent<RectTransform>()!;
             opener = scene.Object("Tienda").Add<LateOpener>(o => o.Panel = panel.GameObject);
@@ -38,7 +38,7 @@ public sealed class DrawOrderTests
     {
         int clicks = 0;
         Button button = null!;
-        var bed = UiTestBed.Build(scene =>
+        using var bed = UiTestBed.Build(scene =>
         {
             button = scene.Button("BtnComprar", scene.Canvas("HUD"), Box.TopLeft(100, 100, 200, 80), "Buy")
                 .OnClick(() => clicks++).Hidden();

@@ -40,7 +40,7 @@ public sealed class LocalizationTests
     {
         var prefs = new MemoryPreferences();
         Text title = null!, hidden = null!, plain = null!;
-        var bed = UiTestBed.Build(scene =>
+        using var bed = UiTestBed.Build(scene =>
         {
             Filled(scene.Runtime);
             var menu = scene.Canvas("Menu");

@@ -107,7 +107,7 @@ public sealed class PointerTests
     public void The_topmost_widget_takes_the_press()
     {
         Counter under = null!, over = null!, otherCanvas = null!;
-        var bed = UiTestBed.Build(scene =>
+        using var bed = UiTestBed.Build(scene =>
         {
             under = scene.Object("A").Add<Counter>();
             over = scene.Object("B").Add<Counter>();
@@ -130,7 +130,7 @@ public sealed class PointerTests
     public void A_button_that_is_not_pressable_still_shields_what_lies_under_it()
     {
         Counter under = null!;
-        var bed = UiTestBed.Build(scene =>
+        using var bed = UiTestBed.Build(scene =>
         {
             under = scene.Object("A").Add<Counter>();
             var hud = scene.Canvas("HUD");
@@ -145,7 +145,7 @@ public sealed class PointerTests
     public void Labels_and_hidden_widgets_let_the_press_through()
     {
         Counter counter = null!;
-        var bed = UiTestBed.Build(scene =>
+        using var bed = UiTestBed.Build(scene =>
         {
             counter = scene.Object("A").Add<Counter>();
             var hud = scene.Canvas("HUD");
@@ -161,7 +161,7 @@ public sealed class PointerTests
     public void Pointer_down_and_up_handlers_hear_where_the_pointer_is()
     {
         HoldButton hold = null!;
-        var bed = UiTestBed.Build(scene =>
+        using var bed = UiTestBed.Build(scene =>
         {
             var hud = scene.Canvas("HUD");
             hold = scene.Image("FixedButton", hud, Box.TopLeft(0, 0, 100, 100), Sprite.Circle).GameObject
@@ -213,7 +213,7 @@ public sealed class PointerTests
     public void A_shortcut_key_holds_a_hold_button_while_it_is_held()
     {
         HoldButton hold = null!;
-        var bed = UiTestBed.Build(scene =>
+        using var bed = UiTestBed.Build(scene =>
             hold = scene.Image("FixedButton", scene.Canvas("HUD"), Box.TopLeft(0, 0, 100, 100), Sprite.Circle)
                 .Shortcut(Key.Space).GameObject.AddComponent<HoldButton>());
 
@@ -230,7 +230,7 @@ public sealed class PointerTests
     {
         Button template = null!;
         Counter original = null!;
-        var bed = UiTestBed.Build(scene =>
+        using var bed = UiTestBed.Build(scene =>
         {
             var hud = scene.Canvas("HUD");
             template = scene.Button("Bandera", hud, Box.TopLeft(0, 0, 100, 100), "");

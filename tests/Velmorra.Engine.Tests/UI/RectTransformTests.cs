@@ -16,7 +16,7 @@ public sealed class RectTransformTests
     {
         Image map = null!;
         RectTransform icon = null!;
-        var bed = UiTestBed.Build(scene =>
+        using var bed = UiTestBed.Build(scene =>
         {
             var hud = scene.Canvas("HUD");
             map = scene.Panel("Minimapa", hud, Box.BottomLeft(20, 30, 400, 320));

@@ -5,8 +5,9 @@ using Velmorra.Engine.Storage;
 
 namespace Velmorra.Engine.Tests.UI;
 
-/// <summary>A runtime with scripted input and one scene built by the test, advanced a frame at a time.</summary>
-sealed class UiTestBed
+/// <summary>A runtime with scripted input and one scene built by the test, advanced a frame at a time; disposing
+/// the bed disposes the runtime.</summary>
+sealed class UiTestBed : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
@@ -31,6 +32,8 @@ sealed class UiTestBed
         bed.Frame();
         return bed;
     }
+
+    public void Dispose() => Runtime.Dispose();
 
     public void Frame(int count = 1)
     {

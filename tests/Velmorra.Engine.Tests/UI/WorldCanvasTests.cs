@@ -78,7 +78,7 @@ public sealed class WorldCanvasTests
     {
         Text label = null!;
         Camera camera = null!;
-        var bed = UiTestBed.Build(scene =>
+        using var bed = UiTestBed.Build(scene =>
         {
             camera = scene.Object("Camara").Tagged("MainCamera").Add<Camera>();
             var hud = scene.Canvas("HUD");
