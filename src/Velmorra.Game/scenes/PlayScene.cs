@@ -13,6 +13,8 @@ using Velmorra.Game.Scenes.Menus;
 using Velmorra.Game.Scenes.World;
 using Velmorra.Game.State;
 
+using Velmorra.Game.Scenes.Naval;
+
 namespace Velmorra.Game.Scenes;
 
 /// <summary>What a play scene's own content builds on: the world, the pirate, his interface and what his enemies
@@ -85,6 +87,7 @@ public static class PlayScene
         GameplaySailing.Build(scene, world, player, ships, hud);
         var combat = CombatPlayer.Build(scene, player);
         IslandGuards.Build(scene, world, combat);
+        NavalCombat.Build(scene, world, player, ships, hud);
 
         belongings.TextMonedas = hud.Monedas;
         belongings.TextGemas = hud.Gemas;
