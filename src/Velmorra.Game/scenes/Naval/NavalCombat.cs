@@ -27,7 +27,7 @@ public static class NavalCombat
     public static readonly Vector3 Harbour = WorldLayout.PirateShipMooring with { Y = 1f };
 
     /// <summary>Out to sea from the town through the docks.</summary>
-    static readonly Vector3 Seaward = Vector3.Normalize(new Vector3(
+    public static readonly Vector3 Seaward = Vector3.Normalize(new Vector3(
         Harbour.X - WorldLayout.TownCentre.X, 0f, Harbour.Z - WorldLayout.TownCentre.Y));
 
     /// <summary>The fleet: each ship's bearing off the seaward line and its distance from the berth.</summary>
