@@ -17,7 +17,8 @@ public sealed class NavalRun
     public GameplayRun Run { get; }
     public Runtime Runtime => Run.Runtime;
 
-    public Canon Cannon => Run.Object("Canon0").GetComponent<Canon>()!;
+    /// <summary>The first of the moored ship's starboard cannons, which look out over open water (the pier lies to port).</summary>
+    public Canon Cannon => Run.Object("Canon1").GetComponent<Canon>()!;
     public GameObject PlayerBall => Cannon.BolaCanon!;
     public GameObject EnemyBall => Gun("BarcoEnemigoTiro").BolaCanon!;
 

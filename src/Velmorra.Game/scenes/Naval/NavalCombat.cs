@@ -122,13 +122,13 @@ public static class NavalCombat
         return fleet;
     }
 
-    /// <summary>A sandbank off the moored ship's port side, in easy reach of its cannons, with two huts and a rock
-    /// on it; a gun ship shooting at the berth and a corsair within range.</summary>
+    /// <summary>A sandbank off the moored ship's starboard side (the pier lies to port), in easy reach of its
+    /// cannons, with two huts and a rock on it; a gun ship shooting at the berth and a corsair within range.</summary>
     static void TrainingGround(SceneBuilder scene, GameplayPlayer player, NavalTemplateObjects templates, NavalHudWidgets naval)
     {
         var ground = scene.Object("CampoTiro");
-        var port = Vector3.Transform(-Vector3.UnitX, Maths.Euler(0f, WorldLayout.PirateShipYaw, 0f));
-        var bank = Harbour + port * TargetsOff;
+        var starboard = Vector3.Transform(Vector3.UnitX, Maths.Euler(0f, WorldLayout.PirateShipYaw, 0f));
+        var bank = Harbour + starboard * TargetsOff;
         var sand = scene.Object("BancoArena", ground.Transform).At(bank with { Y = 0f }).Turned(0f, WorldLayout.PirateShipYaw, 0f)
             .With<BoxCollider>(c =>
             {
