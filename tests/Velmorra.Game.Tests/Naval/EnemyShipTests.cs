@@ -138,7 +138,7 @@ public sealed class EnemyShipTests
         naval.Seconds(0.5f);
         var ship = naval.Run.Object(SailingNames.BarcoPirata);
         ship.GetComponent<Rigidbody>()!.IsKinematic = true;
-        ship.Transform.Position = corsair.Transform.Position + new Vector3(0f, -1f, 12f);
+        ship.Transform.Position = corsair.Transform.Position + corsair.Transform.Right * 6f - new Vector3(0f, 1f, 0f);
         naval.Seconds(0.3f);
 
         Assert.True(corsair.GameObject.IsDestroyed);

@@ -3,50 +3,32 @@ using Velmorra.Engine.Rendering;
 using Velmorra.Engine.Scenes;
 using Velmorra.Engine.UI;
 using Velmorra.Game.Content;
-using Velmorra.Game.Player;
 using Velmorra.Game.Scenery;
 
 namespace Velmorra.Game.Scenes.Hud;
-
-/// <summary>What the cannon's interface hands to the components that drive it.</summary>
-public sealed record NavalHudWidgets(Button BotonrecargaCanon, Image Imageslider, GameObject MensajeDestruido);
 
 /// <summary>What the town defence's interface hands to the story and the scene.</summary>
 public sealed record DefenceHudWidgets(GameObject ConseguidoDdensa, GameObject NoConseguidoDestruirBarcos,
     IReadOnlyList<Button> MainMenu);
 
 /// <summary>
-/// The cannon's interface over the play screen: the reload gauge round the gunner's crosshair, the button that
-/// offers more cannonballs when none are left, and the destroy mission's notice; and, for the town defence, the
-/// panels of victory and defeat.
+/// The sea battle's notices over the play screen: the destroy mission's paying hit, which goes away by itself;
+/// and, for the town defence, the panels of victory and defeat.
 /// </summary>
 public static class NavalHud
 {
     public const float MensajeSegundos = 3f;
 
-    public static NavalHudWidgets Build(SceneBuilder scene)
+    /// <summary>The destroy mission's notice of a paying hit.</summary>
+    public static GameObject MensajeDestruido(SceneBuilder scene)
     {
         var hud = scene.Canvas("HUDCanon", sortOrder: 2);
-        var gauge = scene.Panel("MarcoRecarga", hud, Box.BottomRight(300, 270, 110, 22), InterfacePalette.Shade);
-        var fill = scene.Image("Imageslider", gauge, Box.Fill(4, 4, 4, 4), Sprite.Solid, InterfacePalette.Brass)
-            .With(i =>
-            {
-                i.FillMethod = FillMethod.Horizontal;
-                i.FillAmount = 0f;
-                i.RaycastTarget = false;
-            });
-        scene.Icon("IconoRecarga", gauge, Box.Left(-30, 26, 26), Icons.Cannonball).RaycastTarget = false;
-
-        var reload = scene.Button("BotonrecargaCanon", hud, Box.Center(360, 64, 0, 150), "More cannonballs", Icons.Cannonball)
-            .Localized("naval.more_cannonballs").Shortcut(ControlScheme.Interact).Hidden();
-        reload.OnClick(() => reload.GameObject.SetActive(false));
-
         var message = scene.Panel("MensajeDestruido", hud, Box.Top(120, 520, 70)).Hidden();
         scene.Icon("IconoDestruido", message, Box.Left(14, 46, 46), Icons.Coin);
         scene.Text("TextoDestruido", message, Box.Fill(72, 6, 14, 6), "Direct hit! +100 coins", 28f, TextAlign.Left,
             InterfacePalette.Brass).Localized("naval.target_hit");
         message.GameObject.AddComponent<HidesAfter>().Seconds = MensajeSegundos;
-        return new NavalHudWidgets(reload, fill, message.GameObject);
+        return message.GameObject;
     }
 
     public static DefenceHudWidgets BuildDefence(SceneBuilder scene)

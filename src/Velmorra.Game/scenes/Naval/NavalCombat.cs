@@ -5,6 +5,7 @@ using Velmorra.Engine.Physics;
 using Velmorra.Engine.Rendering;
 using Velmorra.Engine.Scenes;
 using Velmorra.Engine.UI;
+using Velmorra.Game.Combat.Foot;
 using Velmorra.Game.Combat.Naval;
 using Velmorra.Game.Content;
 using Velmorra.Game.Economy;
@@ -43,7 +44,7 @@ public static class NavalCombat
     /// <summary>How far off the moored ship's side the training targets stand.</summary>
     public const float TargetsOff = 38f;
 
-    public static NavalHudWidgets Build(SceneBuilder scene, PlayWorldSite world, GameplayPlayer player,
+    public static void Build(SceneBuilder scene, PlayWorldSite world, GameplayPlayer player,
         GameplayShipObjects ships, GameplayHudWidgets hud)
     {
         var runtime = scene.Runtime;
@@ -54,13 +55,14 @@ public static class NavalCombat
         GalleonHitVolume(scene, ships.Galleon);
 
         var templates = NavalTemplates.Build(scene, EnemyShips.Designs);
-        var naval = NavalHud.Build(scene);
+        var message = NavalHud.MensajeDestruido(scene);
+        var offer = player.Object.GetComponent<HitEnemigo>()?.BotonrecargaCanon;
         foreach (var cannon in ships.Pirate.Cannons.Concat(ships.Galleon.Cannons).Concat(ships.Boat.Cannons))
         {
             var gun = cannon.GetComponent<Canon>()!;
             gun.Canonazo = templates.MuzzleBlast;
             gun.BolaCanon = templates.PlayerBall;
-            gun.BotonrecargaCanon = naval.BotonrecargaCanon.GameObject;
+            gun.BotonrecargaCanon = offer;
         }
         Breakables.MakeStrikable(world.Island("Shanty").Breakables);
 
@@ -70,7 +72,7 @@ public static class NavalCombat
             var at = CorsairStations[i];
             var corsair = EnemyShips.CorsairAt(scene, corsairs.Transform, "BarcoCorsario" + i, new Vector3(at.X, 0f, at.Y),
                 player.Object, templates);
-            corsair.MensajeDestruido = naval.MensajeDestruido;
+            corsair.MensajeDestruido = message;
             corsair.GameObject.SetActive(false);
         }
 
@@ -80,13 +82,12 @@ public static class NavalCombat
         switch (runtime.Scenes.ActiveSceneName)
         {
             case SceneNames.Training:
-                TrainingGround(scene, player, templates, naval);
+                TrainingGround(scene, player, templates, message);
                 break;
             case SceneNames.GameplayDefen:
                 Defence(scene, player, story, hud);
                 break;
         }
-        return naval;
     }
 
     /// <summary>A solid plane at the waterline that shots strike and splash on; ships and swimmers pass through.</summary>
@@ -124,7 +125,7 @@ public static class NavalCombat
 
     /// <summary>A sandbank off the moored ship's starboard side (the pier lies to port), in easy reach of its
     /// cannons, with two huts and a rock on it; a gun ship shooting at the berth and a corsair within range.</summary>
-    static void TrainingGround(SceneBuilder scene, GameplayPlayer player, NavalTemplateObjects templates, NavalHudWidgets naval)
+    static void TrainingGround(SceneBuilder scene, GameplayPlayer player, NavalTemplateObjects templates, GameObject message)
     {
         var ground = scene.Object("CampoTiro");
         var starboard = Vector3.Transform(Vector3.UnitX, Maths.Euler(0f, WorldLayout.PirateShipYaw, 0f));
@@ -148,7 +149,7 @@ public static class NavalCombat
         EnemyShips.GunShipAt(scene, ground.Transform, "BarcoEnemigoTiro", gun with { Y = 0f }, Harbour, templates);
         var corsairAt = Harbour + Vector3.Transform(Seaward, Maths.AngleAxis(-30f, Vector3.UnitY)) * 230f;
         EnemyShips.CorsairAt(scene, ground.Transform, "BarcoCorsarioTiro", corsairAt with { Y = 0f }, player.Object, templates)
-            .MensajeDestruido = naval.MensajeDestruido;
+            .MensajeDestruido = message;
     }
 
     /// <summary>The defence: the drain of life, five crates of cannonballs on the way to the ship, and the panels.</summary>
