@@ -24,7 +24,7 @@ public static class GameplayWreck
     public static readonly Vector3 Lugar = new(575f, -3.6f, -390f);
 
     public const float Heading = 35f;
-    public const float List = 9f;
+    public const float List = 12f;
 
     /// <summary>The catapults' launch angle.</summary>
     public const float AnguloCatapulta = 45f;
@@ -44,10 +44,28 @@ public static class GameplayWreck
             new Vector3(parts.Beam * 0.85f, 3.2f, parts.Length * 0.88f));
         SailingShip.Volume(scene, wreck, "VolumenSaltoRoto", SailingNames.BarcoSalto, new Vector3(0f, deckY + 1.4f, 0f),
             new Vector3(parts.Beam * 0.8f, 2.2f, parts.Length * 0.7f));
-        // Smoke still rises from the wreck's hold.
+        // Smoke still rises from the wreck's hold, and what the sea washed off her floats around.
         scene.Object("HumoPecio", wreck).At(0f, deckY + 0.5f, -parts.Length * 0.2f).With<ParticleSystem>(ParticlePresets.Smoke);
+        Flotsam(scene, wreck.Transform);
 
         return new GameplayWreckObjects(wreck, centre, Catapult(scene, "CatapultaBarco"), Catapult(scene, "CatapultaVolver"));
+    }
+
+    /// <summary>Barrels and crates adrift beside the wreck, riding the waves.</summary>
+    static void Flotsam(SceneBuilder scene, Transform wreck)
+    {
+        var random = new Random(29);
+        for (int i = 0; i < 7; i++)
+        {
+            float side = i % 2 == 0 ? -1f : 1f;
+            var at = wreck.TransformPoint(new Vector3(side * (5f + random.NextSingle() * 6f), 0f, -9f + i * 3f)) with { Y = 0f };
+            var piece = scene.Object("Restos" + i).At(at).Turned(random.NextSingle() * 40f - 20f, random.NextSingle() * 360f, 0f)
+                .With<Boyant>(b => b.buoyancy = -0.25f);
+            var look = new SceneryMesh();
+            if (i % 3 == 0) Props.Barrel(look, Vector3.Zero);
+            else Props.Crate(look, Vector3.Zero, 0.7f + random.NextSingle() * 0.4f, 0f);
+            look.Emit(scene, "RestosModelo" + i, piece.Transform);
+        }
     }
 
     /// <summary>A catapult ride: a body that touches nothing (its volume only tells where it flies into), trailing
