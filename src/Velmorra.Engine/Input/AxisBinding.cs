@@ -31,6 +31,11 @@ public sealed class AxisBinding
     public float StickScale { get; init; } = 1f;
     public MouseAxis Mouse { get; init; }
 
-    /// <summary>Axis units per pixel of mouse movement in one frame.</summary>
+    /// <summary>Axis units per pixel of mouse movement in one frame, or per pixel a second with
+    /// <see cref="MouseAsRate"/>.</summary>
     public float MouseScale { get; init; } = 0.1f;
+
+    /// <summary>Mouse movement reads as a rate, pixels a second × <see cref="MouseScale"/>: a reader that multiplies
+    /// the axis by the frame time then turns as far for the same hand movement at any frame rate.</summary>
+    public bool MouseAsRate { get; init; }
 }

@@ -137,12 +137,20 @@ public sealed class InputSystem : EngineSystem
             ? 0f
             : binding.Mouse switch
             {
-                MouseAxis.X => MouseDelta.X * binding.MouseScale,
+                MouseAxis.X => MouseDelta.X * MouseScale(binding),
                 // Screen y grows downwards; pushing the mouse away reads as up, as on a stick.
-                MouseAxis.Y => -MouseDelta.Y * binding.MouseScale,
+                MouseAxis.Y => -MouseDelta.Y * MouseScale(binding),
                 _ => 0f,
             };
         return Strongest(Strongest(keys, stick), mouse);
+    }
+
+    /// <summary>Axis units per pixel of this frame's mouse movement; a rate binding divides by the frame's time.</summary>
+    float MouseScale(AxisBinding binding)
+    {
+        if (!binding.MouseAsRate) return binding.MouseScale;
+        float frame = Runtime.Time.FrameDeltaTime;
+        return frame > 0f ? binding.MouseScale / frame : 0f;
     }
 
     /// <summary>An on-screen control's value for a named axis; it holds until the control sets it again.</summary>

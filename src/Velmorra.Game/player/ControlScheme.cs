@@ -75,8 +75,8 @@ public static class ControlScheme
         input.Axes["Vertical"] = Move(MoveBack, MoveForward, StickAxis.LeftY);
         input.Axes["HorizontalAparatos"] = Move(MoveLeft, MoveRight, StickAxis.LeftX);
         input.Axes["VerticalAparatos"] = Move(MoveBack, MoveForward, StickAxis.LeftY);
-        input.Axes["HorizontalCabeza"] = Look(LookLeft, LookRight, StickAxis.RightX, MouseAxis.X, 0.15f);
-        input.Axes["VerticalCabeza"] = Look(LookDown, LookUp, StickAxis.RightY, MouseAxis.Y, 0.15f);
+        input.Axes["HorizontalCabeza"] = Look(LookLeft, LookRight, StickAxis.RightX, MouseAxis.X);
+        input.Axes["VerticalCabeza"] = Look(LookDown, LookUp, StickAxis.RightY, MouseAxis.Y);
         input.Axes["Mouse X"] = MouseLook(LookLeft, LookRight, StickAxis.RightX, MouseAxis.X);
         input.Axes["Mouse Y"] = MouseLook(LookDown, LookUp, StickAxis.RightY, MouseAxis.Y);
 
@@ -92,8 +92,10 @@ public static class ControlScheme
     static AxisBinding Move(Key[] negative, Key[] positive, StickAxis stick) =>
         new() { Negative = negative, Positive = positive, Stick = stick };
 
-    static AxisBinding Look(Key[] negative, Key[] positive, StickAxis stick, MouseAxis mouse, float mouseScale) =>
-        new() { Negative = negative, Positive = positive, Stick = stick, Mouse = mouse, MouseScale = mouseScale };
+    /// <summary>The head-look axes are turned at so many degrees a second per unit, so the mouse feeds them as a
+    /// rate: at the default sensitivity of 100 a pixel turns the view a quarter of a degree, at any frame rate.</summary>
+    static AxisBinding Look(Key[] negative, Key[] positive, StickAxis stick, MouseAxis mouse) =>
+        new() { Negative = negative, Positive = positive, Stick = stick, Mouse = mouse, MouseScale = 0.0025f, MouseAsRate = true };
 
     /// <summary>The mouse axes turn cameras by a fixed angle per frame, so the stick feeds them gently.</summary>
     static AxisBinding MouseLook(Key[] negative, Key[] positive, StickAxis stick, MouseAxis mouse) =>

@@ -42,4 +42,21 @@ public sealed class ControlSchemeTests
         runtime.Frame(1f / 60f);
         Assert.True(runtime.Input.GetButtonDown(button));
     }
+
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 20f)]
+    public void Mouse_look_turns_a_quarter_degree_a_pixel_at_the_default_sensitivity_at_any_frame_rate(float frame)
+    {
+        var runtime = new Runtime();
+        var source = new ScriptedInput { HasMouse = true, MouseRight = true, MousePosition = new(600f, 400f) };
+        runtime.Input.Source = source;
+        ControlScheme.Apply(runtime.Input);
+        runtime.Frame(frame);
+        source.MousePosition = new(640f, 380f);
+        runtime.Frame(frame);
+        const float sensitivity = 100f;
+        Assert.Equal(10f, runtime.Input.GetAxis("HorizontalCabeza") * frame * sensitivity, 3);
+        Assert.Equal(5f, runtime.Input.GetAxis("VerticalCabeza") * frame * sensitivity, 3);
+    }
 }
