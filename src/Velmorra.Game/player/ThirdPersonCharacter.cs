@@ -23,7 +23,6 @@ public sealed class ThirdPersonCharacter : Component
     const float GravityPush = 15f;
     const float RayStartHeight = 0.1f;
     const float OuterRayOffset = 0.4f;
-    const float JumpRayLength = 1.5f;
     const float RisingRayLength = 0.01f;
     const float LockBelow = 0.4f;
     const float HeadPitchLimit = 40f;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Velmorra.Engine;
 using Velmorra.Engine.Animation;
-using Velmorra.Engine.Input;
 using Velmorra.Engine.Mathematics;
 using Velmorra.Engine.Rendering;
 using Velmorra.Engine.UI;
