@@ -3,6 +3,7 @@ using Velmorra.Engine;
 using Velmorra.Engine.Physics;
 using Velmorra.Engine.Water;
 using Velmorra.Game.Sailing;
+using Velmorra.Game.Scenes.World;
 
 namespace Velmorra.Game.Tests.Sailing;
 
@@ -102,6 +103,29 @@ public sealed class BuoyancyTests
             laden.Seconds(0.1f);
             empty.Seconds(0.1f);
             Assert.True(MathF.Abs(laden.Ship().Transform.Position.Y - empty.Ship().Transform.Position.Y) < 0.05f);
+        }
+    }
+
+    /// <summary>Every corner of a moored hull lies over water deeper than the keel, with room for the troughs.</summary>
+    [Theory]
+    [InlineData("BarcoPirata")]
+    [InlineData("MegaGaleon")]
+    [InlineData("Barquita")]
+    public void Each_ship_is_moored_clear_of_the_seabed(string name)
+    {
+        var (design, mooring, yaw) = name switch
+        {
+            "BarcoPirata" => (ShipModels.PirateShip, Buoyancy.InicioBarcoPirata, WorldLayout.PirateShipYaw),
+            "MegaGaleon" => (ShipModels.Galleon, WorldLayout.GalleonMooring, WorldLayout.GalleonYaw),
+            _ => (ShipModels.SmallBoat, WorldLayout.SmallBoatMooring, WorldLayout.SmallBoatYaw),
+        };
+        var terrain = Town.Terrain();
+        var heading = Engine.Mathematics.Maths.Euler(0f, yaw, 0f);
+        foreach (float along in new[] { -0.46f, 0f, 0.46f })
+        foreach (float across in new[] { -0.45f, 0.45f })
+        {
+            var corner = mooring + Vector3.Transform(new Vector3(across * design.Beam, 0f, along * design.Length), heading);
+            Assert.True(terrain.HeightAt(corner.X, corner.Z) < mooring.Y - 0.8f, $"{name} touches the seabed at {corner}");
         }
     }
 

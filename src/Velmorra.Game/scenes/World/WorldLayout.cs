@@ -43,9 +43,10 @@ public static class WorldLayout
     /// <summary>The second pier, east of the first, for the galleon and the small boat.</summary>
     public static readonly Vector2 EastPierStart = new(58f, 18f);
     public const float EastPierYaw = 100f;
-    public const float EastPierLength = 48f;
+    public const float EastPierLength = 56f;
 
-    public static readonly Vector3 GalleonMooring = new(99f, -3.4f, 19f);
+    /// <summary>The galleon lies along the east pier's outer half, her stern clear of the shelving shore.</summary>
+    public static readonly Vector3 GalleonMooring = new(111.2f, -3.4f, 18.9f);
     public const float GalleonYaw = 100f;
     /// <summary>The small boat lies off the east pier's far end, where the water is deep enough for its keel.</summary>
     public static readonly Vector3 SmallBoatMooring = new(102.68f, -0.9f, 6.47f);
