@@ -18,11 +18,12 @@ public static class VelmorraGame
     public const string FirstScene = SceneNames.MainMenu;
 
     /// <summary>Makes a runtime play this game: fills its input map with the control scheme and its text table
-    /// with the interface's texts, gives the interface the game's colours, registers the scenes and puts the
+    /// with the interface's texts, puts the player's own key bindings in use, gives the interface the game's colours, registers the scenes and puts the
     /// graphics quality the player chose last time in use.</summary>
     public static void Install(Runtime runtime)
     {
         ControlScheme.Apply(runtime.Input);
+        ControlScheme.Restore(runtime);
         InterfaceTexts.Fill(runtime.GetSystem<LocalizationSystem>());
         runtime.GetSystem<UiSystem>().Style = InterfacePalette.Style;
         RegisterScenes(runtime);

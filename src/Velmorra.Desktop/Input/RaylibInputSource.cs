@@ -65,7 +65,9 @@ internal sealed class RaylibInputSource : IInputSource, IDesktopBackend
         for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
             if (ByRaylibKey.TryGetValue(pressed, out var key))
                 sample.PressedKeys.Add(key);
-        if (!Raylib.IsGamepadAvailable(Gamepad)) return;
+        // Polled every frame, so a pad plugged in or out while playing is picked up or let go at once.
+        sample.GamepadConnected = Raylib.IsGamepadAvailable(Gamepad);
+        if (!sample.GamepadConnected) return;
 
         foreach (var (button, key) in PadButtons)
             if (Raylib.IsGamepadButtonDown(Gamepad, button))

@@ -39,6 +39,9 @@ public sealed class InputSample
     /// frames); keys still held may be left out, as <see cref="HeldKeys"/> has them.</summary>
     public HashSet<Key> PressedKeys { get; } = new();
 
+    /// <summary>A gamepad is plugged in (its buttons come as keys, its sticks below).</summary>
+    public bool GamepadConnected { get; set; }
+
     /// <summary>Gamepad sticks, each axis −1..1 with +Y pushed forward; zero without a gamepad.</summary>
     public Vector2 LeftStick { get; set; }
     public Vector2 RightStick { get; set; }
@@ -52,5 +55,6 @@ public sealed class InputSample
         HeldKeys.Clear();
         PressedKeys.Clear();
         LeftStick = RightStick = Vector2.Zero;
+        GamepadConnected = false;
     }
 }

@@ -26,6 +26,9 @@ public sealed class InputSystem : EngineSystem
     readonly HashSet<string> _virtualButtons = new(StringComparer.Ordinal);
     readonly HashSet<string> _virtualButtonsBefore = new(StringComparer.Ordinal);
     readonly Predicate<Key> _letGo;
+    readonly LastDeviceTracker _device = new();
+    ControlBindings? _bindings;
+    int _bindingChanges;
     Vector2 _lastMouse;
     bool _hadMouse;
     bool _pointerHeldBefore;
@@ -43,6 +46,33 @@ public sealed class InputSystem : EngineSystem
 
     /// <summary>The input map's buttons: names and the keys that press each. Empty until the game fills it.</summary>
     public Dictionary<string, Key[]> Buttons { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The player's rebindable actions; setting them, and every rebinding after, writes their keys into
+    /// <see cref="Buttons"/>.</summary>
+    public ControlBindings? Bindings
+    {
+        get => _bindings;
+        set
+        {
+            if (_bindings is not null) _bindings.Changed -= FillButtons;
+            _bindings = value;
+            if (value is null) return;
+            value.Changed += FillButtons;
+            FillButtons();
+        }
+    }
+
+    /// <summary>The device the player used last, which prompts show the keys of.</summary>
+    public InputDevice LastDevice => _device.Current;
+
+    /// <summary>Counts up whenever the last device or a binding changes: prompts redraw when it moves.</summary>
+    public int PromptVersion => _device.Changes + _bindingChanges;
+
+    /// <summary>A gamepad is plugged in.</summary>
+    public bool GamepadConnected => _sample.GamepadConnected;
+
+    /// <summary>The gamepad was unplugged since the last frame.</summary>
+    public bool GamepadLost { get; private set; }
 
     public Vector2 ScreenSize { get; private set; } = new(1280, 720);
 
@@ -163,6 +193,26 @@ public sealed class InputSystem : EngineSystem
         else _virtualButtons.Remove(name);
     }
 
+    /// <summary>The keys bound to a named button, empty for a button with none.</summary>
+    public Key[] KeysOf(string button) => Buttons.GetValueOrDefault(button) ?? [];
+
+    /// <summary>A key that went down this frame, captured or not: what a rebinding waits for. None when none did.</summary>
+    public Key FirstKeyDown()
+    {
+        foreach (var key in _held)
+            if (!_heldBefore.Contains(key))
+                return key;
+        return Key.None;
+    }
+
+    void FillButtons()
+    {
+        foreach (var context in _bindings!.Contexts)
+            foreach (var action in context.Actions)
+                Buttons[action.Button] = action.Keys;
+        _bindingChanges++;
+    }
+
     // ---- Sampling -----------------------------------------------------------------------------------------------
 
     /// <summary>On-screen controls go with their scene: what they held is let go.</summary>
@@ -174,8 +224,10 @@ public sealed class InputSystem : EngineSystem
 
     protected internal override void FrameStart()
     {
+        bool hadGamepad = _sample.GamepadConnected;
         _sample.Clear();
         Source?.Sample(_sample);
+        GamepadLost = hadGamepad && !_sample.GamepadConnected;
         ScreenSize = _sample.ScreenSize;
 
         // Copied by hand: a set's union with another set walks it through a boxed enumerator, garbage every frame
@@ -184,6 +236,7 @@ public sealed class InputSystem : EngineSystem
         CopyInto(_held, _sample.HeldKeys);
         AddTo(_held, _sample.PressedKeys);
         _captured.RemoveWhere(_letGo);
+        _device.Observe(_sample, _held, _heldBefore);
         CopyInto(_virtualButtonsBefore, _virtualButtons);
 
         MouseDelta = _sample.HasMouse && _hadMouse ? _sample.MousePosition - _lastMouse : Vector2.Zero;

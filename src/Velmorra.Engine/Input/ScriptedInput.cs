@@ -21,6 +21,7 @@ public sealed class ScriptedInput : IInputSource
     public float MouseWheel { get; set; }
     public Vector2 LeftStick { get; set; }
     public Vector2 RightStick { get; set; }
+    public bool GamepadConnected { get; set; }
 
     public void Press(Key key) => _keys.Add(key);
 
@@ -54,6 +55,7 @@ public sealed class ScriptedInput : IInputSource
         MouseWheel = 0f;
         sample.LeftStick = LeftStick;
         sample.RightStick = RightStick;
+        sample.GamepadConnected = GamepadConnected;
         foreach (var (id, position) in _fingers) sample.Contacts.Add((id, position));
         foreach (var key in _keys) sample.HeldKeys.Add(key);
         foreach (var key in _tapped) sample.PressedKeys.Add(key);

@@ -11,4 +11,8 @@ namespace Velmorra.Engine.UI;
 public sealed class KeyShortcut : Component
 {
     public List<Key> Keys { get; set; } = new();
+
+    /// <summary>A named button of the input map whose keys work the control too, so a rebinding reaches it at
+    /// once; null for a control worked by its <see cref="Keys"/> alone.</summary>
+    public string? Button { get; set; }
 }

@@ -211,6 +211,45 @@ public static class UiKit
         return widget;
     }
 
+    /// <summary>The keys of a named button of the input map work the widget as a finger would, whatever they are
+    /// rebound to, and the widget shows them (see <see cref="Prompt"/>).</summary>
+    public static T Shortcut<T>(this T widget, string button) where T : Component
+    {
+        var shortcut = widget.GetComponent<KeyShortcut>() ?? widget.GameObject.AddComponent<KeyShortcut>();
+        shortcut.Button = button;
+        return widget.Prompt(button);
+    }
+
+    /// <summary>A key cap in the widget's top right corner that shows the key of a named button on the device used
+    /// last (see <see cref="ButtonPrompt"/>).</summary>
+    public static T Prompt<T>(this T widget, string button) where T : Component
+    {
+        var runtime = widget.GameObject.Runtime;
+        var cap = runtime.CreateObject("Prompt", widget.Transform).AddComponent<RectTransform>();
+        cap.Place(Box.TopRight(-8, -8, 60, 26));
+        cap.GameObject.AddComponent<Image>().With(i =>
+        {
+            i.Sprite = Sprite.Rounded(8f);
+            i.Color = new Rendering.Color(0.06f, 0.05f, 0.04f, 0.85f);
+            i.RaycastTarget = false;
+        });
+        var label = runtime.CreateObject("Text", cap.Transform).AddComponent<RectTransform>();
+        label.Place(Box.Fill(4, 1, 4, 1));
+        var text = label.GameObject.AddComponent<Text>().With(t =>
+        {
+            t.FontSize = 17f;
+            t.Bold = true;
+            t.WordWrap = false;
+            t.Color = Rendering.Color.White;
+        });
+        cap.GameObject.AddComponent<ButtonPrompt>().With(p =>
+        {
+            p.Button = button;
+            p.Label = text;
+        });
+        return widget;
+    }
+
     /// <summary>Makes the widget's object a dialog that takes the keyboard and gamepad while shown (see
     /// <see cref="UI.Dialog"/>).</summary>
     public static Dialog AsDialog(this Component panel, Selectable? defaultControl = null, bool closable = true)

@@ -235,6 +235,12 @@ public sealed class UiSystem : EngineSystem
                 down |= input.GetKeyDown(key);
                 up |= input.GetKeyUp(key);
             }
+            if (shortcut.Button is { } button)
+                foreach (var key in input.KeysOf(button))
+                {
+                    down |= input.GetKeyDown(key);
+                    up |= input.GetKeyUp(key);
+                }
             if (!down && !up) continue;
             var target = shortcut.GameObject;
             var rect = target.GetComponent<RectTransform>();

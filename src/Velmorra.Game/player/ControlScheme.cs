@@ -11,8 +11,9 @@ namespace Velmorra.Game.Player;
 /// <item>look: I J K L, the mouse moved with its right button held, the right stick (axes "HorizontalCabeza",
 /// "VerticalCabeza", "Mouse X", "Mouse Y");</item>
 /// <item>the mouse's left button is the finger: it presses the on-screen buttons and drags the on-screen sticks;</item>
-/// <item>the on-screen buttons answer to the keys below, keyboard first, then the gamepad (see
-/// <c>KeyShortcut</c>).</item>
+/// <item>the on-screen buttons answer to the named buttons below, whose keys the player may rebind in the settings'
+/// controls page, per context (see <see cref="Bindings"/>); the back key and the inventory slots stay as they
+/// are.</item>
 /// </list>
 /// While a panel with the focus is open, the interface takes the arrows, the d-pad, Enter, Space, gamepad A,
 /// Escape and gamepad B for itself.
@@ -20,36 +21,37 @@ namespace Velmorra.Game.Player;
 public static class ControlScheme
 {
     /// <summary>Jump: Space, gamepad A.</summary>
-    public static readonly Key[] Jump = [Key.Space, Key.GamepadA];
+    public const string Jump = "Jump";
 
     /// <summary>Attack, shoot, fire the manned cannon: F, gamepad X or right trigger.</summary>
-    public static readonly Key[] Attack = [Key.F, Key.GamepadX, Key.GamepadRightTrigger];
+    public const string Attack = "Fire1";
 
     /// <summary>Interact with what the player stands by (board, climb, talk, dig): E, gamepad Y.</summary>
-    public static readonly Key[] Interact = [Key.E, Key.GamepadY];
+    public const string Interact = "Fire2";
 
     /// <summary>Crouch while held: C, gamepad B.</summary>
-    public static readonly Key[] Crouch = [Key.C, Key.GamepadB];
+    public const string Crouch = "Crouch";
 
     /// <summary>Take or leave the helm: H, gamepad left shoulder.</summary>
-    public static readonly Key[] Helm = [Key.H, Key.GamepadLeftShoulder];
+    public const string Helm = "Helm";
 
     /// <summary>Set or furl the sails: R, gamepad right shoulder.</summary>
-    public static readonly Key[] Sails = [Key.R, Key.GamepadRightShoulder];
+    public const string Sails = "Sails";
 
     /// <summary>Enter or leave cannon mode: G, gamepad left stick pressed.</summary>
-    public static readonly Key[] Cannon = [Key.G, Key.GamepadLeftStick];
+    public const string Cannon = "Cannon";
 
     /// <summary>Aim the rifle or the spyglass: Q, gamepad left trigger.</summary>
-    public static readonly Key[] Aim = [Key.Q, Key.GamepadLeftTrigger];
+    public const string Aim = "Aim";
 
     /// <summary>Take the ammunition offered when it has run out: B, gamepad right stick pressed.</summary>
-    public static readonly Key[] Reload = [Key.B, Key.GamepadRightStick];
+    public const string Reload = "Reload";
 
     /// <summary>Switch the camera: V, gamepad back/select.</summary>
-    public static readonly Key[] SwitchCamera = [Key.V, Key.GamepadBack];
+    public const string SwitchCamera = "SwitchPerspective";
 
-    /// <summary>The back key: pause, leave, close a panel: Escape, gamepad start.</summary>
+    /// <summary>The back key: pause, leave, close a panel: Escape, gamepad start. Not rebindable, so a player can
+    /// always get out.</summary>
     public static readonly Key[] Back = [Key.Escape, Key.GamepadStart];
 
     /// <summary>Inventory slots, in the order of the inventory bar: 1 to 8.</summary>
@@ -58,6 +60,10 @@ public static class ControlScheme
 
     /// <summary>The named button of the back key, which opens the leave dialog in a play scene.</summary>
     public const string Cancel = "Cancel";
+
+    /// <summary>The contexts of the controls page.</summary>
+    public const string OnFoot = "foot";
+    public const string AtTheHelm = "helm";
 
     static readonly Key[] MoveLeft = [Key.A, Key.Left, Key.GamepadLeft];
     static readonly Key[] MoveRight = [Key.D, Key.Right, Key.GamepadRight];
@@ -68,7 +74,32 @@ public static class ControlScheme
     static readonly Key[] LookDown = [Key.K];
     static readonly Key[] LookUp = [Key.I];
 
-    /// <summary>Fills a runtime's input map with the game's named axes and buttons.</summary>
+    /// <summary>
+    /// The rebindable actions with their default keys. On foot the pirate walks, fights and aims; at the helm he
+    /// also steers, sets the sails and mans the cannon, and the on-foot keys still answer there (the attack fires
+    /// the cannon, interact climbs the mast), so a helm key may not take one of them.
+    /// </summary>
+    public static ControlBindings Bindings() => new(
+    [
+        new BindingContext(OnFoot, "ui.controls.foot",
+        [
+            new BoundAction(Jump, "ui.action.jump", [Key.Space], [Key.GamepadA]),
+            new BoundAction(Attack, "ui.action.attack", [Key.F], [Key.GamepadX, Key.GamepadRightTrigger]),
+            new BoundAction(Interact, "ui.action.interact", [Key.E], [Key.GamepadY]),
+            new BoundAction(Crouch, "ui.action.crouch", [Key.C], [Key.GamepadB]),
+            new BoundAction(Aim, "ui.action.aim", [Key.Q], [Key.GamepadLeftTrigger]),
+            new BoundAction(Reload, "ui.action.reload", [Key.B], [Key.GamepadRightStick]),
+            new BoundAction(SwitchCamera, "ui.action.camera", [Key.V], [Key.GamepadBack]),
+        ]),
+        new BindingContext(AtTheHelm, "ui.controls.helm",
+        [
+            new BoundAction(Helm, "ui.action.helm", [Key.H], [Key.GamepadLeftShoulder]),
+            new BoundAction(Sails, "ui.action.sails", [Key.R], [Key.GamepadRightShoulder]),
+            new BoundAction(Cannon, "ui.action.cannon", [Key.G], [Key.GamepadLeftStick]),
+        ]) { LiveWith = [OnFoot] },
+    ], reserved: Back);
+
+    /// <summary>Fills a runtime's input map with the game's named axes and buttons, at their default keys.</summary>
     public static void Apply(InputSystem input)
     {
         input.Axes["Horizontal"] = Move(MoveLeft, MoveRight, StickAxis.LeftX);
@@ -80,14 +111,13 @@ public static class ControlScheme
         input.Axes["Mouse X"] = MouseLook(LookLeft, LookRight, StickAxis.RightX, MouseAxis.X);
         input.Axes["Mouse Y"] = MouseLook(LookDown, LookUp, StickAxis.RightY, MouseAxis.Y);
 
-        input.Buttons["Jump"] = Jump;
-        input.Buttons["Fire1"] = Attack;
-        input.Buttons["Fire2"] = Interact;
-        input.Buttons["Crouch"] = Crouch;
         input.Buttons["Submit"] = [Key.Enter, Key.GamepadA];
         input.Buttons[Cancel] = Back;
-        input.Buttons["SwitchPerspective"] = SwitchCamera;
+        input.Bindings = Bindings();
     }
+
+    /// <summary>Puts the bindings the player kept in the save in use.</summary>
+    public static void Restore(Runtime runtime) => runtime.Input.Bindings?.Load(runtime.Prefs);
 
     static AxisBinding Move(Key[] negative, Key[] positive, StickAxis stick) =>
         new() { Negative = negative, Positive = positive, Stick = stick };

@@ -43,7 +43,8 @@ public static class TouchControls
             j.RestPoint = new Vector2(0.55f, 0.45f);
         });
 
-        var jump = scene.RoundButton("BtnSaltar", canvas, Box.BottomRight(40, 36, 124, 124), Icons.Jump);
+        var jump = scene.RoundButton("BtnSaltar", canvas, Box.BottomRight(40, 36, 124, 124), Icons.Jump)
+            .Prompt(ControlScheme.Jump);
         var crouch = scene.RoundButton("BtnAgacharse", canvas, Box.BottomRight(176, 30, 92, 92), Icons.Down)
             .Shortcut(ControlScheme.Crouch);
         var crouchHold = crouch.GameObject.AddComponent<FixedButton>();

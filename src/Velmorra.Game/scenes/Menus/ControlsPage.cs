@@ -1,0 +1,64 @@
+using Velmorra.Engine;
+using Velmorra.Engine.Input;
+using Velmorra.Engine.Scenes;
+using Velmorra.Engine.UI;
+using Velmorra.Game.Content;
+using Velmorra.Game.Player;
+
+namespace Velmorra.Game.Scenes.Menus;
+
+/// <summary>
+/// The settings' controls page: a tab for each context of play, a row for each of its actions with its keyboard
+/// key and its gamepad button (press one to rebind it), a line that says what happened, and Restore defaults.
+/// </summary>
+public static class ControlsPage
+{
+    const int Rows = 7;
+    const float FirstRow = 200f;
+    const float RowHeight = 50f;
+
+    public static GameObject Build(SceneBuilder scene, Component card)
+    {
+        var page = scene.Group("PaginaControles", card, Box.Fill());
+        var rebinding = page.GameObject.AddComponent<KeyRebinding>();
+
+        float tabLeft = 40f;
+        foreach (var context in ControlScheme.Bindings().Contexts)
+        {
+            string name = context.Name;
+            scene.Button("BtnContexto_" + name, page, Box.TopLeft(tabLeft, 104, 220, 46), name).Localized(context.LabelKey)
+                .OnClick(() => rebinding.ShowContext(name));
+            tabLeft += 236f;
+        }
+        Heading(scene, page, "TextoTeclado", 330, "ui.keyboard");
+        Heading(scene, page, "TextoMando", 530, "ui.gamepad");
+
+        rebinding.Nombres = new Text[Rows];
+        rebinding.Teclado = new Button[Rows];
+        rebinding.Mando = new Button[Rows];
+        for (int row = 0; row < Rows; row++)
+        {
+            int r = row;
+            float top = FirstRow + row * RowHeight;
+            rebinding.Nombres[row] = scene.Text("TextoAccion" + row, page, Box.TopLeft(40, top, 270, 44), "", 24f, TextAlign.Left);
+            rebinding.Teclado[row] = scene.Button("BtnTeclado" + row, page, Box.TopLeft(320, top, 190, 44), "-")
+                .OnClick(() => rebinding.Listen(r, InputDevice.Keyboard));
+            rebinding.Mando[row] = scene.Button("BtnMando" + row, page, Box.TopLeft(526, top, 194, 44), "-")
+                .OnClick(() => rebinding.Listen(r, InputDevice.Gamepad));
+        }
+        rebinding.Estado = scene.Text("TextoEstadoControles", page, Box.TopStrip(34, FirstRow + Rows * RowHeight + 2, 40), "",
+            22f, TextAlign.Left, InterfacePalette.Brass);
+        scene.Button("BtnRestaurarControles", page, Box.BottomLeft(28, 28, 230, 60), "Restore defaults")
+            .Localized("ui.restore_defaults").OnClick(rebinding.RestoreDefaults);
+
+        var waiting = scene.Image("PanelEsperandoTecla", page, Box.Fill(), Sprite.Rounded(16f), InterfacePalette.Shade).Hidden();
+        var notice = scene.Panel("TarjetaEsperandoTecla", waiting, Box.Center(520, 150), InterfacePalette.Wood.WithAlpha(1f));
+        rebinding.TextoEsperando = scene.Text("TextoEsperandoTecla", notice, Box.Fill(24, 16, 24, 16), "", 28f);
+        waiting.AsDialog(closable: false);
+        rebinding.Esperando = waiting.GameObject;
+        return page.GameObject;
+    }
+
+    static void Heading(SceneBuilder scene, Component page, string name, float left, string key) =>
+        scene.Text(name, page, Box.TopLeft(left, 158, 190, 36), key, 22f, TextAlign.Center, InterfacePalette.Brass).Localized(key);
+}
