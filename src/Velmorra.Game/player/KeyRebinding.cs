@@ -26,6 +26,7 @@ public sealed class KeyRebinding : Component
     BoundAction? _awaited;
     InputDevice _awaitedDevice;
     bool _armed;
+    int _shownVersion = -1;
 
     public BindingContext Context => _context ?? Bindings.Contexts[0];
 
@@ -58,13 +59,11 @@ public sealed class KeyRebinding : Component
         Bindings.RestoreDefaults();
         Bindings.Save(Runtime.Prefs);
         Say(Texts.Get("ui.defaults_restored"));
-        Refresh();
     }
-
-    protected override void OnEnable() => Refresh();
 
     protected override void Update()
     {
+        if (_shownVersion != Input.PromptVersion) Refresh();
         if (_awaited is null) return;
         // The press that chose the binding is still going down in the frame it was chosen.
         if (!_armed)
@@ -89,7 +88,6 @@ public sealed class KeyRebinding : Component
         }
         Bindings.Save(Runtime.Prefs);
         Say(string.Format(Texts.Get("ui.key_bound"), Texts.Get(action.LabelKey), KeyNames.Label(key)));
-        Refresh();
     }
 
     void StopListening()
@@ -106,6 +104,7 @@ public sealed class KeyRebinding : Component
     void Refresh()
     {
         if (Input.Bindings is null) return;
+        _shownVersion = Input.PromptVersion;
         var actions = Context.Actions;
         for (int row = 0; row < Nombres.Length; row++)
         {

@@ -14,8 +14,8 @@ namespace Velmorra.Game.Scenes.Menus;
 public static class ControlsPage
 {
     const int Rows = 7;
-    const float FirstRow = 200f;
-    const float RowHeight = 50f;
+    const float FirstRow = 196f;
+    const float RowHeight = 46f;
 
     public static GameObject Build(SceneBuilder scene, Component card)
     {
@@ -30,8 +30,8 @@ public static class ControlsPage
                 .OnClick(() => rebinding.ShowContext(name));
             tabLeft += 236f;
         }
-        Heading(scene, page, "TextoTeclado", 330, "ui.keyboard");
-        Heading(scene, page, "TextoMando", 530, "ui.gamepad");
+        Heading(scene, page, "TextoTeclado", 320, "ui.keyboard");
+        Heading(scene, page, "TextoMando", 528, "ui.gamepad");
 
         rebinding.Nombres = new Text[Rows];
         rebinding.Teclado = new Button[Rows];
@@ -40,15 +40,15 @@ public static class ControlsPage
         {
             int r = row;
             float top = FirstRow + row * RowHeight;
-            rebinding.Nombres[row] = scene.Text("TextoAccion" + row, page, Box.TopLeft(40, top, 270, 44), "", 24f, TextAlign.Left);
-            rebinding.Teclado[row] = scene.Button("BtnTeclado" + row, page, Box.TopLeft(320, top, 190, 44), "-")
+            rebinding.Nombres[row] = scene.Text("TextoAccion" + row, page, Box.TopLeft(40, top, 270, 40), "", 24f, TextAlign.Left);
+            rebinding.Teclado[row] = scene.Button("BtnTeclado" + row, page, Box.TopLeft(320, top, 190, 40), "-")
                 .OnClick(() => rebinding.Listen(r, InputDevice.Keyboard));
-            rebinding.Mando[row] = scene.Button("BtnMando" + row, page, Box.TopLeft(526, top, 194, 44), "-")
+            rebinding.Mando[row] = scene.Button("BtnMando" + row, page, Box.TopLeft(526, top, 194, 40), "-")
                 .OnClick(() => rebinding.Listen(r, InputDevice.Gamepad));
         }
-        rebinding.Estado = scene.Text("TextoEstadoControles", page, Box.TopStrip(34, FirstRow + Rows * RowHeight + 2, 40), "",
+        rebinding.Estado = scene.Text("TextoEstadoControles", page, Box.TopStrip(32, FirstRow + Rows * RowHeight + 4, 40), "",
             22f, TextAlign.Left, InterfacePalette.Brass);
-        scene.Button("BtnRestaurarControles", page, Box.BottomLeft(28, 28, 230, 60), "Restore defaults")
+        scene.Button("BtnRestaurarControles", page, Box.BottomRight(30, 28, 210, 60), "Restore defaults")
             .Localized("ui.restore_defaults").OnClick(rebinding.RestoreDefaults);
 
         var waiting = scene.Image("PanelEsperandoTecla", page, Box.Fill(), Sprite.Rounded(16f), InterfacePalette.Shade).Hidden();
@@ -60,5 +60,5 @@ public static class ControlsPage
     }
 
     static void Heading(SceneBuilder scene, Component page, string name, float left, string key) =>
-        scene.Text(name, page, Box.TopLeft(left, 158, 190, 36), key, 22f, TextAlign.Center, InterfacePalette.Brass).Localized(key);
+        scene.Text(name, page, Box.TopLeft(left, 156, 190, 34), key, 22f, TextAlign.Center, InterfacePalette.Brass).Localized(key);
 }
