@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velmorra.Engine;
+using Velmorra.Engine.Input;
 using Velmorra.Engine.Localization;
 using Velmorra.Game.Combat.Foot;
 using Velmorra.Game.Player;
@@ -31,7 +32,7 @@ public sealed class GameplayStartTests
         AssertNear(new Vector3(60f, -2.8f, 77.4f), run.Object("BarcoPirata").Transform.Position);
         // A new game loads nothing: besides the character choice and the new-game flag it only looks at the keys
         // it creates when they are missing (the fish count, the camera settings, the first visit, the look
-        // sensitivity), at the interface's language and at the stored graphics quality.
+        // sensitivity), at the interface's language, at the stored graphics quality and at the player's bindings.
         Assert.Equal(["peces", "fixcamera", "cameraTPC", PlayScene.ClaveVisitas, "mouseSensitivity"],
             run.Store.Writes.Select(w => w.Key).Distinct());
         Assert.Subset(new HashSet<string>
@@ -39,7 +40,7 @@ public sealed class GameplayStartTests
                 "Personaje", "MatPersonaje", "PrimeraVez", "peces", "fixcamera", "cameraTPC", PlayScene.ClaveVisitas,
                 LocalizationSystem.PreferenceKey, "mouseSensitivity", "qualityLevel",
             },
-            run.Store.Reads);
+            run.Store.Reads.Where(k => !k.StartsWith(ControlBindings.KeyPrefix)).ToHashSet());
     }
 
     [Fact]
