@@ -15,6 +15,7 @@ public static class Icons
 
     public static readonly Icon Coin = Draw("Coin", PaintCoin);
     public static readonly Icon Gem = Draw("Gem", PaintGem);
+    public static readonly Icon Star = Draw("Star", PaintStar);
     public static readonly Icon Heart = Draw("Heart", PaintHeart);
     public static readonly Icon Bullet = Draw("Bullet", PaintBullet);
     public static readonly Icon Cannonball = Draw("Cannonball", PaintCannonball);
@@ -89,6 +90,22 @@ public static class Icons
         p.Triangle(0.1f, 0.4f, 0.9f, 0.4f, 0.5f, 0.88f, Ink.DarkAccent(Aquamarine));
         p.Triangle(0.32f, 0.4f, 0.68f, 0.4f, 0.5f, 0.88f, Ink.Accent(Aquamarine));
         p.Triangle(0.28f, 0.22f, 0.5f, 0.22f, 0.36f, 0.4f, White);
+    }
+
+    /// <summary>A five-pointed star: a point from each side of the inner pentagon.</summary>
+    static void PaintStar(Icon p)
+    {
+        const float outer = 0.44f, inner = 0.18f;
+        (float U, float V) At(float radius, int step) =>
+            (0.5f + radius * MathF.Sin(step * MathF.PI / 5f), 0.53f - radius * MathF.Cos(step * MathF.PI / 5f));
+        for (int i = 0; i < 5; i++)
+        {
+            var tip = At(outer, 2 * i);
+            var left = At(inner, 2 * i - 1);
+            var right = At(inner, 2 * i + 1);
+            p.Triangle(left.U, left.V, tip.U, tip.V, right.U, right.V, Ink.Accent(Gold));
+            p.Triangle(left.U, left.V, right.U, right.V, 0.5f, 0.53f, Ink.DarkAccent(Gold));
+        }
     }
 
     static void PaintHeart(Icon p)

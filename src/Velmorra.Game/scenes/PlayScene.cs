@@ -88,6 +88,8 @@ public static class PlayScene
         var combat = CombatPlayer.Build(scene, player);
         IslandGuards.Build(scene, world, combat);
         NavalCombat.Build(scene, world, player, ships, hud);
+        GameplayLoot.Build(scene, world, player);
+        GameplayFishing.Build(scene, world, player, hud);
 
         belongings.TextMonedas = hud.Monedas;
         belongings.TextGemas = hud.Gemas;
@@ -110,8 +112,12 @@ public static class PlayScene
             g.CheckMusica = settings.Musica;
             g.CheckFX = settings.Efectos;
         });
+        GameplayStory.Build(scene, world, player, hud);
         hud.Guardar.OnClick(save.GuardarDatos, () =>
         {
+            // Until the first victory a continued game starts over on the gallows: say so instead.
+            hud.AvisoGuardadoTexto.LocalizationKey = scene.Runtime.Prefs.GetInt(SavedGameKeys.PrimeraVez) == 0
+                ? "gameplay.saved_after_victory" : "gameplay.saved";
             hud.AvisoGuardado.SetActive(true);
             save.Invoke(() => hud.AvisoGuardado.SetActive(false), AvisoGuardadoSegundos);
         });

@@ -55,12 +55,13 @@ public sealed class GuardadoDatos : Component
         prefs.SetString(SavedGameKeys.TesoroCargado, perte.nombreCofreActivo);
 
         var story = Runtime.Find("ControladorHistoria")!.GetComponent<Historias>()!;
-        Flag(SavedGameKeys.HistoriaDefenderCiudad0, story.DefenderCiudad[0]);
+        var defence = story.DefenderCiudadGuardado;
+        Flag(SavedGameKeys.HistoriaDefenderCiudad0, defence[0]);
         Flag(SavedGameKeys.HistoriaSkullTresaure0, story.HistoriaSkullTresaure[0]);
         Flag(SavedGameKeys.HistoriaAngryShark0, story.HistoriaAngryShark[0]);
         Flag(SavedGameKeys.HistoriaBlindSmuggler0, story.HistoriaBlindSmuggler[0]);
         Flag(SavedGameKeys.HistoriaSweetDeath0, story.HistoriaSweetDeath[0]);
-        Flag(SavedGameKeys.HistoriaDefenderCiudad1, story.DefenderCiudad[1]);
+        Flag(SavedGameKeys.HistoriaDefenderCiudad1, defence[1]);
         Flag(SavedGameKeys.HistoriaSkullTresaure1, story.HistoriaSkullTresaure[1]);
         Flag(SavedGameKeys.HistoriaAngryShark1, story.HistoriaAngryShark[1]);
         Flag(SavedGameKeys.HistoriaBlindSmuggler1, story.HistoriaBlindSmuggler[1]);

@@ -32,12 +32,13 @@ public sealed class GameplayStartTests
         AssertNear(new Vector3(60f, -2.8f, 77.4f), run.Object("BarcoPirata").Transform.Position);
         // A new game loads nothing: besides the character choice and the new-game flag it only looks at the keys
         // it creates when they are missing (the fish count, the camera settings, the first visit, the look
-        // sensitivity), at the interface's language, at the stored graphics quality and at the player's bindings.
-        Assert.Equal(["peces", "fixcamera", "cameraTPC", PlayScene.ClaveVisitas, "mouseSensitivity"],
+        // sensitivity, the drunk pirate's count of starts), at the interface's language, at the stored graphics
+        // quality and at the player's bindings.
+        Assert.Equal(["peces", "fixcamera", "cameraTPC", PlayScene.ClaveVisitas, "mouseSensitivity", "GGM"],
             run.Store.Writes.Select(w => w.Key).Distinct());
         Assert.Subset(new HashSet<string>
             {
-                "Personaje", "MatPersonaje", "PrimeraVez", "peces", "fixcamera", "cameraTPC", PlayScene.ClaveVisitas,
+                "Personaje", "MatPersonaje", "PrimeraVez", "peces", "fixcamera", "cameraTPC", PlayScene.ClaveVisitas, "GGM",
                 LocalizationSystem.PreferenceKey, "mouseSensitivity", "qualityLevel",
             },
             run.Store.Reads.Where(k => !k.StartsWith(ControlBindings.KeyPrefix)).ToHashSet());

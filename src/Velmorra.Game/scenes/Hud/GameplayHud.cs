@@ -31,6 +31,7 @@ public sealed class GameplayHudWidgets
     public required GameObject InfoPala { get; init; }
     public required Button Guardar { get; init; }
     public required GameObject AvisoGuardado { get; init; }
+    public required Text AvisoGuardadoTexto { get; init; }
     public required Button Inventario { get; init; }
 }
 
@@ -71,9 +72,10 @@ public static class GameplayHud
         var maps = MapButtons(scene, hud);
 
         var guardar = scene.Button("BtnGuardar", hud, Box.TopRight(14, 14, 170, 56), "Save", Icons.Check).Localized("ui.save");
-        var saved = scene.Panel("AvisoGuardado", hud, Box.TopRight(14, 146, 220, 50)).Hidden();
+        var saved = scene.Panel("AvisoGuardado", hud, Box.TopRight(14, 146, 360, 64)).Hidden();
         scene.Icon("IconoGuardado", saved, Box.Left(12, 30, 30), Icons.Check, InterfacePalette.Safe);
-        scene.Text("TextoGuardado", saved, Box.Fill(50, 4, 10, 4), "Game saved", 24f, TextAlign.Left).Localized("gameplay.saved");
+        var savedText = scene.Text("TextoGuardado", saved, Box.Fill(50, 4, 10, 4), "Game saved", 22f, TextAlign.Left)
+            .Localized("gameplay.saved");
         var inventario = scene.Button("BtnInventario", hud, Box.TopRight(192, 14, 170, 56), "Items", Icons.Chest)
             .Localized("gameplay.items");
         var ajustes = scene.Button("BtnAjustes", hud, Box.TopRight(14, 78, 170, 56), "Settings", Icons.Gear)
@@ -100,7 +102,7 @@ public static class GameplayHud
             BarraVida = bar, BarraInventario = bar8, Items = itemWidgets, Maps = maps,
             Ajustes = ajustes, PanelMuerto = muerto, PanelSalida = salida,
             ComienzoHistorias = historia.GameObject, TxtComienzoHistoria = txtHistoria, InfoPala = infoPala.GameObject,
-            Guardar = guardar, AvisoGuardado = saved.GameObject, Inventario = inventario,
+            Guardar = guardar, AvisoGuardado = saved.GameObject, AvisoGuardadoTexto = savedText, Inventario = inventario,
         };
     }
 

@@ -1,0 +1,158 @@
+using System.Numerics;
+using Velmorra.Engine;
+using Velmorra.Engine.Navigation;
+using Velmorra.Engine.Physics;
+using Velmorra.Engine.Rendering;
+using Velmorra.Engine.Scenes;
+using Velmorra.Engine.UI;
+using Velmorra.Game.Content;
+using Velmorra.Game.Economy;
+using Velmorra.Game.Menus;
+using Velmorra.Game.Player;
+using Velmorra.Game.Scenes.Characters;
+using Velmorra.Game.Scenes.Hud;
+using Velmorra.Game.Scenes.World;
+using Velmorra.Game.State;
+using static Velmorra.Game.Scenes.World.WorldLayout;
+
+namespace Velmorra.Game.Scenes;
+
+/// <summary>
+/// The story in the town: the governor's wife below the gallows, who tells a new pirate of the fleet and walks
+/// home to the castle door when the town is saved; the drunk pirate at the tavern door with his offers; the
+/// objective while the first mission runs, its panels of victory and defeat, and the close of the story-start
+/// panel. In "Gameplay" a new game begins with the town's defence under way.
+/// </summary>
+public static class GameplayStory
+{
+    const int Governess = 5, GovernessDress = 9;
+    const int DrunkPirate = 2, DrunkPirateCoat = 6;
+
+    static readonly Vector2 WifeSpot = GallowsFoot + new Vector2(6f, -4f);
+
+    public static void Build(SceneBuilder scene, PlayWorldSite world, GameplayPlayer player, GameplayHudWidgets hud)
+    {
+        var story = scene.Runtime.Find("ControladorHistoria")!.GetComponent<Historias>()!;
+        story.PERTE = player.Belongings;
+        story.TxtMonedas = hud.Monedas;
+        story.ClipRespira = SoundLibrary.Breath;
+        if (scene.Runtime.Scenes.ActiveSceneName == SceneNames.Gameplay) story.DefenderCiudad[0] = true;
+
+        var canvas = scene.Canvas("CanvasHistoria", sortOrder: 25).With(c => c.Navigable = true);
+        story.ContenedorPlayer = Objective(scene, canvas);
+        story.ConseguidoDestruirBarcos = Outcome(scene, canvas, "ConseguidoDestruirBarcos", Icons.Coin,
+            "story.won", "The fleet is sunk and the town is saved! The governor rewards you with 1900 coins.",
+            InterfacePalette.Brass);
+        story.NoConseguidoDestruirBarcos ??= Outcome(scene, canvas, "NoConseguidoDestruirBarcosHistoria", Icons.Skull,
+            "story.lost", "Out of cannonballs! Buy more or find crates in the town, then sink the fleet.",
+            InterfacePalette.Danger);
+
+        var close = scene.Button("BtnCerrarHistoria", hud.ComienzoHistorias.GetComponent<RectTransform>()!,
+            Box.TopRight(8, 8, 44, 44), "", Icons.Close).Shortcut(ControlScheme.Interact);
+        close.OnClick(() => hud.ComienzoHistorias.SetActive(false));
+
+        var town = world.Town;
+        Wife(scene, town, canvas);
+        Drunkard(scene, town, player, canvas);
+    }
+
+    /// <summary>The objective along the top while the defence runs; the victory hides it.</summary>
+    static GameObject Objective(SceneBuilder scene, Canvas canvas)
+    {
+        var banner = scene.Panel("ObjetivoHistoria", canvas, Box.Top(14, 560, 48));
+        scene.Icon("IconoObjetivo", banner, Box.Left(10, 34, 34), Icons.Cannon, InterfacePalette.Brass);
+        scene.Text("TextoObjetivo", banner, Box.Fill(54, 4, 12, 4), "Sink every ship of the pirate fleet off the docks",
+            22f, TextAlign.Left).Localized("story.objective");
+        return banner.GameObject;
+    }
+
+    static GameObject Outcome(SceneBuilder scene, Canvas canvas, string name, Icon icon, string key, string text, Color tint)
+    {
+        var card = scene.Panel(name, canvas, Box.Center(600, 250, 0, -40), InterfacePalette.Wood.WithAlpha(1f)).Hidden();
+        scene.Icon("Icono" + name, card, Box.Top(20, 72, 72), icon, tint);
+        scene.Text("Texto" + name, card, Box.TopStrip(70, 100, 30), text, 26f, TextAlign.Center, InterfacePalette.Parchment)
+            .Localized(key);
+        var ok = scene.Button("Ok" + name, card, Box.Bottom(22, 220, 56), "Continue", Icons.Check).Localized("story.continue");
+        ok.OnClick(() => card.GameObject.SetActive(false));
+        card.AsDialog(defaultControl: ok);
+        return card.GameObject;
+    }
+
+    static void Wife(SceneBuilder scene, TownSite town, Canvas canvas)
+    {
+        var door = scene.Object("PuertaCastillo").At(town.CastleDoor + new Vector3(0f, 1f, 0f)).Tagged("PuertaCastillo")
+            .With<BoxCollider>(c =>
+            {
+                c.IsTrigger = true;
+                c.Size = new Vector3(3f, 2f, 3f);
+            });
+
+        var speech = scene.Panel("TextoMujerGobernador", canvas, Box.Bottom(150, 700, 150)).Hidden();
+        scene.Icon("IconoMujer", speech, Box.Left(16, 64, 64), Icons.Flag, InterfacePalette.Brass);
+        scene.Text("DiceMujer", speech, Box.Fill(96, 14, 20, 64),
+            "You are free, pirate! A pirate fleet is attacking our town. Take your ship at the docks and sink them all!",
+            22f, TextAlign.Left).Localized("story.wife_speech");
+        var ok = scene.Button("OkMujer", speech, Box.BottomRight(16, 10, 200, 48), "Aye!", Icons.Check)
+            .Localized("story.wife_ok").Shortcut(ControlScheme.Interact);
+        ok.OnClick(() => speech.GameObject.SetActive(false));
+
+        var wife = scene.Object("MujerGobernador").At(town.Terrain.Ground(WifeSpot)).Turned(0f, 20f, 0f)
+            .With<Rigidbody>(b => b.IsKinematic = true)
+            .With<BoxCollider>(c =>
+            {
+                c.IsTrigger = true;
+                c.Size = new Vector3(6f, 2.5f, 6f);
+                c.Center = new Vector3(0f, 1.25f, 0f);
+            })
+            .With<NavAgent>(a => a.Speed = 2.2f)
+            .With<MujerGobernador>(m =>
+            {
+                m.GameObjtexto = speech.GameObject;
+                m.Target = door.Transform;
+            });
+        Pirates.Build(scene, Governess, GovernessDress, wife.Transform);
+    }
+
+    static void Drunkard(SceneBuilder scene, TownSite town, GameplayPlayer player, Canvas canvas)
+    {
+        GameObject Say(string name, string key, string text, Icon icon)
+        {
+            var panel = scene.Panel(name, canvas, Box.Bottom(150, 640, 96)).Hidden();
+            scene.Icon("Icono" + name, panel, Box.Left(14, 56, 56), icon, InterfacePalette.Brass);
+            scene.Text("Dice" + name, panel, Box.Fill(84, 8, 16, 8), text, 22f, TextAlign.Left).Localized(key);
+            return panel.GameObject;
+        }
+        GameObject Offer(string name, string key, string text, Icon icon)
+        {
+            var offer = scene.WorldCanvas(name, null, town.TavernDoor + new Vector3(1.5f, 3.1f, 0f), 300f, 70f);
+            var card = scene.Panel("Tarjeta" + name, offer, Box.Fill());
+            scene.Icon("Icono" + name, card, Box.Left(8, 54, 54), icon);
+            scene.Text("Texto" + name, card, Box.Fill(68, 4, 8, 4), text, 26f, TextAlign.Left, InterfacePalette.Brass)
+                .Localized(key);
+            offer.GameObject.SetActive(false);
+            return offer.GameObject;
+        }
+
+        var drunk = scene.Object("PirataBorrachin").At(town.TavernDoor + new Vector3(1.5f, 0f, 0f)).Turned(0f, TavernYaw, 0f)
+            .With<Rigidbody>(b => b.IsKinematic = true)
+            .With<BoxCollider>(c =>
+            {
+                c.IsTrigger = true;
+                c.Size = new Vector3(5f, 2.5f, 5f);
+                c.Center = new Vector3(0f, 1.25f, 0f);
+            })
+            .With<PirataBorrachin>(p =>
+            {
+                p.PlayerPerte = player.Belongings;
+                p.GameObjtexto = Say("TextoBorrachin", "story.drunk_sword",
+                    "Hic! No pirate goes about without a sword. There's one lying near the gallows, matey.", Icons.Sword);
+                p.GameObjtextoDinero = Say("TextoBorrachinDinero", "story.drunk_gold",
+                    "Hic! Buy an old sailor a tale and I'll share my gold with you.", Icons.Coin);
+                p.GameObjtextoGemas = Say("TextoBorrachinGemas", "story.drunk_gems",
+                    "Hic! Today I've got gems, shiny ones. Want a few?", Icons.Gem);
+                p.CanvasOro = Offer("CanvasOro", "story.drunk_offer_gold", "Gold for a tale", Icons.Coin);
+                p.CanvasGemas = Offer("CanvasGemas", "story.drunk_offer_gems", "Gems for a tale", Icons.Gem);
+            });
+        Pirates.Build(scene, DrunkPirate, DrunkPirateCoat, drunk.Transform);
+    }
+}
