@@ -43,9 +43,11 @@ public sealed class PirataBorrachin : Component
         if (offer is { ActiveSelf: false }) offer.SetActive(true);
     }
 
+    /// <summary>He speaks to the player only: a passer-by or a stray ball does not set him talking to no one.</summary>
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag("Player") && Runtime.Find("EspadaPequenaInicial") is not null)
+        if (!other.CompareTag("Player")) return;
+        if (Runtime.Find("EspadaPequenaInicial") is not null)
             GameObjtexto?.SetActive(true);
         else if (Runtime.Prefs.GetInt(SavedGameKeys.Ggm) % CadaCuantas != 0)
             GameObjtextoDinero?.SetActive(true);
@@ -55,6 +57,7 @@ public sealed class PirataBorrachin : Component
 
     protected override void OnTriggerExit(Collider other)
     {
+        if (!other.CompareTag("Player")) return;
         GameObjtexto?.SetActive(false);
         GameObjtextoGemas?.SetActive(false);
         GameObjtextoDinero?.SetActive(false);

@@ -28,7 +28,8 @@ public static class GameplayStory
     const int Governess = 5, GovernessDress = 9;
     const int DrunkPirate = 2, DrunkPirateCoat = 6;
 
-    static readonly Vector2 WifeSpot = GallowsFoot + new Vector2(6f, -4f);
+    /// <summary>She waits this far in front of the gallows, where the freed pirate sees her first.</summary>
+    const float WifeAhead = 7f;
 
     public static void Build(SceneBuilder scene, PlayWorldSite world, GameplayPlayer player, GameplayHudWidgets hud)
     {
@@ -59,10 +60,10 @@ public static class GameplayStory
     /// <summary>The objective along the top while the defence runs; the victory hides it.</summary>
     static GameObject Objective(SceneBuilder scene, Canvas canvas)
     {
-        var banner = scene.Panel("ObjetivoHistoria", canvas, Box.Top(14, 560, 48));
-        scene.Icon("IconoObjetivo", banner, Box.Left(10, 34, 34), Icons.Cannon, InterfacePalette.Brass);
-        scene.Text("TextoObjetivo", banner, Box.Fill(54, 4, 12, 4), "Sink every ship of the pirate fleet off the docks",
-            22f, TextAlign.Left).Localized("story.objective");
+        var banner = scene.Panel("ObjetivoHistoria", canvas, Box.TopLeft(352, 80, 292, 64));
+        scene.Icon("IconoObjetivo", banner, Box.Left(8, 34, 34), Icons.Cannon, InterfacePalette.Brass);
+        scene.Text("TextoObjetivo", banner, Box.Fill(48, 4, 8, 4), "Sink every ship of the pirate fleet off the docks",
+            19f, TextAlign.Left).Localized("story.objective");
         return banner.GameObject;
     }
 
@@ -96,7 +97,9 @@ public static class GameplayStory
             .Localized("story.wife_ok").Shortcut(ControlScheme.Interact);
         ok.OnClick(() => speech.GameObject.SetActive(false));
 
-        var wife = scene.Object("MujerGobernador").At(town.Terrain.Ground(WifeSpot)).Turned(0f, 20f, 0f)
+        var facing = Vector3.Transform(Vector3.UnitZ, Engine.Mathematics.Maths.Euler(0f, GallowsYaw, 0f));
+        var spot = town.GallowsRope + facing * WifeAhead;
+        var wife = scene.Object("MujerGobernador").At(town.Terrain.Ground(spot.X, spot.Z)).Turned(0f, GallowsYaw + 180f, 0f)
             .With<Rigidbody>(b => b.IsKinematic = true)
             .With<BoxCollider>(c =>
             {
@@ -134,7 +137,6 @@ public static class GameplayStory
         }
 
         var drunk = scene.Object("PirataBorrachin").At(town.TavernDoor + new Vector3(1.5f, 0f, 0f)).Turned(0f, TavernYaw, 0f)
-            .With<Rigidbody>(b => b.IsKinematic = true)
             .With<BoxCollider>(c =>
             {
                 c.IsTrigger = true;
