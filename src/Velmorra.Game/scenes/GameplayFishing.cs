@@ -28,7 +28,8 @@ public static class GameplayFishing
 {
     const float WindowWidth = 1040f, WindowHeight = 440f;
 
-    public static readonly Key[] Catch = [Key.Space, Key.GamepadA];
+    /// <summary>The attack keys strike at a fish over the hook (Space and A work the focused button).</summary>
+    public static readonly Key[] Catch = ControlScheme.Attack;
     public static readonly Key[] Stop = [Key.C, Key.GamepadB];
 
     public static GameplayFishingObjects Build(SceneBuilder scene, PlayWorldSite world, GameplayPlayer player, GameplayHudWidgets hud)
@@ -95,7 +96,7 @@ public static class GameplayFishing
         var shade = scene.Image("juegoPeces", canvas, Box.Fill(), Sprite.Solid, new Color(0.02f, 0.05f, 0.08f, 0.55f)).Hidden();
         var frame = scene.Panel("MarcoPesca", shade, Box.Center(WindowWidth + 40f, WindowHeight + 120f, 0, -10),
             InterfacePalette.Wood.WithAlpha(1f));
-        scene.Text("TituloPesca", frame, Box.TopStrip(44, 10, 30), "Tap the fish, or press Space as one swims over the hook",
+        scene.Text("TituloPesca", frame, Box.TopStrip(44, 10, 30), "Tap the fish, or press F as one swims over the hook",
             22f, TextAlign.Center, InterfacePalette.Parchment).Localized("fishing.title");
         var water = scene.Image("Pescapeces", frame, Box.Center(WindowWidth, WindowHeight, 0, 10), Sprite.Rounded(10f),
             new Color(0.1f, 0.42f, 0.6f));
