@@ -31,6 +31,8 @@ public static class GameplayStory
     /// <summary>She waits this far in front of the gallows, where the freed pirate sees her first.</summary>
     const float WifeAhead = 7f;
 
+    const float DoorStep = 4f;
+
     public static void Build(SceneBuilder scene, PlayWorldSite world, GameplayPlayer player, GameplayHudWidgets hud)
     {
         var story = scene.Runtime.Find("ControladorHistoria")!.GetComponent<Historias>()!;
@@ -48,6 +50,8 @@ public static class GameplayStory
             "story.lost", "Out of cannonballs! Buy more or find crates in the town, then sink the fleet.",
             InterfacePalette.Danger);
 
+        if (scene.Runtime.Scenes.ActiveSceneName != SceneNames.GameplayDefen) MissionCrates(scene, story);
+
         var close = scene.Button("BtnCerrarHistoria", hud.ComienzoHistorias.GetComponent<RectTransform>()!,
             Box.TopRight(8, 8, 44, 44), "", Icons.Close).Shortcut(ControlScheme.Interact);
         close.OnClick(() => hud.ComienzoHistorias.SetActive(false));
@@ -55,6 +59,22 @@ public static class GameplayStory
         var town = world.Town;
         Wife(scene, town, canvas);
         Drunkard(scene, town, player, canvas);
+    }
+
+    /// <summary>Five crates of cannonballs along the pier to the pirate ship, for the story's defence; they are
+    /// there only while it runs.</summary>
+    static void MissionCrates(SceneBuilder scene, Historias story)
+    {
+        var group = scene.Object("BolasCanon");
+        var along = Vector3.Transform(Vector3.UnitZ, Engine.Mathematics.Maths.Euler(0f, PierYaw, 0f));
+        var crates = new GameObject[5];
+        for (int i = 0; i < crates.Length; i++)
+        {
+            var at = new Vector3(PierStart.X, PierHeight + 0.1f, PierStart.Y) + along * (6f + 6f * i);
+            crates[i] = GameplayLoot.Pickup(scene, group.Transform, "CajaBolasHistoria" + i, GameplayLoot.Kind.BolasCanon, at).GameObject;
+        }
+        story.BolasCanon = group.GameObject;
+        (story.bolas1, story.bolas2, story.bolas3, story.bolas4, story.bolas5) = (crates[0], crates[1], crates[2], crates[3], crates[4]);
     }
 
     /// <summary>The objective along the top while the defence runs; the victory hides it.</summary>
@@ -81,11 +101,15 @@ public static class GameplayStory
 
     static void Wife(SceneBuilder scene, TownSite town, Canvas canvas)
     {
-        var door = scene.Object("PuertaCastillo").At(town.CastleDoor + new Vector3(0f, 1f, 0f)).Tagged("PuertaCastillo")
+        // On the step before the door, where the street reaches it.
+        var outward = Vector3.Transform(Vector3.UnitZ, Engine.Mathematics.Maths.Euler(0f, CastleYaw, 0f));
+        var step = town.CastleDoor + outward * DoorStep;
+        var door = scene.Object("PuertaCastillo").At(town.Terrain.Ground(step.X, step.Z) + new Vector3(0f, 1f, 0f))
+            .Tagged("PuertaCastillo")
             .With<BoxCollider>(c =>
             {
                 c.IsTrigger = true;
-                c.Size = new Vector3(3f, 2f, 3f);
+                c.Size = new Vector3(1f, 3f, 1f);
             });
 
         var speech = scene.Panel("TextoMujerGobernador", canvas, Box.Bottom(150, 700, 150)).Hidden();
@@ -104,7 +128,7 @@ public static class GameplayStory
             .With<BoxCollider>(c =>
             {
                 c.IsTrigger = true;
-                c.Size = new Vector3(6f, 2.5f, 6f);
+                c.Size = new Vector3(5f, 2.5f, 5f);
                 c.Center = new Vector3(0f, 1.25f, 0f);
             })
             .With<NavAgent>(a => a.Speed = 2.2f)

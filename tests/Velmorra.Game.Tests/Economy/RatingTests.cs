@@ -1,0 +1,29 @@
+using Velmorra.Game.Tests.Scenes;
+
+namespace Velmorra.Game.Tests.Economy;
+
+/// <summary>The title screen's rating request, counted at every start of the screen.</summary>
+public sealed class RatingTests
+{
+    [Theory]
+    [InlineData(null, false, 10)]
+    [InlineData(10, true, 11)]
+    [InlineData(11, false, 12)]
+    [InlineData(15, true, 16)]
+    public void The_request_comes_on_the_second_start_and_every_fifth_after(int? counted, bool shown, int after)
+    {
+        var store = new RecordingPreferences();
+        if (counted is { } c) store.SetInt("estrellas", c);
+        store.SetInt("fixcamera", 1);
+        store.SetInt("cameraTPC", 1);
+        using var run = new GameplayRun(store, "MainMenu");
+
+        Assert.Equal(shown, run.Object("pantallaestrellas").ActiveSelf);
+        Assert.Equal(after, store.GetInt("estrellas"));
+        Assert.Equal(0, store.GetInt("fixcamera"));
+        Assert.Equal(0, store.GetInt("cameraTPC"));
+        if (!shown) return;
+        run.Press(Velmorra.Engine.Input.Key.Escape);
+        Assert.False(run.Object("pantallaestrellas").ActiveSelf);
+    }
+}
