@@ -22,6 +22,7 @@ public sealed class RatingTests
         Assert.Equal(after, store.GetInt("estrellas"));
         Assert.Equal(0, store.GetInt("fixcamera"));
         Assert.Equal(0, store.GetInt("cameraTPC"));
+        Assert.False(run.Object("CheckCamaraFija").GetComponent<Velmorra.Engine.UI.Toggle>()!.IsOn);
         if (!shown) return;
         run.Press(Velmorra.Engine.Input.Key.Escape);
         Assert.False(run.Object("pantallaestrellas").ActiveSelf);

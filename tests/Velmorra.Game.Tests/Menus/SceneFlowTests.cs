@@ -103,7 +103,8 @@ public sealed class SceneFlowTests
         run.Tap("BtnMenuPrincipal");
         run.Seconds(0.15f);
         Assert.Equal("MainMenu", Scene(run));
-        Assert.Empty(run.Store.Writes);
+        // The title screen counts its starts for the rating request and puts the camera back to its defaults.
+        Assert.Empty(run.Store.Writes.Where(w => w.Key is not ("estrellas" or "fixcamera" or "cameraTPC")));
         Assert.Equal(10, run.Store.GetInt("Monedas"));
     }
 

@@ -43,8 +43,9 @@ public sealed class SettingsTests
     [Fact]
     public void The_stored_sensitivity_and_camera_choice_are_shown_without_being_written_again()
     {
+        // In the play scene: the title screen puts the camera choice back to its default at every start.
         var store = GameplayRun.SavedGame(("mouseSensitivity", 64), ("fixcamera", 1));
-        var run = new GameplayRun(store, "MainMenu");
+        var run = new GameplayRun(store);
         Assert.Equal(64f, Widget<Slider>(run, "SliderMouse").Value);
         Assert.True(Widget<Toggle>(run, "CheckCamaraFija").IsOn);
         Assert.DoesNotContain(store.Writes, w => w.Key is "mouseSensitivity" or "fixcamera");

@@ -63,6 +63,8 @@ public static class MainMenuScene
             m.camara2 = camara2;
         });
         var salir = scene.Object("ExitGame").Add<ExitGame>();
+        // Made before the settings, so that the camera choice it resets is what their switch shows.
+        RatingPanel.Build(scene);
         var ajustes = SettingsPanel.Build(scene, player: null);
 
         var columna = scene.Panel("PanelBotones", canvas, Box.TopLeft(50, 200, 380, 490));
@@ -76,7 +78,6 @@ public static class MainMenuScene
         Entrada("BtnDefense", "ui.defend_town", Icons.Cannon, menu.Defense);
         Entrada("BtnAjustes", "ui.settings", Icons.Gear, () => ajustes.Panel.SetActive(true));
         Entrada("BtnSalir", "menu.quit", Icons.Close, salir.doExitGame);
-        RatingPanel.Build(scene, canvas);
 
         ajustes.Musica.SetIsOnWithoutNotify(StoredSwitch(scene, SavedGameKeys.MuteSound));
         ajustes.Efectos.SetIsOnWithoutNotify(StoredSwitch(scene, SavedGameKeys.MuteFX));

@@ -9,8 +9,9 @@ namespace Velmorra.Game.Scenes.Menus;
 /// five gold stars, a word on why it helps, and the buttons to rate now or later.</summary>
 public static class RatingPanel
 {
-    public static EntradaPuntuar Build(SceneBuilder scene, Canvas canvas)
+    public static EntradaPuntuar Build(SceneBuilder scene)
     {
+        var canvas = scene.Canvas("CanvasEstrellas", sortOrder: 20).With(c => c.Navigable = true);
         var panel = scene.Panel("pantallaestrellas", canvas, Box.Center(560, 300, 120, 0), InterfacePalette.Wood.WithAlpha(1f)).Hidden();
         scene.Text("TituloEstrellas", panel, Box.TopStrip(50, 18, 20), "Enjoying Velmorra?", 32f, TextAlign.Center,
             InterfacePalette.Brass).Localized("rating.title");
