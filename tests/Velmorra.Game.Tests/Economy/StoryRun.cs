@@ -21,15 +21,10 @@ public static class StoryRun
     /// <summary>Takes the pirate well away from wherever he stood.</summary>
     public static void StepAway(this GameplayRun run) => run.StandAt(run.Player.Transform.Position + new Vector3(0f, 60f, 0f));
 
-    /// <summary>Ships of a fleet under the test's control, tagged as the town's attackers.</summary>
-    public static GameObject[] EnemyShips(this GameplayRun run, int count)
+    /// <summary>Every enemy ship afloat goes down at once.</summary>
+    public static void SinkFleet(this GameplayRun run)
     {
-        var ships = new GameObject[count];
-        for (int i = 0; i < count; i++)
-        {
-            ships[i] = run.Runtime.CreateObject("BarcoEnemigoPrueba" + i);
-            ships[i].Tag = "BarcoEnemigo";
-        }
-        return ships;
+        foreach (var ship in run.Runtime.FindAllWithTag("BarcoEnemigo")) run.Runtime.Destroy(ship);
+        run.Frame(2);
     }
 }

@@ -13,12 +13,6 @@ public sealed class StoryTests
     static RecordingPreferences MissionUnderWay(params (string, object)[] more) =>
         GameplayRun.SavedGame([("HistoriaDefenderCiudad0", "True"), .. more]);
 
-    static void Sink(GameplayRun run, GameObject[] ships)
-    {
-        foreach (var ship in ships) run.Runtime.Destroy(ship);
-        run.Frame(2);
-    }
-
     [Fact]
     public void A_new_game_wins_its_first_mission_when_the_fleet_is_sunk_and_is_saved_as_no_longer_new()
     {
@@ -26,12 +20,11 @@ public sealed class StoryTests
         store.SetInt("Personaje", 2);
         using var run = new GameplayRun(store);
         Assert.True(run.Story.DefensaEnCurso);
-        var fleet = run.EnemyShips(3);
-        run.Frame(2);
+        Assert.NotEmpty(run.Runtime.FindAllWithTag("BarcoEnemigo"));
         run.Belongings.Monedas = 250;
         Assert.False(run.Object("ConseguidoDestruirBarcos").ActiveSelf);
 
-        Sink(run, fleet);
+        run.SinkFleet();
 
         Assert.Equal(1, store.GetInt("PrimeraVez"));
         Assert.Equal("True", store.GetString("HistoriaDefenderCiudad1"));
@@ -66,25 +59,26 @@ public sealed class StoryTests
         var store = MissionUnderWay();
         using var run = new GameplayRun(store);
         Assert.DoesNotContain(run.Runtime.Objects, o => o.Name == "MujerGobernador" && !o.IsDestroyed);
-        var fleet = run.EnemyShips(1);
-        run.Frame();
-        Sink(run, fleet);
+        run.SinkFleet();
         Assert.Equal(1900, store.GetInt("Monedas"));
         Assert.Equal("True", store.GetString("HistoriaDefenderCiudad1"));
     }
 
-    [Theory]
-    [InlineData("Training")]
-    [InlineData("Gameplay")]
-    public void An_empty_sea_is_no_victory_before_a_fleet_was_seen(string scene)
+    [Fact]
+    public void An_empty_sea_is_no_victory_until_a_fleet_has_been_seen_in_it()
     {
-        var store = MissionUnderWay();
-        using var run = new GameplayRun(store, scene);
-        run.Frame(10);
-        foreach (var ship in run.Runtime.FindAllWithTag("BarcoEnemigo")) run.Runtime.Destroy(ship);
-        run.Frame(3);
-        Assert.False(run.Story.DefenderCiudad[1]);
-        Assert.NotEqual("True", store.GetString("HistoriaDefenderCiudad1"));
+        Historias story = null!;
+        var scene = new Player.BareScene(s => story = s.Object("ControladorHistoria").Add<Historias>(h => h.DefenderCiudad[0] = true));
+        scene.Frame(5);
+        Assert.False(story.DefenderCiudad[1]);
+
+        var ship = scene.Runtime.CreateObject("BarcoEnemigo");
+        ship.Tag = "BarcoEnemigo";
+        scene.Frame();
+        scene.Runtime.Destroy(ship);
+        scene.Frame(2);
+        Assert.True(story.DefenderCiudad[1]);
+        Assert.Equal(1, scene.Runtime.Prefs.GetInt("PrimeraVez"));
     }
 
     [Fact]
@@ -93,9 +87,7 @@ public sealed class StoryTests
         var store = GameplayRun.SavedGame(("Monedas", 300), ("HistoriaDefenderCiudad0", "True"), ("HistoriaDefenderCiudad1", "True"));
         using var run = new GameplayRun(store, "Gameplay_defen");
         Assert.Equal([true, false], run.Story.DefenderCiudad);
-        var fleet = run.EnemyShips(2);
-        run.Frame();
-        Sink(run, fleet);
+        run.SinkFleet();
         run.Frame(3);
         Assert.Equal(300 + Historias.PremioDefensa, run.Belongings.Monedas);
         Assert.Equal(300, store.GetInt("Monedas"));
@@ -112,7 +104,6 @@ public sealed class StoryTests
         using var run = new GameplayRun(MissionUnderWay());
         var story = run.Story;
         GameObject[] crates = [story.bolas1!, story.bolas2!, story.bolas3!, story.bolas4!, story.bolas5!];
-        run.EnemyShips(1);
         run.Belongings.BolasCanon = 0;
         for (int i = 0; i < 4; i++) run.Runtime.Destroy(crates[i]);
         run.Frame(2);

@@ -104,7 +104,7 @@ public sealed class SceneFlowTests
         run.Seconds(0.15f);
         Assert.Equal("MainMenu", Scene(run));
         // The title screen counts its starts for the rating request and puts the camera back to its defaults.
-        Assert.Empty(run.Store.Writes.Where(w => w.Key is not ("estrellas" or "fixcamera" or "cameraTPC")));
+        Assert.DoesNotContain(run.Store.Writes, w => w.Key is not ("estrellas" or "fixcamera" or "cameraTPC"));
         Assert.Equal(10, run.Store.GetInt("Monedas"));
     }
 
