@@ -29,7 +29,7 @@ public static class GameplayFishing
     const float WindowWidth = 1040f, WindowHeight = 440f;
 
     /// <summary>The attack keys strike at a fish over the hook (Space and A work the focused button).</summary>
-    public static readonly Key[] Catch = ControlScheme.Attack;
+    public const string Catch = ControlScheme.Attack;
     public static readonly Key[] Stop = [Key.C, Key.GamepadB];
 
     public static GameplayFishingObjects Build(SceneBuilder scene, PlayWorldSite world, GameplayPlayer player, GameplayHudWidgets hud)
@@ -105,7 +105,7 @@ public static class GameplayFishing
         scene.Image("LuzAgua", water, Box.TopStrip(120), Sprite.Solid, new Color(0.45f, 0.8f, 0.95f, 0.25f));
         scene.Image("FondoArena", water, Box.BottomStrip(50), Sprite.Solid, new Color(0.85f, 0.75f, 0.5f, 0.8f));
         scene.Icon("Anzuelo", water, Box.Center(40, 40), Icons.Compass, new Color(1f, 1f, 1f, 0.6f));
-        water.GameObject.AddComponent<RedPesca>().Teclas = Catch;
+        water.GameObject.AddComponent<RedPesca>().Boton = Catch;
 
         var templates = scene.Group("PlantillasPeces", water, Box.Fill()).Hidden();
         GameObject Swimmer<T>(string name, Icon icon, Color? tint, bool catchable) where T : PezNadador, new()
