@@ -2,7 +2,10 @@ using Velmorra.Engine;
 using Velmorra.Engine.Effects;
 using Velmorra.Engine.Input;
 using Velmorra.Engine.Rendering;
+using Velmorra.Engine.UI;
 using Velmorra.Game.Combat.Foot;
+using Velmorra.Game.Sailing;
+using Velmorra.Game.Tests.Scenes;
 
 namespace Velmorra.Game.Tests.Combat;
 
@@ -156,5 +159,43 @@ public sealed class PlayerAttackTests
         run.Play.Belongings.Vida = 0;
         run.Attack();
         Assert.Equal(100f, skeleton.Vida);
+    }
+
+    [Fact]
+    public void At_a_manned_cannon_the_attack_fires_once_then_the_gauge_fills_over_two_seconds()
+    {
+        using var run = new TrainingRun();
+        var gauge = run.Play.Object("Imageslider").GetComponent<Image>()!;
+        var command = run.Play.Player.GetComponent<Navegacion>()!;
+        run.Play.Frame();
+        Assert.Equal(0f, gauge.FillAmount);
+        command.CanonActivado = true;
+        run.Play.Frame();
+        Assert.Equal(1f, gauge.FillAmount);
+
+        run.Play.Press(Key.F);
+        Assert.InRange(gauge.FillAmount, 0f, 0.05f);
+        run.Play.Press(Key.F);
+        run.Play.Press(Key.F);
+        run.Play.Seconds(0.9f);
+        Assert.InRange(gauge.FillAmount, 0.45f, 0.6f);
+        run.Play.Seconds(1.1f);
+        Assert.Equal(1f, gauge.FillAmount);
+
+        run.Play.Belongings.BolasCanon = 0;
+        run.Play.Press(Key.F);
+        Assert.True(run.Play.Object("BotonrecargaCanon").ActiveInHierarchy);
+        Assert.Equal(1f, gauge.FillAmount);
+        command.CanonActivado = false;
+        run.Play.Frame();
+        Assert.Equal(0f, gauge.FillAmount);
+    }
+
+    [Fact]
+    public void A_game_saved_by_a_fallen_pirate_continues_with_full_life()
+    {
+        using var run = new GameplayRun(GameplayRun.SavedGame(("Vida", 0)));
+        Assert.Equal(100, run.Belongings.Vida);
+        Assert.False(run.Object("PanelMuerto").ActiveInHierarchy);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Velmorra.Engine;
 using Velmorra.Engine.Animation;
 using Velmorra.Engine.Audio;
+using Velmorra.Engine.Navigation;
 using Velmorra.Engine.UI;
 
 namespace Velmorra.Game.Combat.Foot;
@@ -59,6 +60,7 @@ public abstract class EnemyHealth : Component
     void StopBehaviour()
     {
         foreach (var behaviour in GetComponents<EnemyBehaviour>()) behaviour.Enabled = false;
+        if (GetComponent<NavAgent>() is { } agent) agent.Enabled = false;
         CancelInvoke();
     }
 

@@ -45,7 +45,12 @@ public sealed class IAEsqueletos : EnemyBehaviour
             agent.SetDestination(Target.Transform.Position);
             anim?.SetBool("AtaqueEsqueleto", dist < Ataca);
         }
-        else anim?.SetBool("CorrerEsqueletos", false);
+        else
+        {
+            // Out of his sight the pirate is let go: the skeleton stops where he is rather than slide on.
+            anim?.SetBool("CorrerEsqueletos", false);
+            agent.ResetPath();
+        }
     }
 
     /// <summary>The sword's moment in the swing. The blow is taken first, so the one that kills fells the

@@ -40,6 +40,9 @@ public static class TrainingArena
         player.Transform.Position = terrain.Ground(Start);
         player.Transform.Rotation = Maths.Euler(0f, 0f, 0f);
 
+        // The black pirate comes along to the practice.
+        if (scene.Runtime.Find("PirataNegro") is { } negro) negro.Transform.Position = terrain.Ground(Start + new Vector2(-2.5f, -2f));
+
         var targets = parts.Combat;
         foreach (var spot in Skeletons)
             FootEnemies.Skeleton(scene, targets, terrain.Ground(Start + spot), 180f, island.Transform);
