@@ -16,17 +16,21 @@ public sealed class DrawingBenchmark : IBenchmark
 
     public string Name => "drawing";
 
-    public void Run(BenchReport report)
+    public void Run(BenchReport report) => Run(report, Name, "Gameplay");
+
+    /// <summary>Measures drawn frames of <paramref name="scene"/>; <paramref name="script"/>, when given, plays a
+    /// part in the game before each frame (numbered from 0, warm-up included) and keeps pictures of some.</summary>
+    internal static void Run(BenchReport report, string name, string scene, IWindowedScript? script = null)
     {
         if (!Display.IsAvailable(Environment.GetEnvironmentVariable))
         {
-            Console.WriteLine($"{Name}: skipped, no display (run it under xvfb-run)");
+            Console.WriteLine($"{name}: skipped, no display (run it under xvfb-run)");
             return;
         }
         var data = Directory.CreateTempSubdirectory("velmorra-bench-");
         try
         {
-            Measure(report, data.FullName);
+            Measure(report, data.FullName, scene, script);
         }
         finally
         {
@@ -34,9 +38,9 @@ public sealed class DrawingBenchmark : IBenchmark
         }
     }
 
-    static void Measure(BenchReport report, string dataDir)
+    static void Measure(BenchReport report, string dataDir, string scene, IWindowedScript? script)
     {
-        var options = new LaunchOptions { Scene = "Gameplay", DataDir = dataDir, Frames = WarmupFrames + MeasuredFrames };
+        var options = new LaunchOptions { Scene = scene, DataDir = dataDir, Frames = WarmupFrames + MeasuredFrames };
         using var session = GameSession.Open(options, TextWriter.Null, TextWriter.Null);
         var runtime = session.Runtime;
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -55,6 +59,7 @@ public sealed class DrawingBenchmark : IBenchmark
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             foreach (var backend in live.Backends) backend.BeforeFrame();
+            script?.BeforeFrame(runtime, frame);
             long gameFrom = GC.GetAllocatedBytesForCurrentThread();
             runtime.Frame(HeadlessLoop.FrameTime);
             long gameTo = GC.GetAllocatedBytesForCurrentThread();
@@ -63,6 +68,7 @@ public sealed class DrawingBenchmark : IBenchmark
             long start = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             drawing.Draw(realTime, HeadlessLoop.FrameTime);
+            if (script?.PictureAfter(frame) is { } picture) Grab(picture);
             Raylib.EndDrawing();
             double elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             long after = GC.GetAllocatedBytesForCurrentThread();
@@ -87,4 +93,23 @@ public sealed class DrawingBenchmark : IBenchmark
         report.Figure("bytes per game frame", gameBytes / (double)MeasuredFrames, "B");
         report.Figure("bytes per frame in the backends", backendBytes / (double)MeasuredFrames, "B");
     }
+
+    /// <summary>Writes the frame just drawn to a PNG (taken before it is shown, while it is still there).</summary>
+    static void Grab(string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+    }
+}
+
+/// <summary>A part played in a measured windowed run: what the game does before each frame, and which frames to
+/// keep as pictures.</summary>
+internal interface IWindowedScript
+{
+    void BeforeFrame(Velmorra.Engine.Runtime runtime, int frame);
+
+    /// <summary>Where to write the picture of that frame, or null.</summary>
+    string? PictureAfter(int frame);
 }
