@@ -148,6 +148,7 @@ public sealed class FootEnemyTests
         using var run = new TrainingRun();
         foreach (var skeleton in run.Skeletons) TrainingRun.Hold(skeleton);
         TrainingRun.Hold(run.Golem);
+        run.CalmTheSea();
         var rifleman = run.Rifleman;
         run.Play.Belongings.Vida = 1000;
         var gun = rifleman.GetComponent<Animator>()!;

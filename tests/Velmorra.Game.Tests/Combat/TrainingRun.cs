@@ -3,6 +3,7 @@ using Velmorra.Engine;
 using Velmorra.Engine.Input;
 using Velmorra.Engine.Navigation;
 using Velmorra.Game.Combat.Foot;
+using Velmorra.Game.Combat.Naval;
 using Velmorra.Game.Tests.Scenes;
 
 namespace Velmorra.Game.Tests.Combat;
@@ -39,6 +40,16 @@ public sealed class TrainingRun : IDisposable
     {
         foreach (var behaviour in enemy.GetComponents<EnemyBehaviour>()) behaviour.Enabled = false;
         if (enemy.GetComponent<NavAgent>() is { } agent) agent.Enabled = false;
+    }
+
+    /// <summary>Quiets the ships off the port, whose cannons reach the beach too.</summary>
+    public void CalmTheSea()
+    {
+        foreach (var ship in Play.Runtime.FindComponents<EnemyShip>())
+        {
+            ship.Enabled = false;
+            ship.CancelInvoke();
+        }
     }
 
     /// <summary>Takes up the item of that inventory slot (1 the sword … 8 the parrot).</summary>

@@ -17,8 +17,10 @@ public static class TrainingArena
 {
     public static readonly IslandSite Beach = new("Entrenamiento", new Vector2(205f, 95f), 34f, 1.6f, 53);
 
-    /// <summary>Where the pirate starts: the south end of the ring, facing north up the beach.</summary>
-    public static readonly Vector2 Start = Beach.Centre + new Vector2(0f, -12f);
+    /// <summary>Where the pirate starts: the south end of the ring, facing north up the beach. It lies off the
+    /// ground mesh's grid lines: rays straight down a grid line slip between its triangles, and the pirate would
+    /// never feel the ground under him.</summary>
+    public static readonly Vector2 Start = Beach.Centre + new Vector2(0.7f, -11.3f);
 
     /// <summary>Where each enemy waits, from the pirate's start.</summary>
     public static readonly Vector2[] Skeletons = [new(-3f, 10f), new(4f, 13f)];
