@@ -68,6 +68,9 @@ public static class Icons
     public static readonly Icon Up = Draw("Up", p => PaintChevron(p, -1));
     public static readonly Icon Down = Draw("Down", p => PaintChevron(p, 1));
 
+    /// <summary>The dark rim round a sight's lens, the lens a little over two thirds of the picture across.</summary>
+    public static readonly Icon ScopeRim = Draw("ScopeRim", p => p.Ring(0.5f, 0.5f, 0.351f, 0.5f, new Ink(0x050608, 0.94f)));
+
     static Icon Draw(string name, Action<Icon> shapes)
     {
         var icon = new Icon(name);

@@ -113,7 +113,7 @@ public sealed class HitEnemigo : Component
         if (!canShoot) return;
         SonidoPayer?.PlayOneShot(ClipCanonazo);
         // The cannon's own fire operation throws the ball and takes it from the belongings.
-        if (NAVEGA!.CanonActivo?.GetComponent<Naval.Canon>() is { } canon) Operations.TryInvoke(canon, "DisparaCanonazo");
+        NAVEGA!.CanonActivo?.GetComponent<Naval.Canon>()?.DisparaCanonazo();
         lasttime = Time.Time;
         if (Imageslider is not null) Imageslider.FillAmount = 0f;
         StartSequence(Recarga());

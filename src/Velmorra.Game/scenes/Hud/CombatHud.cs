@@ -48,13 +48,15 @@ public static class CombatHud
         scene.Button(name, hud, Box.BottomRight(AttackRight - 28f, bottom, 180f, 58f), label, icon)
             .Localized(text).Shortcut(ControlScheme.Reload).Hidden();
 
-    /// <summary>A lens of the screen's height, the rest of the view blacked out, fine cross hairs with a gap at
+    /// <summary>A round lens almost the screen's height, the rest of the view blacked out, fine cross hairs with a gap at
     /// the centre, and the button that lowers the rifle.</summary>
     static (GameObject Canvas, Button Cancel) Sight(SceneBuilder scene)
     {
         var canvas = scene.Canvas("CanvasRifle", sortOrder: -5);
         var dark = new Color(0.02f, 0.02f, 0.03f, 0.94f);
         scene.Image("Lente", canvas, Box.Center(LensSide, LensSide), Sprite.Circle, new Color(0.55f, 0.7f, 0.75f, 0.06f));
+        // The rim's picture reaches past the lens's square, so its corners are dark too.
+        scene.Icon("Borde", canvas, Box.Center(LensSide / 0.702f, LensSide / 0.702f), Icons.ScopeRim);
         Shade(scene.Image("SombraIzquierda", canvas, Box.Fraction(0f, 0f, 0.5f, 1f), Sprite.Solid, dark), pivotX: 0f);
         Shade(scene.Image("SombraDerecha", canvas, Box.Fraction(0.5f, 0f, 1f, 1f), Sprite.Solid, dark), pivotX: 1f);
         var hair = new Color(0.05f, 0.05f, 0.05f, 0.9f);
