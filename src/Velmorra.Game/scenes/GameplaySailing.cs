@@ -99,6 +99,7 @@ public static class GameplaySailing
             controls.MastDown.OnClick(mast.BajarMastil);
         }
         controls.ShipIcon.GameObject.AddComponent<Barcominimapa>().BarcoReal = pirate.Ship;
+        body.AddComponent<ChartAtSea>().Chart = controls.Chart.GameObject;
 
         if (scene.Runtime.Find("ControladorHistoria")?.GetComponent<Historias>() is { } story)
         {

@@ -14,6 +14,7 @@ public sealed class MastAndChartTests
         float bottom)
     {
         var s = new SailingRun();
+        s.Aboard();
         var icon = s.Run.Object("IconoBarco");
         var stand = s.Run.Runtime.CreateObject("Boya");
         stand.Transform.Position = new Vector3(x, 0f, z);
@@ -23,6 +24,42 @@ public sealed class MastAndChartTests
         var rect = icon.GetComponent<RectTransform>()!.CanvasRect;
         Assert.Equal(left, rect.Left - chart.Left, 2);
         Assert.Equal(bottom, chart.Bottom - rect.Bottom, 2);
+    }
+
+    public enum Where { Ashore, Aboard, Swimming }
+
+    [Theory]
+    [InlineData(Where.Ashore, false)]
+    [InlineData(Where.Aboard, true)]
+    [InlineData(Where.Swimming, true)]
+    public void The_chart_shows_only_at_sea(Where where, bool shown)
+    {
+        var s = new SailingRun();
+        if (where == Where.Aboard) s.Aboard();
+        if (where == Where.Swimming)
+        {
+            s.Player.Transform.Position = new Vector3(40f, -1.2f, 110f);
+            s.Seconds(0.1f);
+        }
+        s.Run.Frame();
+        Assert.Equal(shown, s.Run.Object("Minimapa").ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_chart_is_a_corner_glance_clear_of_the_top_centre_and_the_menu_buttons()
+    {
+        var s = new SailingRun();
+        s.Aboard();
+        var screen = s.Run.Hands.ScreenSize;
+        var chart = s.Run.Object("Minimapa").GetComponent<RectTransform>()!.GetScreenRect(screen);
+        Assert.True(chart.Width < screen.X * 0.2f && chart.Height < screen.Y * 0.3f, $"chart {chart}");
+        Assert.True(chart.Left > screen.X * 0.75f, "it keeps to the right-hand corner");
+        foreach (var other in new[] { "BtnGuardar", "BtnAjustes", "BtnInventario", "AvisoGuardado", "BotonVelas2" })
+        {
+            var rect = s.Run.Object(other).GetComponent<RectTransform>()!.GetScreenRect(screen);
+            bool apart = rect.Right <= chart.Left || chart.Right <= rect.Left || rect.Bottom <= chart.Top || chart.Bottom <= rect.Top;
+            Assert.True(apart, $"{other} {rect} overlaps the chart {chart}");
+        }
     }
 
     [Fact]

@@ -28,6 +28,7 @@ public sealed class SailingHudWidgets
     public required GameObject MastPanel { get; init; }
     public required Button MastUp { get; init; }
     public required Button MastDown { get; init; }
+    public required Image Chart { get; init; }
     public required RectTransform ShipIcon { get; init; }
     public required GameObject GalleonGuard { get; init; }
     public required GameObject ShipGuardRefusal { get; init; }
@@ -42,12 +43,16 @@ public sealed class SailingHudWidgets
 /// </summary>
 public static class SailingHud
 {
-    /// <summary>The sea chart: one unit to ten world units, the world's origin 160 from its left and 150 from its
-    /// bottom edge.</summary>
-    public const float ChartWidth = 260f, ChartHeight = 240f;
+    /// <summary>The sea chart in its own units: one to ten world units, the world's origin 160 from its left and
+    /// 150 from its bottom edge.</summary>
+    public const float ChartWidth = 320f, ChartHeight = 300f;
 
-    /// <summary>The chart hangs at the top, between the counters and the menu buttons.</summary>
-    const float ChartOffsetX = 140f;
+    /// <summary>The chart is drawn at this fraction of the rest of the interface, so it stays a corner glance.</summary>
+    public const float ChartScale = 0.5f;
+
+    /// <summary>Where the chart hangs, in interface units: at the right edge, under the menu buttons and the
+    /// saved-game notice, above the sails button.</summary>
+    const float ChartRight = 14f, ChartTop = 204f;
 
     public static SailingHudWidgets Build(SceneBuilder scene)
     {
@@ -92,7 +97,7 @@ public static class SailingHud
         var down = scene.Button("BtnBajarMastil", mast, Box.Right(0, 250, 64), "Climb down", Icons.Down)
             .Localized("sailing.mast_down").Shortcut(ControlScheme.Crouch);
 
-        var icon = Chart(scene, hud);
+        var (chart, icon) = Chart(scene);
 
         GameObject Words(string name, string text, string key)
         {
@@ -108,7 +113,7 @@ public static class SailingHud
             Climb = climb, ClimbGalleon = climbGalleon, ClimbBoat = climbBoat, Board = board, BackToShip = back,
             Controls = controls, Helm = helm,
             ControlPoint = controlPoint, SailsPoint = sailsPoint, ControlsPoint = controlsPoint,
-            MastPanel = mast.GameObject, MastUp = up, MastDown = down, ShipIcon = icon,
+            MastPanel = mast.GameObject, MastUp = up, MastDown = down, Chart = chart, ShipIcon = icon,
             GalleonGuard = Words("TextoGuardia", "The galleon is not yours, sailor. Buy it at the shop first.", "sailing.guard_galleon"),
             ShipGuardRefusal = Words("TextoGuardiaBarco1", "No map, no ship! Get the map of Shipwreck island first.", "sailing.guard_ship_no"),
             ShipGuardPermission = Words("TextoGuardiaBarcoOK", "You have the map: the ship is yours, captain!", "sailing.guard_ship_ok"),
@@ -118,10 +123,15 @@ public static class SailingHud
     /// <summary>An unseen point of the screen where a control is brought in.</summary>
     static RectTransform Marker(SceneBuilder scene, Canvas hud, string name, Box box) => scene.Group(name, hud, box);
 
-    /// <summary>The sea chart: the town and the islands as dots, and the ship's icon, which its component moves.</summary>
-    static RectTransform Chart(SceneBuilder scene, Canvas hud)
+    /// <summary>The sea chart on a canvas of its own that draws it at <see cref="ChartScale"/>: the town and the
+    /// islands as dots, and the ship's icon, which its component moves. It starts hidden; it shows at sea.</summary>
+    static (Image Chart, RectTransform Icon) Chart(SceneBuilder scene)
     {
-        var chart = scene.Panel("Minimapa", hud, Box.Top(14, ChartWidth, ChartHeight, ChartOffsetX), InterfacePalette.Sea.WithAlpha(0.92f), 10f);
+        var canvas = scene.Canvas("CanvasMinimapa", sortOrder: 1);
+        canvas.ReferenceResolution /= ChartScale;
+        var chart = scene.Panel("Minimapa", canvas,
+            Box.TopRight(ChartRight / ChartScale, ChartTop / ChartScale, ChartWidth, ChartHeight),
+            InterfacePalette.Sea.WithAlpha(0.55f), 16f).Hidden();
         chart.RaycastTarget = false;
         void Land(string name, System.Numerics.Vector2 centre, float radius)
         {
@@ -134,6 +144,6 @@ public static class SailingHud
         foreach (var island in WorldLayout.TreasureIslands) Land("Mapa" + island.Name, island.Centre, island.Radius);
         var icon = scene.Icon("IconoBarco", chart, Box.BottomLeft(160, 150, 26, 26), Icons.Ship, InterfacePalette.Parchment);
         icon.RaycastTarget = false;
-        return icon.GetComponent<RectTransform>()!;
+        return (chart, icon.GetComponent<RectTransform>()!);
     }
 }
