@@ -131,7 +131,7 @@ public static class SailingHud
         canvas.ReferenceResolution /= ChartScale;
         var chart = scene.Panel("Minimapa", canvas,
             Box.TopRight(ChartRight / ChartScale, ChartTop / ChartScale, ChartWidth, ChartHeight),
-            InterfacePalette.Sea.WithAlpha(0.55f), 16f).Hidden();
+            InterfacePalette.Sea.WithAlpha(0.7f), 16f).Hidden();
         chart.RaycastTarget = false;
         void Land(string name, System.Numerics.Vector2 centre, float radius)
         {
@@ -142,7 +142,7 @@ public static class SailingHud
         }
         Land("MapaHavana", WorldLayout.TownCentre, WorldLayout.TownRadius);
         foreach (var island in WorldLayout.TreasureIslands) Land("Mapa" + island.Name, island.Centre, island.Radius);
-        var icon = scene.Icon("IconoBarco", chart, Box.BottomLeft(160, 150, 26, 26), Icons.Ship, InterfacePalette.Parchment);
+        var icon = scene.Icon("IconoBarco", chart, Box.BottomLeft(160, 150, 44, 44), Icons.Ship, InterfacePalette.Parchment);
         icon.RaycastTarget = false;
         return (chart, icon.GetComponent<RectTransform>()!);
     }
