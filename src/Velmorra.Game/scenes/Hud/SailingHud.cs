@@ -52,7 +52,7 @@ public static class SailingHud
 
     /// <summary>Where the chart hangs, in interface units: at the right edge, under the menu buttons and the
     /// saved-game notice, above the sails button.</summary>
-    const float ChartRight = 14f, ChartTop = 204f;
+    const float ChartRight = 14f, ChartTop = 224f;
 
     public static SailingHudWidgets Build(SceneBuilder scene)
     {
