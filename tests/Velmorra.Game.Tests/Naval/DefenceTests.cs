@@ -1,5 +1,6 @@
 using Velmorra.Game.Combat.Naval;
 using Velmorra.Game.Economy;
+using Velmorra.Game.Scenes;
 using Velmorra.Game.Tests.Scenes;
 
 namespace Velmorra.Game.Tests.Naval;
@@ -72,7 +73,7 @@ public sealed class DefenceTests
         var belongings = naval.Run.Belongings;
         var crates = Enumerable.Range(0, 5).Select(i => naval.Run.Object("CajaBolas" + i).GetComponent<CogerCosas>()!).ToList();
         foreach (var crate in crates.Take(4)) crate.GuardarBolasCanon();
-        Assert.Equal(40, belongings.BolasCanon);
+        Assert.Equal(4 * GameplayLoot.BolasPorCaja, belongings.BolasCanon);
         belongings.BolasCanon = 0;
         naval.Run.Frame();
         Assert.False(naval.Run.Object("NoConseguidoDestruirBarcos").ActiveSelf);

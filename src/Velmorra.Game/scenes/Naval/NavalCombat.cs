@@ -39,8 +39,6 @@ public static class NavalCombat
     static readonly Vector2[] CorsairStations =
         [new(320f, -250f), new(775f, 135f), new(100f, 670f), new(-780f, -40f), new(-105f, -575f)];
 
-    public const int BolasPorCaja = 10;
-
     /// <summary>How far off the moored ship's side the training targets stand.</summary>
     public const float TargetsOff = 38f;
 
@@ -170,32 +168,13 @@ public static class NavalCombat
         for (int i = 0; i < crates.Length; i++)
         {
             var at = pier + along * (4f + i * 7f);
-            crates[i] = CannonballCrate(scene, "CajaBolas" + i, new Vector3(at.X, WorldLayout.PierHeight + 0.1f, at.Y));
+            crates[i] = GameplayLoot.Pickup(scene, null, "CajaBolas" + i, GameplayLoot.Kind.BolasCanon,
+                new Vector3(at.X, WorldLayout.PierHeight + 0.1f, at.Y)).GameObject;
         }
         if (story is null) return;
         story.ConseguidoDdensa = panels.ConseguidoDdensa;
         story.NoConseguidoDestruirBarcos = panels.NoConseguidoDestruirBarcos;
         story.TxtMonedas = hud.Monedas;
         (story.bolas1, story.bolas2, story.bolas3, story.bolas4, story.bolas5) = (crates[0], crates[1], crates[2], crates[3], crates[4]);
-    }
-
-    /// <summary>A crate of cannonballs the player picks up by walking into it.</summary>
-    static GameObject CannonballCrate(SceneBuilder scene, string name, Vector3 at)
-    {
-        var crate = scene.Object(name).At(at).Tagged("CogerBolas")
-            .With<BoxCollider>(c =>
-            {
-                c.IsTrigger = true;
-                c.Size = new Vector3(1.6f, 2f, 1.6f);
-                c.Center = new Vector3(0f, 1f, 0f);
-            })
-            .With<CogerCosas>(c => c.Cantidad = BolasPorCaja);
-        var mesh = new SceneryMesh();
-        Props.Crate(mesh, Vector3.Zero, 0.9f, 15f);
-        foreach (var (x, z) in new[] { (-0.2f, -0.2f), (0.2f, -0.2f), (-0.2f, 0.2f), (0.2f, 0.2f) })
-            mesh.Add(Primitives.Sphere, new Vector3(x, 1.05f, z), new Vector3(NavalTemplates.BallRadius * 1.3f), Palette.Iron);
-        mesh.Add(Primitives.Sphere, new Vector3(0f, 1.35f, 0f), new Vector3(NavalTemplates.BallRadius * 1.3f), Palette.Iron);
-        mesh.Emit(scene, name + "Modelo", crate.Transform);
-        return crate;
     }
 }
