@@ -98,6 +98,7 @@ public static class GameplaySailing
             controls.MastUp.OnClick(mast.SubirMastil);
             controls.MastDown.OnClick(mast.BajarMastil);
         }
+        ShipHold.Build(scene, pirate, body, controls.GoBelow);
         controls.ShipIcon.GameObject.AddComponent<Barcominimapa>().BarcoReal = pirate.Ship;
         body.AddComponent<ChartAtSea>().Chart = controls.Chart.GameObject;
 

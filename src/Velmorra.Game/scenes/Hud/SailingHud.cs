@@ -20,6 +20,7 @@ public sealed class SailingHudWidgets
     public required Button ClimbBoat { get; init; }
     public required Button Board { get; init; }
     public required Button BackToShip { get; init; }
+    public required Button GoBelow { get; init; }
     public required RectTransform Controls { get; init; }
     public required FloatingJoystick Helm { get; init; }
     public required RectTransform ControlPoint { get; init; }
@@ -90,6 +91,7 @@ public static class SailingHud
         var climbBoat = Action("BtnEscaleraBarquita", Icons.Ladder, "Step aboard", "sailing.step_aboard");
         var board = Action("BTNAbordaje", Icons.Jump, "Board the wreck", "sailing.board_wreck");
         var back = Action("BTNVolveraBarco", Icons.Ship, "Back to the ship", "sailing.back_to_ship");
+        var below = Action("BtnBajarBodega", Icons.Down, "Go below", "sailing.go_below");
 
         var mast = scene.Group("PanelMastil", hud, Box.Bottom(130, 520, 64)).Hidden();
         var up = scene.Button("BtnSubirMastil", mast, Box.Left(0, 250, 64), "Climb the mast", Icons.Up)
@@ -110,7 +112,7 @@ public static class SailingHud
         return new SailingHudWidgets
         {
             Steer = steer, Sails = sails, Anchor = anchor, Cannon = cannon,
-            Climb = climb, ClimbGalleon = climbGalleon, ClimbBoat = climbBoat, Board = board, BackToShip = back,
+            Climb = climb, ClimbGalleon = climbGalleon, ClimbBoat = climbBoat, Board = board, BackToShip = back, GoBelow = below,
             Controls = controls, Helm = helm,
             ControlPoint = controlPoint, SailsPoint = sailsPoint, ControlsPoint = controlsPoint,
             MastPanel = mast.GameObject, MastUp = up, MastDown = down, Chart = chart, ShipIcon = icon,
