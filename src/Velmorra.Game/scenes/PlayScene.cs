@@ -204,7 +204,10 @@ public static class PlayScene
         loader.AudioS = music;
         loader.CheckMusica = settings.Musica;
         loader.CheckFX = settings.Efectos;
-        return new PlaySceneParts(world, player, hud, combat);
+        var parts = new PlaySceneParts(world, player, hud, combat);
+        GameplayDressing.Build(scene, parts);
+        GameplayAdverts.Build(scene, parts);
+        return parts;
     }
 
     static (GameObject, Image) Item(GameplayHudWidgets hud, string name) =>

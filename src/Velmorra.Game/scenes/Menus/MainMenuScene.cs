@@ -78,6 +78,7 @@ public static class MainMenuScene
         Entrada("BtnDefense", "ui.defend_town", Icons.Cannon, menu.Defense);
         Entrada("BtnAjustes", "ui.settings", Icons.Gear, () => ajustes.Panel.SetActive(true));
         Entrada("BtnSalir", "menu.quit", Icons.Close, salir.doExitGame);
+        MenuLinks.Build(scene, canvas);
 
         ajustes.Musica.SetIsOnWithoutNotify(StoredSwitch(scene, SavedGameKeys.MuteSound));
         ajustes.Efectos.SetIsOnWithoutNotify(StoredSwitch(scene, SavedGameKeys.MuteFX));

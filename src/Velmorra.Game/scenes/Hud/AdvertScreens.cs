@@ -1,0 +1,59 @@
+using Velmorra.Engine.Rendering;
+using Velmorra.Engine.Scenes;
+using Velmorra.Engine.UI;
+using Velmorra.Game.Ads;
+using Velmorra.Game.Content;
+
+namespace Velmorra.Game.Scenes.Hud;
+
+/// <summary>
+/// The stand-in network's adverts over everything else: a full-screen card marked as a local stand-in, with its
+/// countdown, a close button (the back key or gamepad B too) and, for an interstitial, a visit button; and the
+/// banner strip just above the inventory bar, clear of it.
+/// </summary>
+public static class AdvertScreens
+{
+    public const float BannerBottom = 118f;
+
+    public static StandInAdvertPanel Build(SceneBuilder scene)
+    {
+        var canvas = scene.Canvas("CanvasAnuncios", sortOrder: 60).With(c => c.Navigable = true);
+        var banner = scene.Panel("BannerLocal", canvas, Box.Bottom(BannerBottom, 468f, 52f), InterfacePalette.Sea.WithAlpha(0.92f));
+        scene.Icon("IconoBanner", banner, Box.Left(10f, 36f, 36f), Icons.Ship);
+        scene.Text("TextoBanner", banner, Box.Fill(56, 4, 12, 4), "Advert · local stand-in", 22f, TextAlign.Left,
+            InterfacePalette.Parchment).Localized("ads.banner");
+        banner.GameObject.SetActive(false);
+
+        var notice = scene.Panel("AvisoNoListo", canvas, Box.Top(120f, 460f, 56f), InterfacePalette.Wood.WithAlpha(0.95f));
+        scene.Text("TextoNoListo", notice, Box.Fill(12, 4, 12, 4), "The video is not ready yet", 24f, TextAlign.Center,
+            InterfacePalette.Parchment).Localized("ads.not_ready");
+        notice.GameObject.SetActive(false);
+
+        var screen = scene.Image("AnuncioLocal", canvas, Box.Fill(), Sprite.Solid, new Color(0.03f, 0.05f, 0.08f, 0.97f));
+        var card = scene.Panel("TarjetaAnuncio", screen, Box.Center(720f, 420f), InterfacePalette.Wood.WithAlpha(1f));
+        scene.Text("MarcaLocal", card, Box.TopStrip(30f, 16f), "Local stand-in: no advert network is used", 18f,
+            TextAlign.Center, InterfacePalette.Brass).Localized("ads.stand_in");
+        var title = scene.Text("TituloAnuncio", card, Box.TopStrip(56f, 56f), "Rewarded video", 40f, TextAlign.Center,
+            InterfacePalette.Parchment);
+        scene.Icon("IconoAnuncio", card, Box.Center(110f, 110f, -170f, 10f), Icons.Chest);
+        var count = scene.Text("CuentaAnuncio", card, Box.Center(220f, 120f, 90f, 10f), "5", 96f, TextAlign.Center,
+            InterfacePalette.Brass);
+        var close = scene.Button("BtnCerrarAnuncio", card, Box.Bottom(28f, 240f, 60f, -140f), "Close", Icons.Close)
+            .Localized("ui.close");
+        var visit = scene.Button("BtnVisitarAnuncio", card, Box.Bottom(28f, 240f, 60f, 140f), "Visit", Icons.Play)
+            .Localized("ads.visit");
+
+        var panel = canvas.GameObject.AddComponent<StandInAdvertPanel>();
+        panel.Pantalla = screen.GameObject;
+        panel.Cuenta = count;
+        panel.Titulo = title;
+        panel.Visitar = visit;
+        panel.Banner = banner.GameObject;
+        panel.AvisoNoListo = notice.GameObject;
+        close.OnClick(panel.Cerrar);
+        visit.OnClick(panel.Visita);
+        screen.AsDialog(defaultControl: close).OnClose.Add(panel.Cerrar);
+        screen.GameObject.SetActive(false);
+        return panel;
+    }
+}
