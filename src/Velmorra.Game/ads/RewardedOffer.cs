@@ -24,12 +24,8 @@ public abstract class RewardedOffer : Component, IRewardedVideoListener
     /// <summary>The offer's button, put away once its reward is granted; null where the panel stays.</summary>
     public GameObject? Oferta;
 
-    /// <summary>The notice that the video is not ready yet, shown for <see cref="NoticeSeconds"/>.</summary>
+    /// <summary>The notice that the video is not ready yet.</summary>
     public GameObject? AvisoNoListo;
-
-    public const float NoticeSeconds = 2f;
-
-    float _noticeLeft;
 
     /// <summary>Whether this offer's requests ask for child-directed treatment.</summary>
     protected abstract bool ChildDirected { get; }
@@ -52,14 +48,12 @@ public abstract class RewardedOffer : Component, IRewardedVideoListener
         Log.Info(NotReadyMessage);
         ForgetChoice();
         AvisoNoListo?.SetActive(true);
-        _noticeLeft = NoticeSeconds;
     }
 
     public void HandleRewardBasedVideoRewarded() => conseguido = true;
 
     protected override void Update()
     {
-        if (_noticeLeft > 0f && (_noticeLeft -= Time.UnscaledDeltaTime) <= 0f) AvisoNoListo?.SetActive(false);
         if (!conseguido) return;
         conseguido = false;
         Grant();

@@ -20,8 +20,8 @@ public sealed class StandInAdvertPanel : Component
     public Button? Visitar;
     public GameObject? Banner;
 
-    /// <summary>The notice the offers show when the video is not ready yet.</summary>
-    public GameObject? AvisoNoListo;
+    /// <summary>The notices of the offers: the video is not ready yet; the map is owned already.</summary>
+    public GameObject? AvisoNoListo, YaLoTienes;
 
     AdShowing? _showing;
     float _left;

@@ -48,6 +48,7 @@ public static class GameplayAdverts
         {
             m.PERTE = belongings;
             m.AvisoNoListo = screens.AvisoNoListo;
+            m.YaLoTienes = screens.YaLoTienes;
             (m.BTNShipwreck, m.BTNMansion) = (hud.Maps["Shipwreck"].GameObject, hud.Maps["Mansion"].GameObject);
             (m.BTNMangrove, m.BTNShanty) = (hud.Maps["Mangrove"].GameObject, hud.Maps["Shanty"].GameObject);
             (m.IslaShipwreck, m.IslaMansion) = (parts.World.Island("Shipwreck").Island, parts.World.Island("Mansion").Island);

@@ -1,8 +1,10 @@
+using Velmorra.Engine;
 using Velmorra.Engine.Rendering;
 using Velmorra.Engine.Scenes;
 using Velmorra.Engine.UI;
 using Velmorra.Game.Ads;
 using Velmorra.Game.Content;
+using Velmorra.Game.Scenery;
 
 namespace Velmorra.Game.Scenes.Hud;
 
@@ -24,10 +26,8 @@ public static class AdvertScreens
             InterfacePalette.Parchment).Localized("ads.banner");
         banner.GameObject.SetActive(false);
 
-        var notice = scene.Panel("AvisoNoListo", canvas, Box.Top(120f, 460f, 56f), InterfacePalette.Wood.WithAlpha(0.95f));
-        scene.Text("TextoNoListo", notice, Box.Fill(12, 4, 12, 4), "The video is not ready yet", 24f, TextAlign.Center,
-            InterfacePalette.Parchment).Localized("ads.not_ready");
-        notice.GameObject.SetActive(false);
+        var notReady = Notice(scene, canvas, "AvisoNoListo", "The video is not ready yet", "ads.not_ready");
+        var owned = Notice(scene, canvas, "YaLoTienes", "You already have this map", "ads.map_owned");
 
         var screen = scene.Image("AnuncioLocal", canvas, Box.Fill(), Sprite.Solid, new Color(0.03f, 0.05f, 0.08f, 0.97f));
         var card = scene.Panel("TarjetaAnuncio", screen, Box.Center(720f, 420f), InterfacePalette.Wood.WithAlpha(1f));
@@ -49,11 +49,23 @@ public static class AdvertScreens
         panel.Titulo = title;
         panel.Visitar = visit;
         panel.Banner = banner.GameObject;
-        panel.AvisoNoListo = notice.GameObject;
+        panel.AvisoNoListo = notReady;
+        panel.YaLoTienes = owned;
         close.OnClick(panel.Cerrar);
         visit.OnClick(panel.Visita);
         screen.AsDialog(defaultControl: close).OnClose.Add(panel.Cerrar);
         screen.GameObject.SetActive(false);
         return panel;
+    }
+
+    /// <summary>A short notice near the top of the screen that puts itself away after a moment.</summary>
+    static GameObject Notice(SceneBuilder scene, Canvas canvas, string name, string text, string key)
+    {
+        var notice = scene.Panel(name, canvas, Box.Top(120f, 460f, 56f), InterfacePalette.Wood.WithAlpha(0.95f));
+        scene.Text("Texto" + name, notice, Box.Fill(12, 4, 12, 4), text, 24f, TextAlign.Center, InterfacePalette.Parchment)
+            .Localized(key);
+        notice.GameObject.AddComponent<TimedNotice>();
+        notice.GameObject.SetActive(false);
+        return notice.GameObject;
     }
 }
