@@ -1,12 +1,9 @@
-using Velmorra.Engine;
-using Velmorra.Engine.Rendering;
-
 namespace Velmorra.Game.Scenery;
 
 /// <summary>Darkens the sky for the night when the scene starts.</summary>
-public sealed class ChangeSkyboxexposure : Component
+public sealed class ChangeSkyboxexposure : SkyExposureAtStart
 {
-    public const float Exposure = 0.22f;
+    public const float Noche = 0.22f;
 
-    protected override void Start() => Runtime.GetSystem<SceneEnvironment>().SkyExposure = Exposure;
+    protected override float Exposure => Noche;
 }

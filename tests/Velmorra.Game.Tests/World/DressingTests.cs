@@ -45,7 +45,7 @@ public sealed class DressingTests
             string shown = new[] { "Dia", "Atardecer", "Noche" }.Single(n => run.Object(n).ActiveSelf);
             seen.Add((shown, run.Runtime.GetSystem<SceneEnvironment>().SkyExposure));
         }
-        Assert.Equal([("Dia", ChangeSkyboxexposureDia.Exposure), ("Atardecer", 0.6f), ("Noche", ChangeSkyboxexposure.Exposure)], seen);
+        Assert.Equal([("Dia", ChangeSkyboxexposureDia.Dia), ("Atardecer", 0.6f), ("Noche", ChangeSkyboxexposure.Noche)], seen);
     }
 
     [Fact]
