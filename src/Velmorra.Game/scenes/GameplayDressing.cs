@@ -7,6 +7,7 @@ using Velmorra.Engine.Scenes;
 using Velmorra.Game.Content;
 using Velmorra.Game.Scenery;
 using Velmorra.Game.Scenes.World;
+using Velmorra.Game.State;
 
 namespace Velmorra.Game.Scenes;
 
@@ -17,8 +18,6 @@ namespace Velmorra.Game.Scenes;
 /// </summary>
 public static class GameplayDressing
 {
-    public const string VariantsKey = "TimesOfDay";
-
     /// <summary>Where the coins spin, in the world: up the dock street from where a continued game starts.</summary>
     static readonly Vector2[] CoinSpots = [new(23.6f, 40.8f), new(21.8f, 38.4f), new(20f, 36f), new(17.5f, 32.5f)];
 
@@ -63,7 +62,7 @@ public static class GameplayDressing
         }).With<ChangeSkyboxexposure>();
         scene.Object("TimesOfDay").With<TrelSwitchObjects>(t =>
         {
-            t.playerPrefsName = VariantsKey;
+            t.playerPrefsName = SavedGameKeys.TimesOfDay;
             t.switchObjects = [day.Transform, dusk.Transform, night.Transform];
         });
     }

@@ -77,6 +77,7 @@ public static class SavedGameKeys
     public const string Render = "render";
     public const string GameLanguage = "game_language";
     public const string QualityLevel = "qualityLevel";
+    public const string TimesOfDay = "TimesOfDay";
 
     // Small feature counters.
     public const string Estrellas = "estrellas";
@@ -151,6 +152,7 @@ public static class SavedGameKeys
         new(GameLanguage, KeyKind.Text, "the language package's default", "the language package", "the language package"),
         new(QualityLevel, KeyKind.Integer, "the engine's default level", "settings' quality drop-down (0..5)",
             "game start; the drop-down's start"),
+        new(TimesOfDay, KeyKind.Integer, "0", "play-scene start (the next time of day, 0..2)", "play-scene start"),
 
         new(Estrellas, KeyKind.Integer, "created as 10", "rating prompt (+1 a start)", "rating prompt"),
         new(Ggm, KeyKind.Integer, "created as 1", "drunk pirate (+1 a start)", "drunk pirate"),

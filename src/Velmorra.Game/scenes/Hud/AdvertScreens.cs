@@ -11,18 +11,16 @@ namespace Velmorra.Game.Scenes.Hud;
 /// <summary>
 /// The stand-in network's adverts over everything else: a full-screen card marked as a local stand-in, with its
 /// countdown, a close button (the back key or gamepad B too) and, for an interstitial, a visit button; and the
-/// banner strip just above the inventory bar, clear of it.
+/// banner strip in the bottom left corner, clear of the inventory bar and the controls.
 /// </summary>
 public static class AdvertScreens
 {
-    public const float BannerBottom = 118f;
-
     public static StandInAdvertPanel Build(SceneBuilder scene)
     {
         var canvas = scene.Canvas("CanvasAnuncios", sortOrder: 60).With(c => c.Navigable = true);
-        var banner = scene.Panel("BannerLocal", canvas, Box.Bottom(BannerBottom, 468f, 52f), InterfacePalette.Sea.WithAlpha(0.92f));
-        scene.Icon("IconoBanner", banner, Box.Left(10f, 36f, 36f), Icons.Ship);
-        scene.Text("TextoBanner", banner, Box.Fill(56, 4, 12, 4), "Advert · local stand-in", 22f, TextAlign.Left,
+        var banner = scene.Panel("BannerLocal", canvas, Box.BottomLeft(12f, 14f, 268f, 48f), InterfacePalette.Sea.WithAlpha(0.92f));
+        scene.Icon("IconoBanner", banner, Box.Left(8f, 32f, 32f), Icons.Ship);
+        scene.Text("TextoBanner", banner, Box.Fill(46, 4, 8, 4), "Advert · local stand-in", 17f, TextAlign.Left,
             InterfacePalette.Parchment).Localized("ads.banner");
         banner.GameObject.SetActive(false);
 
