@@ -17,7 +17,8 @@ public sealed class StandInAdvertPanel : Component
     public GameObject? Pantalla;
     public Text? Cuenta;
     public Text? Titulo;
-    public Button? Visitar;
+    public Text? Leyenda;
+    public Button? BotonCerrar, Visitar;
     public GameObject? Banner;
 
     /// <summary>The notices of the offers: the video is not ready yet; the map is owned already.</summary>
@@ -63,7 +64,11 @@ public sealed class StandInAdvertPanel : Component
         bool video = showing.Format == AdFormat.RewardedVideo;
         if (Titulo is not null) Titulo.Content = video ? "Rewarded video" : "Advert";
         if (Cuenta is not null) Cuenta.Content = video ? ((int)VideoSeconds).ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
+        if (Leyenda is not null) Leyenda.Content = video ? "Watch it to the end for your reward" : "An advert between scenes";
         Visitar?.GameObject.SetActive(!video);
+        // Alone, the close button stands in the middle; beside the visit button, to its left.
+        if (BotonCerrar?.GetComponent<RectTransform>() is { } close)
+            close.AnchoredPosition = close.AnchoredPosition with { X = video ? 0f : -140f };
         Pantalla?.SetActive(true);
     }
 

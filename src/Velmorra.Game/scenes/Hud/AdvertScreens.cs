@@ -34,8 +34,10 @@ public static class AdvertScreens
         var title = scene.Text("TituloAnuncio", card, Box.TopStrip(56f, 56f), "Rewarded video", 40f, TextAlign.Center,
             InterfacePalette.Parchment);
         scene.Icon("IconoAnuncio", card, Box.Center(110f, 110f, -170f, 10f), Icons.Chest);
-        var count = scene.Text("CuentaAnuncio", card, Box.Center(220f, 120f, 90f, 10f), "5", 96f, TextAlign.Center,
+        var count = scene.Text("CuentaAnuncio", card, Box.Center(220f, 110f, 90f, -10f), "5", 96f, TextAlign.Center,
             InterfacePalette.Brass);
+        var caption = scene.Text("LeyendaAnuncio", card, Box.Center(380f, 40f, 90f, 66f), "", 20f, TextAlign.Center,
+            InterfacePalette.Parchment);
         var close = scene.Button("BtnCerrarAnuncio", card, Box.Bottom(28f, 240f, 60f, -140f), "Close", Icons.Close)
             .Localized("ui.close");
         var visit = scene.Button("BtnVisitarAnuncio", card, Box.Bottom(28f, 240f, 60f, 140f), "Visit", Icons.Play)
@@ -45,6 +47,8 @@ public static class AdvertScreens
         panel.Pantalla = screen.GameObject;
         panel.Cuenta = count;
         panel.Titulo = title;
+        panel.Leyenda = caption;
+        panel.BotonCerrar = close;
         panel.Visitar = visit;
         panel.Banner = banner.GameObject;
         panel.AvisoNoListo = notReady;
