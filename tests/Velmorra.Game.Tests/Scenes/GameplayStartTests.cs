@@ -39,7 +39,7 @@ public sealed class GameplayStartTests
         Assert.Subset(new HashSet<string>
             {
                 "Personaje", "MatPersonaje", "PrimeraVez", "peces", "fixcamera", "cameraTPC", PlayScene.ClaveVisitas, "GGM",
-                LocalizationSystem.PreferenceKey, "mouseSensitivity", "qualityLevel",
+                LocalizationSystem.PreferenceKey, "mouseSensitivity", "qualityLevel", "TimesOfDay",
             },
             run.Store.Reads.Where(k => !k.StartsWith(ControlBindings.KeyPrefix)).ToHashSet());
     }
