@@ -127,7 +127,7 @@ public sealed class StoryTests
             offers.Add((run.Object("CanvasOro").ActiveSelf, FindAny(run, "CanvasGemas").ActiveSelf));
             if (start == 3)
             {
-                run.Runtime.Destroy(run.Object("EspadaPequenaInicial"));
+                Assert.Null(run.Runtime.Find("EspadaPequenaInicial"));
                 run.StandAt("PirataBorrachin");
                 Assert.True(run.Object("TextoBorrachinGemas").ActiveSelf);
             }

@@ -32,9 +32,9 @@ public sealed class GameplayStartTests
         AssertNear(new Vector3(60f, -2.8f, 77.4f), run.Object("BarcoPirata").Transform.Position);
         // A new game loads nothing: besides the character choice and the new-game flag it only looks at the keys
         // it creates when they are missing (the fish count, the camera settings, the first visit, the look
-        // sensitivity, the next time of day, the drunk pirate's count of starts), at the interface's language, at the
+        // sensitivity, the drunk pirate's count of starts, the next time of day), at the interface's language, at the
         // stored graphics quality and at the player's bindings.
-        Assert.Equal(["peces", "fixcamera", "cameraTPC", PlayScene.ClaveVisitas, "mouseSensitivity", "TimesOfDay", "GGM"],
+        Assert.Equal(["peces", "fixcamera", "cameraTPC", PlayScene.ClaveVisitas, "mouseSensitivity", "GGM", "TimesOfDay"],
             run.Store.Writes.Select(w => w.Key).Distinct());
         Assert.Subset(new HashSet<string>
             {
