@@ -119,7 +119,7 @@ public class BoatController : Component
         Govern();
     }
 
-    float NearestLand(float start)
+    protected float NearestLand(float start)
     {
         float nearest = start;
         foreach (var island in Islas)
@@ -168,7 +168,7 @@ public class BoatController : Component
         if (aboard) WriteSea(0.0001f);
     }
 
-    void WriteSea(float humidity)
+    protected void WriteSea(float humidity)
     {
         if (OCEANO is null) return;
         OCEANO.ChoppinessScale = chopy;
