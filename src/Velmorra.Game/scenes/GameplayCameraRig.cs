@@ -42,7 +42,7 @@ public static class GameplayCameraRig
 
         var thirdPerson = scene.Object("CamaraTPC", pivot).At(ThirdPersonOffset).Turned(ThirdPersonPitch, 0f, 0f)
             .Tagged("MainCamera").With<Camera>(c => c.FieldOfView = 58f).With<AudioListener>();
-        thirdPerson.GameObject.AddComponent<CameraWallAvoidance>();
+        thirdPerson.GameObject.AddComponent<SpringArm>();
         var firstPerson = scene.Object("CamaraFPC", pivot).At(FirstPersonOffset).Tagged("MainCamera")
             .With<Camera>(c =>
             {
