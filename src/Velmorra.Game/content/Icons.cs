@@ -20,6 +20,13 @@ public static class Icons
     public static readonly Icon Bullet = Draw("Bullet", PaintBullet);
     public static readonly Icon Cannonball = Draw("Cannonball", PaintCannonball);
     public static readonly Icon Fish = Draw("Fish", PaintFish);
+
+    // The fishing game's swimmers: the fish face the way they swim.
+    public static readonly Icon GoldfishRight = Draw("GoldfishRight", p => PaintSwimmingFish(p, 1f, 0xE8842C, 0xF4B25A, 0xC65A1C));
+    public static readonly Icon SilverfishLeft = Draw("SilverfishLeft", p => PaintSwimmingFish(p, -1f, 0x7FB8C9, 0xD9EEF2, 0x4F8799));
+    public static readonly Icon FishBones = Draw("FishBones", PaintFishBones);
+    public static readonly Icon Coral = Draw("Coral", PaintCoral);
+    public static readonly Icon Hook = Draw("Hook", PaintHook);
     public static readonly Icon Map = Draw("Map", PaintMap);
     public static readonly Icon Sword = Draw("Sword", p => PaintSword(p, 0.075f, 0.5f));
     public static readonly Icon GreatSword = Draw("GreatSword", p => PaintSword(p, 0.12f, 0.68f));
@@ -143,6 +150,54 @@ public static class Icons
         p.Ellipse(0.44f, 0.5f, 0.34f, 0.2f, 0x5BA4CF);
         p.Ellipse(0.44f, 0.56f, 0.28f, 0.1f, 0xA7D3EA);
         p.Circle(0.24f, 0.45f, 0.04f, Sepia);
+    }
+
+    /// <summary>A fish heading right (<paramref name="way"/> 1) or left (−1).</summary>
+    static void PaintSwimmingFish(Icon p, float way, uint body, uint belly, uint fin)
+    {
+        float U(float u) => 0.5f + (u - 0.5f) * way;
+        p.Triangle(U(0.3f), 0.5f, U(0.06f), 0.26f, U(0.06f), 0.74f, fin);
+        p.Triangle(U(0.42f), 0.34f, U(0.6f), 0.3f, U(0.52f), 0.16f, fin);
+        p.Ellipse(U(0.56f), 0.5f, 0.34f, 0.21f, body);
+        p.Ellipse(U(0.58f), 0.57f, 0.26f, 0.1f, belly);
+        p.Line(U(0.72f), 0.36f, U(0.7f), 0.62f, 0.025f, fin);
+        p.Circle(U(0.78f), 0.45f, 0.045f, White);
+        p.Circle(U(0.79f), 0.45f, 0.025f, Sepia);
+    }
+
+    static void PaintFishBones(Icon p)
+    {
+        const uint bone = 0xEDE6D3;
+        p.Line(0.2f, 0.5f, 0.74f, 0.5f, 0.035f, bone);
+        for (int i = 0; i < 5; i++)
+        {
+            float u = 0.28f + i * 0.1f;
+            p.Line(u, 0.5f, u + 0.05f, 0.3f, 0.025f, bone);
+            p.Line(u, 0.5f, u + 0.05f, 0.7f, 0.025f, bone);
+        }
+        p.Triangle(0.22f, 0.5f, 0.06f, 0.32f, 0.06f, 0.68f, bone);
+        p.Ring(0.8f, 0.5f, 0.08f, 0.12f, bone);
+        p.Circle(0.82f, 0.46f, 0.03f, Sepia);
+    }
+
+    static void PaintCoral(Icon p)
+    {
+        const uint coral = 0xF07A7A, tip = 0xF9B2A6;
+        p.Line(0.5f, 0.92f, 0.5f, 0.5f, 0.07f, coral);
+        p.Line(0.5f, 0.62f, 0.28f, 0.38f, 0.06f, coral);
+        p.Line(0.28f, 0.38f, 0.24f, 0.18f, 0.05f, coral);
+        p.Line(0.5f, 0.55f, 0.72f, 0.32f, 0.06f, coral);
+        p.Line(0.72f, 0.32f, 0.8f, 0.14f, 0.05f, coral);
+        p.Line(0.5f, 0.5f, 0.52f, 0.14f, 0.05f, coral);
+        foreach (var (u, v) in new[] { (0.24f, 0.18f), (0.8f, 0.14f), (0.52f, 0.14f) }) p.Circle(u, v, 0.05f, tip);
+        p.Ellipse(0.5f, 0.92f, 0.2f, 0.05f, 0xC65A5A);
+    }
+
+    static void PaintHook(Icon p)
+    {
+        p.Line(0.5f, 0.0f, 0.5f, 0.62f, 0.03f, 0xDADADA);
+        p.Ring(0.4f, 0.62f, 0.07f, 0.11f, 0x9AA3AD, 0f, 180f);
+        p.Triangle(0.29f, 0.62f, 0.33f, 0.5f, 0.37f, 0.62f, 0x9AA3AD);
     }
 
     static void PaintMap(Icon p)

@@ -104,37 +104,34 @@ public static class GameplayFishing
         // Light from above and the sandy bottom.
         scene.Image("LuzAgua", water, Box.TopStrip(120), Sprite.Solid, new Color(0.45f, 0.8f, 0.95f, 0.25f));
         scene.Image("FondoArena", water, Box.BottomStrip(50), Sprite.Solid, new Color(0.85f, 0.75f, 0.5f, 0.8f));
-        scene.Icon("Anzuelo", water, Box.Center(40, 40), Icons.Compass, new Color(1f, 1f, 1f, 0.6f));
+        scene.Image("Sedal", water, Box.Top(0, 3, WindowHeight / 2f - 24f), Sprite.Solid, new Color(0.9f, 0.9f, 0.9f, 0.7f));
+        scene.Icon("Anzuelo", water, Box.Center(56, 56, 0, -4), Icons.Hook);
+        // Bubbles rising and weed on the sand.
+        foreach (var (x, y, r) in new[] { (-380f, -120f, 14f), (-360f, -150f, 9f), (250f, -60f, 12f), (270f, -95f, 7f), (420f, 20f, 10f) })
+            scene.Image("Burbuja", water, Box.Center(r * 2f, r * 2f, x, y), Sprite.Circle, new Color(0.85f, 0.95f, 1f, 0.35f));
+        foreach (float x in new[] { -470f, -200f, 130f, 380f })
+            scene.Icon("Alga", water, Box.Bottom(20, 70, 90, x), Icons.Coral, new Color(0.35f, 0.75f, 0.4f, 0.85f));
         water.GameObject.AddComponent<RedPesca>().Boton = Catch;
 
         var templates = scene.Group("PlantillasPeces", water, Box.Fill()).Hidden();
-        GameObject Swimmer<T>(string name, Icon icon, Color? tint, bool catchable) where T : PezNadador, new()
+        GameObject Swimmer<T>(string name, Icon icon, Vector2 size, bool catchable) where T : PezNadador, new()
         {
-            GameObject obj;
-            if (catchable)
-            {
-                var fish = scene.Button(name, templates, Box.Center(120, 80), "", icon);
-                obj = fish.GameObject;
-                var swim = obj.AddComponent<T>();
-                fish.OnClick(swim.pescame);
-            }
-            else
-            {
-                obj = scene.Icon(name, templates, Box.Center(110, 70), icon, tint).GameObject;
-                obj.AddComponent<T>();
-            }
-            return obj;
+            var picture = scene.Icon(name, templates, Box.Center(size.X, size.Y), icon);
+            var swim = picture.GameObject.AddComponent<T>();
+            // A fish is its own button: the picture brightens under the pointer and dims as it is tapped.
+            if (catchable) picture.GameObject.AddComponent<Button>().With(b => b.TargetGraphic = picture).OnClick(swim.pescame);
+            return picture.GameObject;
         }
 
         var left = scene.Group("salidaPez", water, Box.Left(0, 10, 10)).Transform;
         var right = scene.Group("salidaPez2", water, Box.Right(0, 10, 10)).Transform;
         game = water.GameObject.AddComponent<Pescapeces>().With(p =>
         {
-            p.PrefabPez = Swimmer<Pez>("Pez", Icons.Fish, null, catchable: true);
-            p.PrefabPez2 = Swimmer<Pez2>("Pez2", Icons.Fish, null, catchable: true);
-            p.Prefaraspa = Swimmer<Pez>("Raspa", Icons.Skull, new Color(0.9f, 0.9f, 0.85f, 0.7f), catchable: false);
-            p.Prefaraspa2 = Swimmer<Pez2>("Raspa2", Icons.Skull, new Color(0.9f, 0.9f, 0.85f, 0.7f), catchable: false);
-            p.PrefabCoral = Swimmer<Pez2>("Coral", Icons.Gem, new Color(1f, 0.5f, 0.55f), catchable: false);
+            p.PrefabPez = Swimmer<Pez>("Pez", Icons.GoldfishRight, new Vector2(130f, 90f), catchable: true);
+            p.PrefabPez2 = Swimmer<Pez2>("Pez2", Icons.SilverfishLeft, new Vector2(120f, 84f), catchable: true);
+            p.Prefaraspa = Swimmer<Pez>("Raspa", Icons.FishBones, new Vector2(100f, 70f), catchable: false);
+            p.Prefaraspa2 = Swimmer<Pez2>("Raspa2", Icons.FishBones, new Vector2(100f, 70f), catchable: false);
+            p.PrefabCoral = Swimmer<Pez2>("Coral", Icons.Coral, new Vector2(90f, 90f), catchable: false);
             p.salidaPez = left;
             p.salidaPez2 = right;
             p.pecesPescados = hud.Peces;
