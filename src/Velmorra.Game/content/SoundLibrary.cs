@@ -34,6 +34,7 @@ public static class SoundLibrary
         ["pickup"] = Make("pickup", Chimes.Pickup),
         ["coin"] = Make("coin", Chimes.Coin),
         ["gem"] = Make("gem", Chimes.Gem),
+        ["purchase"] = Make("purchase", Chimes.Purchase),
         ["ui_click"] = Make("ui_click", Chimes.UiClick),
         ["violin_tune"] = Make("violin_tune", Music.ViolinTune),
         ["town_music"] = Make("town_music", Music.TownMusic),
@@ -79,6 +80,7 @@ public static class SoundLibrary
     public static AudioClip Pickup => Get("pickup");
     public static AudioClip Coin => Get("coin");
     public static AudioClip Gem => Get("gem");
+    public static AudioClip Purchase => Get("purchase");
     public static AudioClip UiClick => Get("ui_click");
     public static AudioClip ViolinTune => Get("violin_tune");
     public static AudioClip TownMusic => Get("town_music");

@@ -90,6 +90,7 @@ public static class PlayScene
         NavalCombat.Build(scene, world, player, ships, hud);
         GameplayLoot.Build(scene, world, player);
         GameplayFishing.Build(scene, world, player, hud);
+        GameplayStalls.Build(scene, world.Town, world, player, ships, hud);
 
         belongings.TextMonedas = hud.Monedas;
         belongings.TextGemas = hud.Gemas;

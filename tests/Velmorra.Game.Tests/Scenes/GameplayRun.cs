@@ -89,6 +89,17 @@ public sealed class GameplayRun : IDisposable
         Frame();
     }
 
+    /// <summary>The pirate is put in the middle of the named volume (held still, as if standing there) and the
+    /// scene runs long enough for the volume to notice him.</summary>
+    public void StandIn(string volume) => StandAt(Object(volume).Transform.Position);
+
+    public void StandAt(System.Numerics.Vector3 point)
+    {
+        Player.GetComponent<Velmorra.Engine.Physics.Rigidbody>()!.IsKinematic = true;
+        Player.Transform.Position = point;
+        Seconds(0.2f);
+    }
+
     /// <summary>A key pressed for a frame, then released.</summary>
     public void Press(Key key)
     {

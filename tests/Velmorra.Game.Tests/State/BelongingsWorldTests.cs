@@ -51,19 +51,11 @@ public sealed class BelongingsWorldTests
         Assert.Equal(plays, Playing(run));
     }
 
-    static void StandIn(GameplayRun run, string volume)
-    {
-        var body = run.Player.GetComponent<Rigidbody>()!;
-        body.IsKinematic = true;
-        run.Player.Transform.Position = run.Object(volume).Transform.Position;
-        run.Seconds(0.2f);
-    }
-
     [Fact]
     public void The_last_treasure_volume_stood_in_is_the_one_dug_up_even_after_leaving_it()
     {
         using var run = new GameplayRun(GameplayRun.SavedGame(("Mansion", "True")));
-        StandIn(run, "TesoroMansion");
+        run.StandIn("TesoroMansion");
         Assert.Equal("TesoroMansion", run.Belongings.Tesoro);
         run.Player.Transform.Position = new Vector3(20f, 3f, 30f);
         run.Seconds(0.2f);
@@ -77,7 +69,7 @@ public sealed class BelongingsWorldTests
     {
         using var run = new GameplayRun(GameplayRun.SavedGame(("Shipwreck", "True")));
         Assert.False(run.Object("ComienzoHistorias").ActiveSelf);
-        StandIn(run, "TesoroShipwreck");
+        run.StandIn("TesoroShipwreck");
         Assert.True(run.Object("ComienzoHistorias").ActiveSelf);
         Assert.Equal("Skull Tresaure", run.Object("TxtComienzoHistoria").GetComponent<Text>()!.Content);
     }
@@ -90,7 +82,7 @@ public sealed class BelongingsWorldTests
         using var run = new GameplayRun(GameplayRun.SavedGame());
         if (!shovelThere) run.Runtime.Destroy(run.Object("PalaInicial"));
         run.Frame();
-        StandIn(run, "AvisoPala");
+        run.StandIn("AvisoPala");
         Assert.Equal(shovelThere, run.Object("textoInfoPala").ActiveSelf);
         Assert.Equal(!shovelThere, run.Runtime.Objects.Any(o => o.Name == "AvisoPala" && !o.IsDestroyed));
     }

@@ -110,10 +110,10 @@ public sealed class EquipTests
     }
 
     [Theory]
-    [InlineData(true, false, false)]
-    [InlineData(false, true, true)]
+    [InlineData(true, false, true)]
+    [InlineData(false, true, false)]
     [InlineData(true, true, true)]
-    public void The_spyglass_goes_in_hand_once_the_rifle_is_owned(bool spyglassOwned, bool rifleOwned, bool inHand)
+    public void The_spyglass_goes_in_hand_once_it_is_owned_rifle_or_not(bool spyglassOwned, bool rifleOwned, bool inHand)
     {
         using var run = new GameplayRun(GameplayRun.SavedGame());
         var p = run.Belongings;

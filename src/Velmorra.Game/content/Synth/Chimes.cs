@@ -12,6 +12,11 @@ internal static class Chimes
     public static float[] Coin() => Bells([(0f, 83f, 0.8f), (0.07f, 88f, 1f)], length: 0.65f, decay: 0.18f, seed: 103,
         metallic: true);
 
+    /// <summary>A bright major arpeggio with a ring at its top: something bought.</summary>
+    public static float[] Purchase() =>
+        Bells([(0f, 72f, 0.75f), (0.08f, 76f, 0.8f), (0.16f, 79f, 0.85f), (0.26f, 84f, 1f)], length: 1f, decay: 0.32f, seed: 113,
+            metallic: true);
+
     /// <summary>A sparkling arpeggio for a gem.</summary>
     public static float[] Gem() =>
         Bells([(0f, 84f, 0.8f), (0.07f, 88f, 0.8f), (0.14f, 91f, 0.85f), (0.21f, 96f, 1f), (0.3f, 100f, 0.5f)],

@@ -53,7 +53,8 @@ public static class WorldLayout
     public const float SmallBoatYaw = 100f;
 
     /// <summary>Where each market stall stands along the dock street (in order: weapons, maps, flags, fish,
-    /// food and drink), and the way its counter faces.</summary>
+    /// food and drink, and the shipwright's by the east pier, who sells the galleon), and the way its counter
+    /// faces.</summary>
     public static readonly (string Name, Vector2 Foot, float Yaw)[] Stalls =
     [
         ("Armas", new Vector2(-2f, 12f), 135f),
@@ -61,6 +62,7 @@ public static class WorldLayout
         ("Banderas", new Vector2(8f, 28f), 135f),
         ("Pescado", new Vector2(24f, 32f), 225f),
         ("Comida", new Vector2(18f, 42f), 135f),
+        ("Galeon", new Vector2(51f, 11f), 100f),
     ];
 
     public static readonly IslandSite Shipwreck = new("Shipwreck", new Vector2(650f, -450f), 70f, 2.2f, 11);
