@@ -275,13 +275,14 @@ public static class GameplayStalls
     /// <summary>What a drink does to the eyes: a warm haze, thickest at the edges of the view.</summary>
     static GameObject Blur(SceneBuilder scene)
     {
-        var canvas = scene.Canvas("blur", sortOrder: 5);
-        scene.Image("Bruma", canvas, Box.Fill(), Sprite.Solid, new Color(0.55f, 0.42f, 0.25f, 0.22f));
+        var canvas = scene.Canvas("blur", sortOrder: 5).Hidden();
+        scene.Image("Bruma", canvas, Box.Fill(), Sprite.Solid, new Color(0.55f, 0.42f, 0.25f, 0.22f)).RaycastTarget = false;
         for (int i = 0; i < 8; i++)
         {
             float angle = i * MathF.Tau / 8f;
             var at = new Vector2(MathF.Cos(angle) * 620f, MathF.Sin(angle) * 380f);
-            scene.Image("Mancha" + i, canvas, Box.Center(700, 700, at.X, at.Y), Sprite.Circle, new Color(0.35f, 0.25f, 0.15f, 0.16f));
+            scene.Image("Mancha" + i, canvas, Box.Center(700, 700, at.X, at.Y), Sprite.Circle, new Color(0.35f, 0.25f, 0.15f, 0.16f))
+                .RaycastTarget = false;
         }
         return canvas.GameObject;
     }

@@ -62,7 +62,7 @@ public static class WorldLayout
         ("Banderas", new Vector2(8f, 28f), 135f),
         ("Pescado", new Vector2(24f, 32f), 225f),
         ("Comida", new Vector2(18f, 42f), 135f),
-        ("Galeon", new Vector2(51f, 11f), 100f),
+        ("Galeon", new Vector2(47f, 7f), 135f),
     ];
 
     public static readonly IslandSite Shipwreck = new("Shipwreck", new Vector2(650f, -450f), 70f, 2.2f, 11);
