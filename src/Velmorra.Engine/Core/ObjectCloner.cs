@@ -7,6 +7,11 @@ namespace Velmorra.Engine;
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class SceneValueAttribute : Attribute;
 
+/// <summary>Marks a public property that is worked out from others (a position on the screen): a clone does not
+/// copy it, since setting it would move the clone by where it stands before it has a parent.</summary>
+[AttributeUsage(AttributeTargets.Property)]
+public sealed class DerivedValueAttribute : Attribute;
+
 /// <summary>
 /// Copies an object hierarchy the way a clone of a template behaves in engines: each component is made fresh (its
 /// private run-time state starts over) and receives the template's public fields, public settable properties and
@@ -129,7 +134,8 @@ internal static class ObjectCloner
             var properties = new List<PropertyInfo>();
             for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
                 properties.AddRange(t.GetProperties(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly)
-                    .Where(p => p.CanRead && p.SetMethod is { IsPublic: true } && p.GetIndexParameters().Length == 0));
+                    .Where(p => p.CanRead && p.SetMethod is { IsPublic: true } && p.GetIndexParameters().Length == 0 &&
+                                !p.IsDefined(typeof(DerivedValueAttribute))));
             return PropertyCache[type] = properties.ToArray();
         }
     }

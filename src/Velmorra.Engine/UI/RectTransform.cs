@@ -38,6 +38,7 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>The pivot's position in screen pixels. Setting it moves the rectangle there, keeping its anchors.</summary>
+    [DerivedValue]
     public Vector2 ScreenPosition
     {
         get

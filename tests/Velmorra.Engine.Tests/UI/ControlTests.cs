@@ -115,6 +115,29 @@ public sealed class LayoutTests
     }
 
     [Fact]
+    public void A_clone_moved_into_a_list_keeps_its_pieces_where_the_template_has_them()
+    {
+        LayoutGroup list = null!;
+        Button template = null!;
+        using var bed = UiTestBed.Build(scene =>
+        {
+            var canvas = scene.Canvas("HUD");
+            list = scene.List("Lista", canvas, Box.TopLeft(600, 50, 300, 600));
+            var holder = scene.Group("Plantillas", canvas, Box.Fill()).Hidden();
+            template = scene.Button("Bandera", holder, Box.TopStrip(60), "Flag");
+            scene.Text("Precio", template, Box.Right(10, 80, 40), "300");
+        });
+        var clone = bed.Runtime.Instantiate(template.GameObject);
+        clone.Transform.SetParent(list.Transform, keepWorldPlacement: false);
+        bed.Frame();
+
+        var button = clone.GetComponent<RectTransform>()!.GetScreenRect();
+        var price = clone.Transform.Find("Precio")!.GameObject.GetComponent<RectTransform>()!.GetScreenRect();
+        Assert.Equal(button.Right - 10f, price.Right, 3);
+        Assert.Equal(button.Center.Y, price.Center.Y, 3);
+    }
+
+    [Fact]
     public void A_grid_fills_rows_of_equal_cells()
     {
         LayoutGroup grid = null!;
