@@ -155,20 +155,6 @@ public sealed class Pertenencias : Component
         IdleViolin();
     }
 
-    /// <summary>Coins earned straight into the save (a fish sale, a reward): the stored coins and the coins in
-    /// hand both grow by the amount, so what was bought or picked up since the last save stays as it is.</summary>
-    public void AddCoinsStoreFirst(int amount) => Monedas += AddStored(SavedGameKeys.Monedas, amount);
-
-    /// <summary>Gems earned straight into the save, as <see cref="AddCoinsStoreFirst"/>.</summary>
-    public void AddGemsStoreFirst(int amount) => Gemas += AddStored(SavedGameKeys.Gemas, amount);
-
-    int AddStored(string key, int amount)
-    {
-        var prefs = Runtime.Prefs;
-        prefs.SetInt(key, prefs.GetInt(key) + amount);
-        return amount;
-    }
-
     public static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Standing still long enough on open ground or the small boat, away from any cannon, the pirate

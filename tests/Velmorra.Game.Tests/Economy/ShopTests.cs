@@ -110,26 +110,6 @@ public sealed class ShopTests
     }
 
     [Theory]
-    [InlineData(false, 4, 1004, 3004)]
-    [InlineData(true, 10, 1010, 3010)]
-    public void Money_earned_into_the_save_adds_to_both_the_save_and_the_purse(bool gems, int amount, int purse, int stored)
-    {
-        using var run = Customer(("Monedas", 3000), ("Gemas", 3000));
-        var p = run.Belongings;
-        if (gems) p.Gemas = 1000;
-        else
-        {
-            run.StandIn("TiendaArmas");
-            run.Tap("BtnEspadaGrande");
-        }
-        if (gems) p.AddGemsStoreFirst(amount);
-        else p.AddCoinsStoreFirst(amount);
-        Assert.Equal(purse, gems ? p.Gemas : p.Monedas);
-        Assert.Equal(stored, run.Store.GetInt(gems ? "Gemas" : "Monedas"));
-        if (!gems) Assert.True(p.EspadaGrande[0]);
-    }
-
-    [Theory]
     [InlineData("TiendaArmas", "Shipwreck", 2500, "2.500")]
     [InlineData("TiendaMapas", "Mansion,Shanty", 25500, "20.000")]
     [InlineData("TiendaMapas", "Shipwreck,Mansion,Mangrove,Shanty", 38000, "20.000")]
