@@ -127,7 +127,7 @@ public sealed class LayoutTests
             template = scene.Button("Bandera", holder, Box.TopStrip(60), "Flag");
             scene.Text("Precio", template, Box.Right(10, 80, 40), "300");
         });
-        var clone = bed.Runtime.Instantiate(template.GameObject);
+        var clone = bed.Runtime.Instantiate(template.GameObject, Vector3.Zero, Quaternion.Identity);
         clone.Transform.SetParent(list.Transform, keepWorldPlacement: false);
         bed.Frame();
 
