@@ -221,7 +221,7 @@ public static class GameplayStalls
             return card.GameObject;
         }
         var botoNo = Notice("BotoNo", Icons.Coin, InterfacePalette.Danger, "shop.not_enough", "Not enough money");
-        var yaLoTienes = Notice("YaLoTienes", Icons.Check, InterfacePalette.Brass, "shop.already_owned", "You already have it");
+        var yaLoTienes = Notice("AvisoYaLoTienes", Icons.Check, InterfacePalette.Brass, "shop.already_owned", "You already have it");
         var comprado = Notice("Comprado", Icons.Check, InterfacePalette.Safe, "shop.bought", "Bought!");
 
         var reward = scene.Panel("Recompensa", canvas, Box.Center(520, 200, 0, -80), InterfacePalette.Wood.WithAlpha(0.96f)).Hidden();

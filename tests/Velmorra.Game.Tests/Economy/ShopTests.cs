@@ -62,7 +62,7 @@ public sealed class ShopTests
         Assert.True(Owned(p, item));
 
         run.Tap(button);
-        Assert.True(Shown(run, "YaLoTienes"));
+        Assert.True(Shown(run, "AvisoYaLoTienes"));
         Assert.Equal(0, Money());
     }
 
