@@ -57,6 +57,19 @@ public sealed class DefenceTests
     }
 
     [Fact]
+    public void The_won_defence_can_be_saved_from_its_panel()
+    {
+        var naval = Defence();
+        SinkTheFleet(naval);
+        naval.Run.Seconds(1f, 0.05f);
+        Assert.Equal(300, naval.Runtime.Prefs.GetInt("Monedas"));
+
+        naval.Run.Tap("GuardarDefensa");
+        naval.Run.Frame();
+        Assert.Equal(300 + Historias.PremioDefensa, naval.Runtime.Prefs.GetInt("Monedas"));
+    }
+
+    [Fact]
     public void The_drain_stops_at_no_life_left()
     {
         var naval = Defence();

@@ -4,6 +4,7 @@ using Velmorra.Engine.Scenes;
 using Velmorra.Engine.UI;
 using Velmorra.Game.Content;
 using Velmorra.Game.Scenery;
+using Velmorra.Game.State;
 
 namespace Velmorra.Game.Scenes.Hud;
 
@@ -36,6 +37,10 @@ public static class NavalHud
         var canvas = scene.Canvas("CanvasDefensa", sortOrder: 30).With(c => c.Navigable = true);
         var won = Outcome(scene, canvas, "ConseguidoDdensa", Icons.Flag, "naval.defence_won", "The town is safe! +1000 coins",
             InterfacePalette.Brass, out var again, out var menu);
+        // A won defence may be kept: the full save runs on the scene's own "GuardadoDatos".
+        var save = scene.Button("GuardarDefensa", won.GetComponent<RectTransform>()!, Box.Bottom(22, 170, 56), "Save",
+            Icons.Check).Localized("ui.save");
+        save.OnClick(() => scene.Runtime.Find("GuardadoDatos")?.GetComponent<GuardadoDatos>()?.GuardarDatos());
         var lost = Outcome(scene, canvas, "NoConseguidoDestruirBarcos", Icons.Skull, "naval.defence_lost",
             "Out of cannonballs: the fleet takes the town", InterfacePalette.Danger, out var again2, out var menu2);
         foreach (var b in new[] { again, again2 })
@@ -46,12 +51,12 @@ public static class NavalHud
     static GameObject Outcome(SceneBuilder scene, Canvas canvas, string name, Icon icon, string key, string text, Color tint,
         out Button again, out Button menu)
     {
-        var card = scene.Panel(name, canvas, Box.Center(560, 250, 0, -40), InterfacePalette.Wood.WithAlpha(1f)).Hidden();
+        var card = scene.Panel(name, canvas, Box.Center(620, 250, 0, -40), InterfacePalette.Wood.WithAlpha(1f)).Hidden();
         scene.Icon("Icono" + name, card, Box.Top(20, 72, 72), icon, tint);
         scene.Text("Texto" + name, card, Box.TopStrip(44, 100, 20), text, 28f, TextAlign.Center, InterfacePalette.Parchment)
             .Localized(key);
-        again = scene.Button("Otra" + name, card, Box.BottomLeft(40, 22, 220, 56), "Try again", Icons.Play).Localized("ui.try_again");
-        menu = scene.Button("Menu" + name, card, Box.BottomRight(40, 22, 220, 56), "Main menu", Icons.Anchor).Localized("ui.main_menu");
+        again = scene.Button("Otra" + name, card, Box.BottomLeft(30, 22, 170, 56), "Try again", Icons.Play).Localized("ui.try_again");
+        menu = scene.Button("Menu" + name, card, Box.BottomRight(30, 22, 170, 56), "Main menu", Icons.Anchor).Localized("ui.main_menu");
         card.AsDialog(defaultControl: again, closable: false);
         return card.GameObject;
     }
