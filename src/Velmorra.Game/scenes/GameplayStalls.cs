@@ -48,12 +48,12 @@ public static class GameplayStalls
         Compras Shop(Component canvas) => canvas.GameObject.AddComponent<Compras>().With(c =>
         {
             c.Player = player.Object;
-            (c.InventarioEspadaGrande, c.IMGInventarioEspadaGrande) = Item(hud, "EspadaGrande");
-            (c.InventarioMaza, c.IMGInventarioMaza) = Item(hud, "Maza");
-            (c.InventarioLoro, c.IMGInventarioLoro) = Item(hud, "Loro");
-            (c.InventarioCatalejo, c.IMGInventarioCatalejo) = Item(hud, "Catalejo");
-            (c.InventarioMosqueton, c.IMGInventarioMosqueton) = Item(hud, "Mosqueton");
-            (c.InventarioPistola, c.IMGInventarioPistola) = Item(hud, "Pistola");
+            (c.InventarioEspadaGrande, c.IMGInventarioEspadaGrande) = hud.Item("EspadaGrande");
+            (c.InventarioMaza, c.IMGInventarioMaza) = hud.Item("Maza");
+            (c.InventarioLoro, c.IMGInventarioLoro) = hud.Item("Loro");
+            (c.InventarioCatalejo, c.IMGInventarioCatalejo) = hud.Item("Catalejo");
+            (c.InventarioMosqueton, c.IMGInventarioMosqueton) = hud.Item("Mosqueton");
+            (c.InventarioPistola, c.IMGInventarioPistola) = hud.Item("Pistola");
             c.BotoNo = notices.BotoNo;
             c.YaLoTienes = notices.YaLoTienes;
             c.Comprado = notices.Comprado;
@@ -302,7 +302,4 @@ public static class GameplayStalls
         var spot = scene.Object("Bailarina").At(inside).Turned(0f, TavernYaw + 180f, 0f);
         return Pirates.Build(scene, 2, 5, spot.Transform);
     }
-
-    static (GameObject, Image) Item(GameplayHudWidgets hud, string name) =>
-        (hud.Items[name].Button.GameObject, hud.Items[name].Picture);
 }

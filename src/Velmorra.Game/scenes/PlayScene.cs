@@ -185,14 +185,14 @@ public static class PlayScene
         loader.BTNMansion = hud.Maps["Mansion"].GameObject;
         loader.BTNMangrove = hud.Maps["Mangrove"].GameObject;
         loader.BTNShanty = hud.Maps["Shanty"].GameObject;
-        (loader.InventarioEspadaPeque, loader.IMGInventarioEspadaPeque) = Item(hud, "EspadaPeque");
-        (loader.InventarioPistola, loader.IMGInventarioPistola) = Item(hud, "Pistola");
-        (loader.InventarioPala, loader.IMGInventarioPala) = Item(hud, "Pala");
-        (loader.InventarioMosqueton, loader.IMGInventarioMosqueton) = Item(hud, "Mosqueton");
-        (loader.InventarioEspadaGrande, loader.IMGInventarioEspadaGrande) = Item(hud, "EspadaGrande");
-        (loader.InventarioMaza, loader.IMGInventarioMaza) = Item(hud, "Maza");
-        (loader.InventarioCatalejo, loader.IMGInventarioCatalejo) = Item(hud, "Catalejo");
-        (loader.InventarioLoro, loader.IMGInventarioLoro) = Item(hud, "Loro");
+        (loader.InventarioEspadaPeque, loader.IMGInventarioEspadaPeque) = hud.Item("EspadaPeque");
+        (loader.InventarioPistola, loader.IMGInventarioPistola) = hud.Item("Pistola");
+        (loader.InventarioPala, loader.IMGInventarioPala) = hud.Item("Pala");
+        (loader.InventarioMosqueton, loader.IMGInventarioMosqueton) = hud.Item("Mosqueton");
+        (loader.InventarioEspadaGrande, loader.IMGInventarioEspadaGrande) = hud.Item("EspadaGrande");
+        (loader.InventarioMaza, loader.IMGInventarioMaza) = hud.Item("Maza");
+        (loader.InventarioCatalejo, loader.IMGInventarioCatalejo) = hud.Item("Catalejo");
+        (loader.InventarioLoro, loader.IMGInventarioLoro) = hud.Item("Loro");
         loader.TxtVida = hud.Vida;
         loader.TxtMonedas = hud.Monedas;
         loader.TxtBolasCanon = hud.BolasCanon;
@@ -210,7 +210,4 @@ public static class PlayScene
         GameplayAdverts.Build(scene, parts);
         return parts;
     }
-
-    static (GameObject, Image) Item(GameplayHudWidgets hud, string name) =>
-        (hud.Items[name].Button.GameObject, hud.Items[name].Picture);
 }

@@ -22,6 +22,9 @@ public sealed class GameplayHudWidgets
     public required Slider BarraVida { get; init; }
     public required GameObject BarraInventario { get; init; }
     public required IReadOnlyDictionary<string, (Button Button, Image Picture)> Items { get; init; }
+
+    /// <summary>An inventory slot as the components that fade and unlock it take it: its object and its picture.</summary>
+    public (GameObject Button, Image Picture) Item(string name) => (Items[name].Button.GameObject, Items[name].Picture);
     public required IReadOnlyDictionary<string, Button> Maps { get; init; }
     public required Button Ajustes { get; init; }
     public required GameObject PanelMuerto { get; init; }
