@@ -9,6 +9,7 @@ using Velmorra.Engine.UI;
 using Velmorra.Game.Content;
 using Velmorra.Game.Economy;
 using Velmorra.Game.Menus;
+using Velmorra.Game.Scenery;
 using Velmorra.Game.Scenes.Characters;
 using Velmorra.Game.Scenes.Hud;
 using Velmorra.Game.Scenes.World;
@@ -289,10 +290,17 @@ public static class GameplayStalls
 
     /// <summary>The picture of the flag a ship flies, over its masthead's cloth; it starts with the first flag of
     /// the table.</summary>
+    /// <summary>The picture of the flag a ship flies, kept out of sight: the cloth at its masthead shows it in the
+    /// world.</summary>
     static void Masthead(SceneBuilder scene, string name, Transform flag)
     {
-        var canvas = scene.WorldCanvas(name + "Canvas", flag, new Vector3(0f, -0.6f, -1.1f), 220f, 150f, 0.012f);
-        scene.Image(name, canvas, Box.Fill(), Sprite.Of(FlagDesigns.All[0]));
+        var holder = scene.Canvas(name + "Canvas").With(c => c.GameObject.SetActive(false));
+        var picture = scene.Image(name, holder, Box.Fill(), Sprite.Of(FlagDesigns.All[0]));
+        flag.GameObject.AddComponent<MastheadFlag>().With(m =>
+        {
+            m.Bandera = picture;
+            m.Tela = flag.GameObject.GetComponentInChildren<MeshRenderer>(includeInactive: true);
+        });
     }
 
     /// <summary>The dancer in the tavern, who dances when paid to.</summary>

@@ -45,7 +45,7 @@ public static class SailingShip
     public static SailingShipObjects Build(SceneBuilder scene, ObjectBuilder ship, ShipDesign design, string deckTag,
         string helmTag, ShipTuning tuning, float ladderSide, AudioSource? wash = null, bool climbableMast = false)
     {
-        var parts = ShipModels.Build(scene, ship.Transform, design, cannonsInHull: false);
+        var parts = ShipModels.Build(scene, ship.Transform, design, cannonsInHull: false, furling: true);
         float deckY = parts.DeckHeight, L = parts.Length, B = parts.Beam;
         var hull = new Vector3(B * 0.9f, deckY, L * 0.92f);
         ship.With<BoxCollider>(c =>

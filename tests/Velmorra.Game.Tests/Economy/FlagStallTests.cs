@@ -2,6 +2,7 @@ using Velmorra.Engine;
 using Velmorra.Engine.UI;
 using Velmorra.Game.Content;
 using Velmorra.Game.Menus;
+using Velmorra.Game.Scenery;
 using Velmorra.Game.Tests.Scenes;
 
 namespace Velmorra.Game.Tests.Economy;
@@ -31,7 +32,7 @@ public sealed class FlagStallTests
     [Theory]
     [InlineData(300, 0, true)]
     [InlineData(299, 299, false)]
-    public void A_flag_costs_three_hundred_and_flies_on_both_ships(int coins, int left, bool bought)
+    public void A_flag_costs_three_hundred_and_flies_on_both_ships_in_its_own_design(int coins, int left, bool bought)
     {
         using var run = new GameplayRun(GameplayRun.SavedGame(("Monedas", coins)));
         run.StandIn("TiendaBanderas");
@@ -45,5 +46,25 @@ public sealed class FlagStallTests
         var expected = bought ? Sprite.Of(FlagDesigns.All[2]) : Sprite.Of(FlagDesigns.All[0]);
         Assert.Equal(expected, run.Object("ImageBanderaBarco").GetComponent<Image>()!.Sprite);
         Assert.Equal(expected, run.Object("ImageBanderaGaleon").GetComponent<Image>()!.Sprite);
+        var masthead = run.Object("BarcoPirata").Transform.Find("Bandera")!.GameObject.GetComponent<MastheadFlag>()!;
+        Assert.Same(FlagCloth.Of(bought ? 2 : 0), masthead.Tela!.Mesh);
+    }
+
+    [Fact]
+    public void Every_flag_is_cloth_of_its_own_colours_with_its_emblem_painted_over_both_faces()
+    {
+        var flags = Enumerable.Range(0, FlagDesigns.All.Length).Select(FlagCloth.Of).ToList();
+        var colours = flags.Select(f => f.Colors!.ToHashSet()).ToList();
+        for (int a = 0; a < flags.Count; a++)
+        for (int b = a + 1; b < flags.Count; b++)
+            Assert.False(colours[a].SetEquals(colours[b]), $"flags {a} and {b} look alike");
+        foreach (var flag in flags)
+        {
+            var cloth = flag.Colors![0];
+            var emblem = Enumerable.Range(0, flag.Vertices.Length).Where(i => flag.Colors[i] != cloth).ToList();
+            Assert.NotEmpty(emblem);
+            // Over the cloth on the side it faces, so the depth test keeps the painting order.
+            Assert.All(emblem, i => Assert.True(flag.Vertices[i].X * flag.Normals[i].X > 0f));
+        }
     }
 }

@@ -75,6 +75,49 @@ public static class Shapes
         return p.Build("Sail");
     }
 
+    /// <summary>A square sail filled by a wind from astern, hanging from its yard: its head (top edge) 1 wide along
+    /// the yard at y = 0, its foot <paramref name="footWidth"/> wide at y = −1, and its belly bulging up to 1 ahead
+    /// (+Z) a little below the middle, where the cloth is freest. Smoothly shaded on both sides, so it reads as
+    /// cloth from the bow and from the helm.</summary>
+    public static Mesh SquareSail(float footWidth)
+    {
+        const int columns = 10, rows = 8;
+        Vector3 At(float u, float v)
+        {
+            float width = 1f + (footWidth - 1f) * v;
+            float belly = MathF.Pow(MathF.Max(0f, MathF.Sin(MathF.PI * u)), 0.8f) * MathF.Sin(MathF.PI * 0.85f * v);
+            return new Vector3((u - 0.5f) * width, -v, belly);
+        }
+        int side = (columns + 1) * (rows + 1);
+        var vertices = new Vector3[2 * side];
+        var normals = new Vector3[2 * side];
+        const float step = 1e-3f;
+        for (int i = 0; i <= rows; i++)
+        for (int j = 0; j <= columns; j++)
+        {
+            float u = j / (float)columns, v = i / (float)rows;
+            var across = At(MathF.Min(1f, u + step), v) - At(MathF.Max(0f, u - step), v);
+            var down = At(u, MathF.Min(1f, v + step)) - At(u, MathF.Max(0f, v - step));
+            var normal = Vector3.Normalize(Vector3.Cross(down, across));
+            if (normal.Z < 0f) normal = -normal;
+            int k = i * (columns + 1) + j;
+            vertices[k] = At(u, v);
+            normals[k] = normal;
+            // The lee side sits a hair behind, facing aft.
+            vertices[side + k] = vertices[k] - new Vector3(0f, 0f, 0.01f);
+            normals[side + k] = -normal;
+        }
+        var indices = new List<ushort>();
+        for (int i = 0; i < rows; i++)
+        for (int j = 0; j < columns; j++)
+        {
+            int a = i * (columns + 1) + j, b = a + 1, d = a + columns + 1, c = d + 1;
+            indices.AddRange([(ushort)a, (ushort)d, (ushort)c, (ushort)a, (ushort)c, (ushort)b]);
+            indices.AddRange([(ushort)(side + a), (ushort)(side + c), (ushort)(side + d), (ushort)(side + a), (ushort)(side + b), (ushort)(side + c)]);
+        }
+        return new Mesh("SquareSail", vertices, normals, indices.ToArray());
+    }
+
     /// <summary>The deck that closes <see cref="Hull"/> at its top: same outline, facing up, at y = 0.</summary>
     public static Mesh Deck { get; } = BuildDeck(16);
 

@@ -3,6 +3,8 @@ using Velmorra.Engine;
 using Velmorra.Engine.Mathematics;
 using Velmorra.Engine.Rendering;
 using Velmorra.Engine.Scenes;
+using Velmorra.Game.Content;
+using Velmorra.Game.Scenery;
 
 namespace Velmorra.Game.Scenes.World;
 
@@ -23,7 +25,7 @@ public sealed record ShipParts(
     IReadOnlyList<Vector3> MastFeet,
     IReadOnlyList<float> MastHeights);
 
-/// <summary>How one ship looks: size, rig and colours.</summary>
+/// <summary>How one ship looks: size, rig, colours and the flag it flies (its place in the flag table).</summary>
 public sealed record ShipDesign(
     string Name,
     float Length,
@@ -34,7 +36,8 @@ public sealed record ShipDesign(
     Color TrimColor,
     Color SailColor,
     int CannonsPerSide,
-    bool RaisedDecks = true);
+    bool RaisedDecks = true,
+    int Flag = 0);
 
 /// <summary>
 /// The ships of the game built from primitives: hull, deck, raised decks, rails, masts, yards, sails, flag, helm
@@ -53,12 +56,15 @@ public static class ShipModels
         new("Barquita", 7f, 2.4f, 1.6f, 1, Palette.LightWood, Palette.Awning2, Palette.Sail, 0, RaisedDecks: false);
 
     public static readonly ShipDesign Corsair =
-        new("Corsario", 20f, 6f, 4f, 2, Color.FromHex(0x2B2623), Color.FromHex(0x8C1C13), Palette.SailDark, 3);
+        new("Corsario", 20f, 6f, 4f, 2, Color.FromHex(0x2B2623), Color.FromHex(0x8C1C13), Palette.SailDark, 3, Flag: 1);
 
     /// <summary>Builds the model under <paramref name="ship"/>. Ships the player mans leave their cannons out of the
     /// hull (<paramref name="cannonsInHull"/> false): each is then an object of its own, built with
-    /// <see cref="Cannon(SceneBuilder, Transform)"/> at the mounts given back.</summary>
-    public static ShipParts Build(SceneBuilder scene, Transform ship, ShipDesign design, bool cannonsInHull = true)
+    /// <see cref="Cannon(SceneBuilder, Transform)"/> at the mounts given back. Their sails can be furled
+    /// (<paramref name="furling"/>): each then hangs as an object of its own that <see cref="FurlingSails"/> rolls
+    /// up to its yard; other ships draw all their sails in one.</summary>
+    public static ShipParts Build(SceneBuilder scene, Transform ship, ShipDesign design, bool cannonsInHull = true,
+        bool furling = false)
     {
         var hull = new SceneryMesh();
         float deckY = design.Depth;
@@ -84,9 +90,10 @@ public static class ShipModels
         {
             float height = foot == mastFeet[0] && design.Masts > 1 ? mastHeight * 0.88f : mastHeight;
             hull.Post(foot, design.Beam * 0.045f, height, Palette.DarkWood);
-            foreach (float at in YardHeights(height, design))
-                hull.Add(Shapes.Column, foot + new Vector3(0f, at, 0.25f), Maths.Euler(0f, 0f, 90f),
-                    new Vector3(0.22f, B * 0.75f, 0.22f), Palette.DarkWood);
+            var yards = YardHeights(height, design).ToArray();
+            for (int i = 0; i < yards.Length; i++)
+                hull.Add(Shapes.Column, foot + new Vector3(0f, yards[i], YardAhead), Maths.Euler(0f, 0f, 90f),
+                    new Vector3(0.22f, YardLength(design, i) / 2f, 0.22f), Palette.DarkWood);
             if (design.Masts > 1)
                 hull.SolidBox(Matrix4x4.Identity, foot + new Vector3(0f, height * LookoutHeight, 0f), new Vector3(1.6f, 0.25f, 1.6f), Palette.Wood);
             // Shrouds down to the rails.
@@ -118,7 +125,7 @@ public static class ShipModels
 
         var deck = scene.Object(design.Name == "Barquita" ? "Suelobarquita" : "Suelo" + DeckSuffix(design), ship)
             .At(0f, deckY, 0f);
-        var sails = Sails(scene, ship, design, mastFeet, mastHeight);
+        var sails = Sails(scene, ship, design, mastFeet, mastHeight, furling);
         var flag = Flag(scene, ship, mastFeet[Math.Min(1, mastFeet.Count - 1)] + new Vector3(0f, mastHeight + 0.1f, 0f), design);
         var (helm, wheel) = Helm(scene, ship, design, deckY);
 
@@ -133,6 +140,12 @@ public static class ShipModels
 
     static IEnumerable<float> YardHeights(float height, ShipDesign design) =>
         design.Masts == 1 ? [height * 0.92f] : [height * 0.42f, height * 0.68f, height * 0.9f];
+
+    /// <summary>Length of a mast's yard, counted from the lowest: the yards shorten towards the top.</summary>
+    static float YardLength(ShipDesign design, int yard) => design.Beam * 1.5f * (1f - 0.15f * yard);
+
+    /// <summary>How far ahead of its mast a yard crosses it; its sail hangs just ahead of that.</summary>
+    const float YardAhead = 0.25f;
 
     static void Rails(SceneryMesh m, ShipDesign design, float deckY)
     {
@@ -252,43 +265,55 @@ public static class ShipModels
     }
 
 
-    /// <summary>The sails hang from a pivot at the top yard of the tallest mast, so scaling the pivot in height
-    /// furls them up towards the yards.</summary>
-    static Transform Sails(SceneBuilder scene, Transform ship, ShipDesign design, List<Vector3> mastFeet, float mastHeight)
+    /// <summary>The sails hang from their yards under a pivot at the top yard of the tallest mast, whose height
+    /// scale says how far they are set. Each square sail spans its yard, tapers out to the longer yard below it (the
+    /// lowest, the course, spreads a little wider still), and bellies forward with the wind.</summary>
+    static Transform Sails(SceneBuilder scene, Transform ship, ShipDesign design, List<Vector3> mastFeet, float mastHeight,
+        bool furling)
     {
         float top = design.Depth + mastHeight * 0.92f;
         var pivot = scene.Object("Velas", ship).At(0f, top, 0f);
-        var cloth = new SceneryMesh();
-        foreach (var foot in mastFeet)
+        var material = SceneryMaterials.For(scene.Runtime).Sailcloth;
+        var together = new SceneryMesh();
+        var apart = new List<Transform>();
+        for (int m = 0; m < mastFeet.Count; m++)
         {
-            float height = foot == mastFeet[0] && design.Masts > 1 ? mastHeight * 0.88f : mastHeight;
+            var foot = mastFeet[m];
+            float height = m == 0 && design.Masts > 1 ? mastHeight * 0.88f : mastHeight;
             var yards = YardHeights(height, design).ToArray();
             for (int i = 0; i < yards.Length; i++)
             {
-                float upper = yards[i];
-                float lower = i == 0 ? MathF.Max(2.6f, upper * 0.35f) : yards[i - 1] + 0.3f;
-                float width = design.Beam * (design.Masts == 1 ? 0.9f : 0.72f - 0.08f * i);
-                var centre = new Vector3(0f, (upper + lower) / 2f + design.Depth - top, foot.Z + 0.35f);
-                cloth.Add(Shapes.Sail, centre, Quaternion.Identity, new Vector3(width, upper - lower, design.Beam * 0.5f), design.SailColor);
+                float head = YardLength(design, i) * 0.94f;
+                float footWidth = i == 0 ? head * 1.08f : YardLength(design, i - 1) * 0.94f;
+                float drop = yards[i] - (i == 0 ? MathF.Max(2.6f, yards[i] * 0.35f) : yards[i - 1] + 0.35f);
+                var yard = new Vector3(0f, yards[i] + design.Depth - top, foot.Z + YardAhead + 0.16f);
+                var size = new Vector3(head, drop, head * 0.11f);
+                var cloth = Shapes.SquareSail(footWidth / head);
+                if (!furling)
+                {
+                    together.Add(cloth, yard, Quaternion.Identity, size, design.SailColor);
+                    continue;
+                }
+                var sail = scene.Object($"Vela{m}{i}", pivot).At(yard);
+                new SceneryMesh().Add(cloth, Vector3.Zero, Quaternion.Identity, size, design.SailColor)
+                    .Emit(scene, $"{design.Name}Vela{m}{i}", sail.Transform, material);
+                apart.Add(sail.Transform);
             }
         }
-        if (design.Masts > 1)
-        {
-            // A triangular jib ahead of the foremast, drawn as a narrow sail.
-            var jibCentre = new Vector3(0f, design.Depth + mastHeight * 0.35f - top, design.Length * 0.45f);
-            cloth.Add(Shapes.Sail, jibCentre, Maths.Euler(0f, 90f, -18f), new Vector3(design.Length * 0.16f, mastHeight * 0.35f, 0.8f), design.SailColor);
-        }
-        cloth.Emit(scene, design.Name + "Velas", pivot.Transform, SceneryMaterials.For(scene.Runtime).Sailcloth);
+        if (furling) pivot.Add<FurlingSails>(f => f.Velas = apart.ToArray());
+        else together.Emit(scene, design.Name + "Velas", pivot.Transform, material);
         return pivot.Transform;
     }
 
+    /// <summary>The flag flies from the masthead: its cloth hangs from the finial, streaming aft.</summary>
     static Transform Flag(SceneBuilder scene, Transform ship, Vector3 at, ShipDesign design)
     {
         var flag = scene.Object("Bandera", ship).At(at);
-        var cloth = new SceneryMesh();
-        cloth.Add(Shapes.Sail, new Vector3(0f, -0.6f, -1.1f), Maths.Euler(0f, 90f, 0f), new Vector3(2.2f, 1.4f, 0.3f),
-            design.SailColor == Palette.SailDark ? Palette.Sail : Palette.SailDark);
-        cloth.Emit(scene, design.Name + "Bandera", flag.Transform, SceneryMaterials.For(scene.Runtime).Sailcloth);
+        scene.Object(design.Name + "Bandera", flag).At(0f, 0.1f, -0.08f).With<MeshRenderer>(r =>
+        {
+            r.Mesh = FlagCloth.Of(design.Flag);
+            r.Material = SceneryMesh.SharedMaterial(scene.Runtime);
+        });
         return flag.Transform;
     }
 
