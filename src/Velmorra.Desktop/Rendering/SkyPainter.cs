@@ -99,13 +99,13 @@ internal sealed class SkyPainter : IDisposable
     {
         var shader = _material.Shader;
         float tanHalf = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
-        var transform = camera.Transform;
-        Raylib.SetShaderValue(shader, _forward, transform.Forward, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _right, transform.Right * (tanHalf * aspect), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _up, transform.Up * tanHalf, ShaderUniformDataType.Vec3);
+        var view = camera.ViewRotation;
+        Raylib.SetShaderValue(shader, _forward, Vector3.Transform(Vector3.UnitZ, view), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, _right, Vector3.Transform(Vector3.UnitX, view) * (tanHalf * aspect), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, _up, Vector3.Transform(Vector3.UnitY, view) * tanHalf, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, _sky, lighting.SkyColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, _horizon, lighting.HorizonColor, ShaderUniformDataType.Vec3);
-        _lighting.Apply(lighting, transform.Position);
+        _lighting.Apply(lighting, camera.Transform.Position);
 
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();

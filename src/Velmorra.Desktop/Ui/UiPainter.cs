@@ -5,6 +5,7 @@ using Velmorra.Engine.UI;
 using Velmorra.Desktop.Rendering;
 using Image = Velmorra.Engine.UI.Image;
 using EngineColor = Velmorra.Engine.Rendering.Color;
+using DisplaySettings = Velmorra.Engine.Rendering.DisplaySettings;
 
 namespace Velmorra.Desktop.Ui;
 
@@ -49,6 +50,9 @@ internal sealed class UiPainter
 
     UiStyle _style = new();
 
+    /// <summary>The player's text scale for this frame.</summary>
+    float _textScale = 1f;
+
     public UiPainter(UiFonts fonts, StampAtlas atlas)
     {
         _fonts = fonts;
@@ -73,6 +77,7 @@ internal sealed class UiPainter
     {
         if (runtime.TryGetSystem<UiSystem>() is not { } ui) return;
         _style = ui.Style;
+        _textScale = runtime.TryGetSystem<DisplaySettings>()?.TextScale ?? 1f;
         _atlas.BeginFrame();
         var screen = new UiRect(0, 0, screenSize.X, screenSize.Y);
         var order = ui.DrawOrder;
@@ -303,7 +308,7 @@ internal sealed class UiPainter
     void DrawText(Text text, UiRect area, float scale)
     {
         if (text.Content.Length == 0 || text.Color.A <= 0.003f) return;
-        var (size, lines, widths) = Fit(text, area, MathF.Max(6f, text.FontSize * scale));
+        var (size, lines, widths) = Fit(text, area, MathF.Max(6f, text.FontSize * scale * _textScale));
         float lineHeight = size * 1.15f;
         float blockHeight = lineHeight * lines.Count;
         int column = (int)text.Alignment % 3, row = (int)text.Alignment / 3;
@@ -457,7 +462,7 @@ internal sealed class UiPainter
         Raylib.DrawRectangleRounded(box, roundness, Segments, Paint.Tinted(_style.Control, tint));
         Raylib.DrawRectangleRoundedLinesEx(box, roundness, Segments, MathF.Max(1f, 2f * scale),
             Paint.Tinted(_style.Accent, tint));
-        float size = dropdown.TextSize * scale;
+        float size = dropdown.TextSize * scale * _textScale;
         var font = _fonts.Pick(size, bold: false);
         var at = new Vector2(area.X + 14f * scale, area.Center.Y - size / 2f);
         Raylib.DrawTextEx(font, dropdown.Caption, at, size, size * 0.02f, Paint.Tinted(_style.Text, tint));
@@ -470,7 +475,7 @@ internal sealed class UiPainter
     void DrawOptions(Dropdown dropdown, float scale, Runtime runtime)
     {
         var pointer = runtime.GetSystem<Engine.Input.InputSystem>().PointerPosition;
-        float size = dropdown.TextSize * scale;
+        float size = dropdown.TextSize * scale * _textScale;
         var font = _fonts.Pick(size, bold: false);
         var first = dropdown.OptionRect(0);
         var all = new Rectangle(first.X, first.Y, first.Width, first.Height * dropdown.Options.Count);

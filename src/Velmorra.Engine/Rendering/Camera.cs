@@ -23,6 +23,24 @@ public sealed class Camera : Component
     /// <summary>Offset added to the view for a shake effect; set by the shake, read by the renderer.</summary>
     public Vector3 ShakeOffset { get; set; }
 
+    /// <summary>Views the scene with the horizon level, whatever roll its object has (a camera aboard a rolling
+    /// ship); it still looks where its object looks.</summary>
+    public bool LevelsHorizon { get; set; }
+
+    /// <summary>The orientation the camera views with: its object's, less the roll when it levels the horizon.
+    /// Looking straight up or down there is no horizon to level, and the object's orientation stands.</summary>
+    public Quaternion ViewRotation
+    {
+        get
+        {
+            var rotation = Transform.Rotation;
+            if (!LevelsHorizon) return rotation;
+            var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+            if (MathF.Abs(forward.Y) > 0.999f) return rotation;
+            return Mathematics.Maths.LookRotation(forward, Vector3.UnitY);
+        }
+    }
+
     /// <summary>The enabled camera tagged "MainCamera" on an active object, or null.</summary>
     public static Camera? Main(Runtime runtime)
     {
@@ -36,7 +54,9 @@ public sealed class Camera : Component
         get
         {
             var position = Transform.Position + ShakeOffset;
-            return Matrix4x4.CreateLookAtLeftHanded(position, position + Transform.Forward, Transform.Up);
+            var rotation = ViewRotation;
+            return Matrix4x4.CreateLookAtLeftHanded(position, position + Vector3.Transform(Vector3.UnitZ, rotation),
+                Vector3.Transform(Vector3.UnitY, rotation));
         }
     }
 
@@ -52,14 +72,14 @@ public sealed class Camera : Component
         float ndcY = 1f - ((point.Y - (1f - ViewportY - ViewportHeight) * screenSize.Y) / (ViewportHeight * screenSize.Y)) * 2f;
         float tanHalf = MathF.Tan(FieldOfView * MathF.PI / 360f);
         var local = new Vector3(ndcX * tanHalf * aspect, ndcY * tanHalf, 1f);
-        return (Transform.Position, Vector3.Normalize(Transform.TransformDirection(local)));
+        return (Transform.Position, Vector3.Normalize(Vector3.Transform(local, ViewRotation)));
     }
 
     /// <summary>Screen pixel position (from the top left) and depth along the view of a world point; depth ≤ 0
     /// means behind the camera.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world, Vector2 screenSize)
     {
-        var local = Transform.InverseTransformDirection(world - Transform.Position);
+        var local = Vector3.Transform(world - Transform.Position, Quaternion.Conjugate(ViewRotation));
         float tanHalf = MathF.Tan(FieldOfView * MathF.PI / 360f);
         float aspect = screenSize.X * ViewportWidth / (screenSize.Y * ViewportHeight);
         if (MathF.Abs(local.Z) < 1e-6f) local.Z = 1e-6f;

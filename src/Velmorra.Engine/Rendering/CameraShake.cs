@@ -4,12 +4,15 @@ namespace Velmorra.Engine.Rendering;
 /// Shakes the camera on its object: for the given real-time duration its view is moved each frame to a random
 /// point within a ball around where it stands, the ball shrinking to nothing by the end, and then rests where it
 /// was. Time scaling does not stretch a shake. The camera's own placement is never touched (the shake is its
-/// <see cref="Camera.ShakeOffset"/>), so whatever moves the camera keeps doing so undisturbed.
+/// <see cref="Camera.ShakeOffset"/>), so whatever moves the camera keeps doing so undisturbed. With the player's
+/// camera shake switched off (<see cref="DisplaySettings.CameraShake"/>) nothing shakes, and turning it off stops a
+/// shake under way.
 /// </summary>
 public sealed class CameraShake : Component
 {
     GameRandom _random = new(0);
     Camera? _camera;
+    DisplaySettings? _settings;
     float _duration;
     float _amplitude;
     float _elapsed;
@@ -21,6 +24,7 @@ public sealed class CameraShake : Component
     /// <paramref name="amplitude"/> world units.</summary>
     public void Shake(float duration, float amplitude)
     {
+        if (_settings is { CameraShake: false }) return;
         _duration = MathF.Max(0f, duration);
         _amplitude = MathF.Max(0f, amplitude);
         _elapsed = 0f;
@@ -38,11 +42,17 @@ public sealed class CameraShake : Component
     {
         _random = new GameRandom(Random.Range(int.MinValue, int.MaxValue));
         _camera = GetComponent<Camera>();
+        _settings = Runtime.GetSystem<DisplaySettings>();
     }
 
     protected internal override void LateUpdate()
     {
         if (!IsShaking || _camera is null) return;
+        if (_settings is { CameraShake: false })
+        {
+            Rest();
+            return;
+        }
         // The frame in which the shake was asked for has not yet lasted any of it.
         if (!_freshThisFrame) _elapsed += Time.UnscaledDeltaTime;
         _freshThisFrame = false;

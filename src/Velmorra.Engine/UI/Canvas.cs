@@ -14,18 +14,41 @@ public enum CanvasMode
     World,
 }
 
+/// <summary>How a screen canvas scales its reference resolution to the screen.</summary>
+public enum CanvasScaling
+{
+    /// <summary>As large as the whole reference resolution fits on the screen: the canvas is never narrower nor
+    /// lower than the reference, so what is laid out for it never crowds on a small or oddly shaped window.</summary>
+    FitInside,
+
+    /// <summary>By width, by height, or between the two as <see cref="Canvas.MatchWidthOrHeight"/> says.</summary>
+    MatchWidthOrHeight,
+}
+
 /// <summary>
 /// The root of a tree of interface widgets. A screen canvas lays its widgets out in canvas units of
-/// <see cref="ReferenceResolution"/> and scales them to the screen: by width, by height, or between the two as
-/// <see cref="MatchWidthOrHeight"/> says (0 width, 1 height), on a logarithmic scale so that halving one side and
-/// doubling the other balance out. Canvases with a higher <see cref="SortOrder"/> are drawn over the others.
+/// <see cref="ReferenceResolution"/> and scales them to the screen as <see cref="Scaling"/> says. A
+/// <see cref="IsHeadsUpDisplay"/> canvas keeps to a 16:9 part of the screen at most, centred, and follows the
+/// player's interface scale. Canvases with a higher <see cref="SortOrder"/> are drawn over the others.
 /// </summary>
 public sealed class Canvas : Component
 {
+    /// <summary>The widest shape a heads-up display is laid out in.</summary>
+    public const float HeadsUpAspect = 16f / 9f;
+
     public CanvasMode Mode { get; set; } = CanvasMode.Screen;
     public Vector2 ReferenceResolution { get; set; } = new(1280, 720);
+    public CanvasScaling Scaling { get; set; } = CanvasScaling.FitInside;
+
+    /// <summary>For <see cref="CanvasScaling.MatchWidthOrHeight"/>: 0 scales by width, 1 by height, on a
+    /// logarithmic scale so that halving one side and doubling the other balance out.</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
     public int SortOrder { get; set; }
+
+    /// <summary>The play screen's display of counters and controls: on a screen wider than 16:9 it keeps to the
+    /// middle 16:9 of it, so nothing hides at the far corners of an ultra-wide screen, and it is drawn at the
+    /// player's interface scale (<see cref="DisplaySettings.InterfaceScale"/>).</summary>
+    public bool IsHeadsUpDisplay { get; set; }
 
     /// <summary>Its controls can be worked with the arrow keys and Enter, or the gamepad (menus, settings, shops);
     /// off for the play screen, where those keys move the pirate.</summary>
@@ -49,9 +72,20 @@ public sealed class Canvas : Component
     public bool IsVisible { get; private set; } = true;
 
     Vector2 _screenSize = new(1280, 720);
+    DisplaySettings? _settings;
 
     /// <summary>A canvas brings the interface system into its runtime, which then delivers the pointers.</summary>
-    protected internal override void Awake() => Runtime.GetSystem<UiSystem>();
+    protected internal override void Awake()
+    {
+        Runtime.GetSystem<UiSystem>();
+        _settings = Runtime.GetSystem<DisplaySettings>();
+    }
+
+    /// <summary>The scale that shows all of a reference resolution on a screen, as large as it fits.</summary>
+    public static float FitInsideScale(Vector2 screen, Vector2 reference) =>
+        screen.X <= 0 || screen.Y <= 0 || reference.X <= 0 || reference.Y <= 0
+            ? 1f
+            : MathF.Min(screen.X / reference.X, screen.Y / reference.Y);
 
     /// <summary>The scale that fits a reference resolution to a screen.</summary>
     public static float ScaleFor(Vector2 screen, Vector2 reference, float matchWidthOrHeight)
@@ -66,9 +100,19 @@ public sealed class Canvas : Component
     public void FitScreen(Vector2 screenSize)
     {
         if (Mode == CanvasMode.World) return;
-        ScaleFactor = ScaleFor(screenSize, ReferenceResolution, MatchWidthOrHeight);
-        _screenSize = screenSize / ScaleFactor;
+        float scale = Scaling == CanvasScaling.FitInside
+            ? FitInsideScale(screenSize, ReferenceResolution)
+            : ScaleFor(screenSize, ReferenceResolution, MatchWidthOrHeight);
+        if (IsHeadsUpDisplay) scale *= _settings?.InterfaceScale ?? 1f;
+        ScaleFactor = scale;
+        _screenSize = screenSize / scale;
         ScreenOrigin = Vector2.Zero;
+        if (IsHeadsUpDisplay && _screenSize.X > _screenSize.Y * HeadsUpAspect)
+        {
+            float width = _screenSize.Y * HeadsUpAspect;
+            ScreenOrigin = new Vector2((_screenSize.X - width) * scale / 2f, 0f);
+            _screenSize.X = width;
+        }
         IsVisible = true;
     }
 

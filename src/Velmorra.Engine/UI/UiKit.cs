@@ -18,6 +18,15 @@ public static class UiKit
     public static Canvas Canvas(this SceneBuilder scene, string name, int sortOrder = 0) =>
         scene.Object(name).Add<Canvas>(c => c.SortOrder = sortOrder);
 
+    /// <summary>A canvas of the play screen's heads-up display: within 16:9 and at the player's interface scale
+    /// (see <see cref="UI.Canvas.IsHeadsUpDisplay"/>).</summary>
+    public static Canvas HeadsUpCanvas(this SceneBuilder scene, string name, int sortOrder = 0) =>
+        scene.Object(name).Add<Canvas>(c =>
+        {
+            c.SortOrder = sortOrder;
+            c.IsHeadsUpDisplay = true;
+        });
+
     /// <summary>A canvas standing in the world at a point of <paramref name="parent"/> (or of the world), facing
     /// the viewer; <paramref name="width"/> and <paramref name="height"/> are canvas units of
     /// <paramref name="unitsPerUnit"/> world units each.</summary>

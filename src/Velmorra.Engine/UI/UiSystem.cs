@@ -75,6 +75,7 @@ public sealed class UiSystem : EngineSystem
         _drawOrderVersion = Runtime.Registry.Version;
         _drawOrderScreen = screen;
         _drawOrder.Clear();
+        foreach (var keeper in Runtime.Live<KeepsClear>()) keeper.Arrange(screen);
         foreach (var group in Runtime.Live<LayoutGroup>()) group.Arrange();
         _treeCanvases.Clear();
         foreach (var canvas in Runtime.Live<Canvas>())

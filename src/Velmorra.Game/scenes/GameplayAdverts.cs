@@ -16,6 +16,10 @@ public static class GameplayAdverts
     public static void Build(SceneBuilder scene, PlaySceneParts parts)
     {
         var screens = AdvertScreens.Build(scene);
+        // On a crowded screen the inventory bar gives way to the banner in its corner, as to the corner controls.
+        var controls = parts.Player.Controls;
+        parts.Hud.BarraInventario.AddComponent<KeepsClear>()
+            .Of(screens.Banner!, controls.Crouch.GameObject, controls.Jump.GameObject);
         var belongings = parts.Player.Belongings;
         var anuncios = scene.Object("Anuncios");
         anuncios.With<MobileAdBannerPeque>();

@@ -20,8 +20,10 @@ namespace Velmorra.Game.Scenes;
 /// voice, the cameras that watch him and the on-screen controls he is walked with.</summary>
 public sealed class GameplayPlayer
 {
-    GameplayPlayer(GameObject obj, Pertenencias belongings, AudioSource voice, GameObject[] models, Material[] materials)
+    GameplayPlayer(GameObject obj, Pertenencias belongings, AudioSource voice, GameObject[] models, Material[] materials,
+        TouchControlsWidgets controls)
     {
+        Controls = controls;
         Object = obj;
         Belongings = belongings;
         Voice = voice;
@@ -34,6 +36,9 @@ public sealed class GameplayPlayer
     public AudioSource Voice { get; }
     public GameObject[] Models { get; }
     public Material[] Materials { get; }
+
+    /// <summary>The on-screen sticks and buttons he is worked with.</summary>
+    public TouchControlsWidgets Controls { get; }
 
     public const float Height = 1.8f;
     public const float Radius = 0.35f;
@@ -122,6 +127,6 @@ public sealed class GameplayPlayer
         controls.Jump.OnClick.Add(control.Jump);
         controls.SwitchCamera.OnClick.Add(character.cambiacamra);
 
-        return new GameplayPlayer(player, belongings, voice, models, materials);
+        return new GameplayPlayer(player, belongings, voice, models, materials, controls);
     }
 }

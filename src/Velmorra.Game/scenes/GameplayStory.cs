@@ -41,7 +41,7 @@ public static class GameplayStory
         story.ClipRespira = SoundLibrary.Breath;
         if (scene.Runtime.Scenes.ActiveSceneName == SceneNames.Gameplay) story.DefenderCiudad[0] = true;
 
-        var canvas = scene.Canvas("CanvasHistoria", sortOrder: 25).With(c => c.Navigable = true);
+        var canvas = scene.HeadsUpCanvas("CanvasHistoria", sortOrder: 25).With(c => c.Navigable = true);
         story.ContenedorPlayer = Objective(scene, canvas);
         story.ConseguidoDestruirBarcos = Outcome(scene, canvas, "ConseguidoDestruirBarcos", Icons.Coin,
             "story.won", "The fleet is sunk and the town is saved! The governor rewards you with 1900 coins.",

@@ -25,7 +25,7 @@ public static class CombatHud
 
     public static CombatHudWidgets Build(SceneBuilder scene)
     {
-        var hud = scene.Canvas("HUDCombate");
+        var hud = scene.HeadsUpCanvas("HUDCombate");
         var ataque = scene.RoundButton("BtnAtaque", hud, Box.BottomRight(AttackRight, AttackBottom, AttackSide, AttackSide),
             Icons.Fist, InterfacePalette.Danger.WithAlpha(0.85f)).Shortcut(ControlScheme.Attack);
         var recarga = scene.Image("Imageslider", hud, Box.BottomRight(AttackRight + 12f, AttackBottom - 16f, AttackSide - 24f, 9f),

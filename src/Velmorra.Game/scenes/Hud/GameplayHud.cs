@@ -57,7 +57,7 @@ public static class GameplayHud
 
     public static GameplayHudWidgets Build(SceneBuilder scene, IReadOnlyList<ItemButton> items)
     {
-        var hud = scene.Canvas("HUD");
+        var hud = scene.HeadsUpCanvas("HUD");
 
         var counters = scene.Panel("PanelContadores", hud, Box.TopLeft(14, 14, CountersWidth, 60));
         var monedas = Counter(scene, counters, "Monedas", Icons.Coin, 0, 138);
@@ -126,10 +126,13 @@ public static class GameplayHud
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            var button = scene.Button("Inventario" + item.Name, bar, Box.Left(gap + i * (side + gap), side, side), "",
-                item.Icon).Interactable(false).OnClick(item.Equip).Shortcut(ControlScheme.Slots[i]);
+            // In fractions of the bar, so the slots keep their shape when a crowded screen shrinks it.
+            float left = (gap + i * (side + gap)) / width;
+            var slot = Box.Fraction(left, gap / (side + 2 * gap), left + side / width, (gap + side) / (side + 2 * gap));
+            var button = scene.Button("Inventario" + item.Name, bar, slot, "", item.Icon).Interactable(false).OnClick(item.Equip).Shortcut(ControlScheme.Slots[i]);
             var picture = button.Transform.Find("Icon")!.GameObject.GetComponent<Image>()!;
             picture.GameObject.Name = "IMGInventario" + item.Name;
+            picture.GetComponent<RectTransform>()!.Place(Box.Fraction(0.15f, 0.15f, 0.85f, 0.85f));
             picture.Color = picture.Color.WithAlpha(FadedAlpha);
             widgets[item.Name] = (button, picture);
         }

@@ -23,7 +23,7 @@ public static class NavalHud
     /// <summary>The destroy mission's notice of a paying hit.</summary>
     public static GameObject MensajeDestruido(SceneBuilder scene)
     {
-        var hud = scene.Canvas("HUDCanon", sortOrder: 2);
+        var hud = scene.HeadsUpCanvas("HUDCanon", sortOrder: 2);
         var message = scene.Panel("MensajeDestruido", hud, Box.Top(120, 520, 70)).Hidden();
         scene.Icon("IconoDestruido", message, Box.Left(14, 46, 46), Icons.Coin);
         scene.Text("TextoDestruido", message, Box.Fill(72, 6, 14, 6), "Direct hit! +100 coins", 28f, TextAlign.Left,

@@ -57,7 +57,7 @@ public static class SailingHud
 
     public static SailingHudWidgets Build(SceneBuilder scene)
     {
-        var hud = scene.Canvas("HUDBarco", sortOrder: 1);
+        var hud = scene.HeadsUpCanvas("HUDBarco", sortOrder: 1);
 
         var controlPoint = Marker(scene, hud, "PuntoColocarControl", Box.BottomRight(180, 150, 110, 110));
         var sailsPoint = Marker(scene, hud, "PuntoColocarVelas", Box.BottomRight(180, 280, 200, 64));
@@ -129,7 +129,7 @@ public static class SailingHud
     /// islands as dots, and the ship's icon, which its component moves. It starts hidden; it shows at sea.</summary>
     static (Image Chart, RectTransform Icon) Chart(SceneBuilder scene)
     {
-        var canvas = scene.Canvas("CanvasMinimapa", sortOrder: 1);
+        var canvas = scene.HeadsUpCanvas("CanvasMinimapa", sortOrder: 1);
         canvas.ReferenceResolution /= ChartScale;
         var chart = scene.Panel("Minimapa", canvas,
             Box.TopRight(ChartRight / ChartScale, ChartTop / ChartScale, ChartWidth, ChartHeight),

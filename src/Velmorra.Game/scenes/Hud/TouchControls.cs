@@ -25,7 +25,7 @@ public static class TouchControls
 
     public static TouchControlsWidgets Build(SceneBuilder scene)
     {
-        var canvas = scene.Canvas("ControlesTactiles", sortOrder: -10);
+        var canvas = scene.HeadsUpCanvas("ControlesTactiles", sortOrder: -10);
 
         var move = scene.Joystick("joystick1", canvas, Box.Fraction(0f, 0f, 0.45f, ZoneTop)).With(j =>
         {
