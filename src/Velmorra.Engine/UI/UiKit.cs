@@ -69,6 +69,23 @@ public static class UiKit
         return list;
     }
 
+    /// <summary>The size of a caption's text in canvas units: on a 1920x1080 screen its letters stand about 45
+    /// pixels high, readable from across the room, and they grow with the player's text scale.</summary>
+    public const float CaptionSize = 30f;
+
+    /// <summary>A caption of the story: its text on a dark box that keeps it readable over the sea, the sky and
+    /// bright sand. The box is the object named <paramref name="name"/> (show and hide the caption by it); the
+    /// returned text is its only child. The text fills the box less a margin, wraps, and shrinks rather than spill
+    /// out when the player's text scale makes it too large.</summary>
+    public static Text Caption(this SceneBuilder scene, string name, Component parent, Box box, string content,
+        float size = CaptionSize)
+    {
+        var backdrop = scene.Panel(name, parent, box, new Color(0.03f, 0.03f, 0.04f, 0.78f), 14f);
+        backdrop.RaycastTarget = false;
+        return scene.Text("Texto" + name, backdrop, Box.Fill(24, 12, 24, 12), content, size, TextAlign.Center,
+            Style(scene).Text).With(t => t.Outline = 1.5f);
+    }
+
     /// <summary>A rounded panel of ship's wood.</summary>
     public static Image Panel(this SceneBuilder scene, string name, Component parent, Box box, Color? color = null,
         float cornerRadius = 16f) =>

@@ -79,3 +79,56 @@ public sealed class CameraTests
         Assert.NotNull(helm);
     }
 }
+
+public sealed class LevelHorizonTests
+{
+    static readonly Vector2 Screen = new(1280f, 720f);
+
+    static Camera Rolled(float pitch, float yaw, float roll, bool levels)
+    {
+        var obj = new Runtime().CreateObject("Cam");
+        obj.Transform.Rotation = Maths.Euler(pitch, yaw, roll);
+        var camera = obj.AddComponent<Camera>();
+        camera.LevelsHorizon = levels;
+        return camera;
+    }
+
+    /// <summary>How far the view's right-hand side leans out of the horizontal, in degrees.</summary>
+    static float Roll(Camera camera)
+    {
+        var right = Vector3.Transform(Vector3.UnitX, camera.ViewRotation);
+        return MathF.Asin(Math.Clamp(right.Y, -1f, 1f)) * 180f / MathF.PI;
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 12f)]
+    [InlineData(8f, 140f, -20f)]
+    [InlineData(-15f, -60f, 35f)]
+    public void A_levelling_camera_keeps_the_horizon_level_and_looks_where_its_object_looks(float pitch, float yaw, float roll)
+    {
+        var level = Rolled(pitch, yaw, roll, levels: true);
+        var rolling = Rolled(pitch, yaw, roll, levels: false);
+
+        Assert.Equal(0f, Roll(level), 3);
+        Assert.True(MathF.Abs(Roll(rolling)) > 5f);
+        var ahead = Vector3.Transform(Vector3.UnitZ, level.ViewRotation);
+        Assert.True(Vector3.Distance(level.Transform.Forward, ahead) < 1e-4f);
+    }
+
+    [Fact]
+    public void The_levelled_view_draws_and_picks_the_same_pixels()
+    {
+        var camera = Rolled(10f, 30f, 25f, levels: true);
+        var world = camera.Transform.Position + new Vector3(4f, 1f, 9f);
+        var pixel = camera.WorldToScreenPoint(world, Screen);
+        var (origin, direction) = camera.ScreenPointToRay(new Vector2(pixel.X, pixel.Y), Screen);
+        var toPoint = Vector3.Normalize(world - origin);
+        Assert.True(Vector3.Distance(toPoint, direction) < 1e-4f);
+        var viewed = Vector3.Transform(world, camera.ViewMatrix);
+        Assert.True(viewed.Z > 0f);
+        // The view matrix puts the point at the same height on the screen as the projection of the pixel does.
+        float tanHalf = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        float ndcY = viewed.Y / (viewed.Z * tanHalf);
+        Assert.Equal(1f - pixel.Y / Screen.Y * 2f, ndcY, 3);
+    }
+}

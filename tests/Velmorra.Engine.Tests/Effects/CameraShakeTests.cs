@@ -96,3 +96,38 @@ public sealed class CameraShakeTests
         Assert.Equal(first, FirstOffset());
     }
 }
+
+public sealed class CameraShakeSwitchTests
+{
+    [Fact]
+    public void With_shake_switched_off_no_shake_moves_the_view_and_one_under_way_stops()
+    {
+        var runtime = new Runtime(seed: 1);
+        Camera camera = null!;
+        CameraShake shake = null!;
+        runtime.Scenes.Register("Test", s =>
+        {
+            var o = s.Object("View");
+            camera = o.Add<Camera>();
+            shake = o.Add<CameraShake>();
+        });
+        runtime.Scenes.Load("Test");
+        runtime.Frame(0.02f);
+        var settings = runtime.GetSystem<DisplaySettings>();
+
+        shake.Shake(1f, 1f);
+        runtime.Frame(0.02f);
+        Assert.NotEqual(Vector3.Zero, camera.ShakeOffset);
+        settings.CameraShake = false;
+        runtime.Frame(0.02f);
+        Assert.Equal(Vector3.Zero, camera.ShakeOffset);
+
+        CameraShake.ShakeAll(runtime, 1f, 1f);
+        for (int i = 0; i < 5; i++)
+        {
+            runtime.Frame(0.02f);
+            Assert.Equal(Vector3.Zero, camera.ShakeOffset);
+        }
+        Assert.False(shake.IsShaking);
+    }
+}
