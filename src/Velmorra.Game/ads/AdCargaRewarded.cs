@@ -4,7 +4,8 @@ using Velmorra.Game.State;
 namespace Velmorra.Game.Ads;
 
 /// <summary>Bullets, money or gems for a rewarded video; with none of them chosen, cannonballs. Money and gems go
-/// to the store at once; bullets and cannonballs with the next save.</summary>
+/// to the store at once; bullets and cannonballs with the next save. Bullets are chosen when the offer is made,
+/// but only until the player picks for himself: a money or gems button pays only what was pressed.</summary>
 public sealed class AdCargaRewarded : RewardedOffer
 {
     public const int Premio = 10;
@@ -16,12 +17,22 @@ public sealed class AdCargaRewarded : RewardedOffer
     public bool OroBool;
     public bool GemasBool;
 
+    /// <summary>The choice is still the one the offer was made with.</summary>
+    bool _eleccionInicial = true;
+
     protected override bool ChildDirected => false;
 
-    public void clickBalas() => BalasBool = true;
-    public void clickOro() => OroBool = true;
-    public void clickGemas() => GemasBool = true;
+    public void clickBalas() => Choose().BalasBool = true;
+    public void clickOro() => Choose().OroBool = true;
+    public void clickGemas() => Choose().GemasBool = true;
     public void clickCanones() => ForgetChoice();
+
+    /// <summary>Drops the choice the offer was made with at the player's first own choice; later choices add up.</summary>
+    AdCargaRewarded Choose()
+    {
+        if (_eleccionInicial) ForgetChoice();
+        return this;
+    }
 
     public void Evento50Monedas()
     {
@@ -45,5 +56,9 @@ public sealed class AdCargaRewarded : RewardedOffer
         if (!BalasBool && !OroBool && !GemasBool) perte.BolasCanon += Premio;
     }
 
-    protected override void ForgetChoice() => BalasBool = OroBool = GemasBool = false;
+    protected override void ForgetChoice()
+    {
+        BalasBool = OroBool = GemasBool = false;
+        _eleccionInicial = false;
+    }
 }

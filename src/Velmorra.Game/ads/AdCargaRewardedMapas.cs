@@ -1,4 +1,5 @@
 using Velmorra.Engine;
+using Velmorra.Game.Combat.Naval;
 using Velmorra.Game.Player;
 using Velmorra.Game.State;
 
@@ -73,6 +74,7 @@ public sealed class AdCargaRewardedMapas : RewardedOffer
         var ship = afloat[Random.Range(0, afloat.Length)];
         ship.SetActive(true);
         Objetivo = ship;
+        if (ship.GetComponent<BarcoCorsario>() is { } corsario) corsario.TargetMisionDestruid = true;
         PERTE?.GetComponent<ThirdPersonCharacter>()?.ActivateCompass(ship);
     }
 

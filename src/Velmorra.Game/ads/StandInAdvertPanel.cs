@@ -62,9 +62,9 @@ public sealed class StandInAdvertPanel : Component
         _showing = showing;
         _left = VideoSeconds;
         bool video = showing.Format == AdFormat.RewardedVideo;
-        if (Titulo is not null) Titulo.Content = video ? "Rewarded video" : "Advert";
+        if (Titulo is not null) Titulo.LocalizationKey = video ? "ads.rewarded_title" : "ads.interstitial_title";
         if (Cuenta is not null) Cuenta.Content = video ? ((int)VideoSeconds).ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
-        if (Leyenda is not null) Leyenda.Content = video ? "Watch it to the end for your reward" : "An advert between scenes";
+        if (Leyenda is not null) Leyenda.LocalizationKey = video ? "ads.rewarded_caption" : "ads.interstitial_caption";
         Visitar?.GameObject.SetActive(!video);
         // Alone, the close button stands in the middle; beside the visit button, to its left.
         if (BotonCerrar?.GetComponent<RectTransform>() is { } close)

@@ -21,14 +21,21 @@ namespace Velmorra.Game.Scenes;
 /// The town's shop: a keeper behind each stall's counter and, in front of it, the volume that opens the stall's
 /// canvas (weapons, maps, flags, the meal at the food stall, drink and dance in the tavern, and the galleon by the
 /// east pier), the warnings of the stalls that turn a pirate away, the notices of a purchase (one at a time), the
-/// tavern's dancer and the blurred view after a drink.
+/// tavern's dancer and the blurred view after a drink. The map stall also offers each map, and a corsair hunt, for a
+/// video.
 /// </summary>
 public static class GameplayStalls
 {
     /// <summary>How long a purchase notice and the treasure's reward stay on screen.</summary>
     public const float AvisoSegundos = 2.5f, RecompensaSegundos = 4f;
 
-    const float PanelWidth = 560f, PanelHeight = 680f, RowHeight = 66f, FlagRowHeight = 52f;
+    // A stall's panel stands in the middle of the view, left of the action buttons, between the counters and the
+    // inventory bar, so that it covers none of the play screen's controls.
+    const float PanelWidth = 540f, PanelHeight = 450f, PanelLeftOfCentre = 70f, PanelBelowCentre = 15f;
+    const float RowHeight = 52f, RowSpacing = 6f, FlagRowHeight = 40f;
+
+    /// <summary>A map row: the coins button and the video button beside it, across the offers' list.</summary>
+    const float MapButtonWidth = 322f, VideoButtonWidth = PanelWidth - 2f * 16f - 2f * 8f - MapButtonWidth - RowSpacing;
 
     /// <summary>Keepers: character and coat of the pirate behind each stall.</summary>
     static readonly Dictionary<string, (int Character, int Coat)> Keepers = new()
@@ -36,7 +43,8 @@ public static class GameplayStalls
         ["Armas"] = (1, 4), ["Mapas"] = (4, 7), ["Banderas"] = (6, 1), ["Comida"] = (3, 9), ["Galeon"] = (5, 11),
     };
 
-    public static void Build(SceneBuilder scene, TownSite town, PlayWorldSite world, GameplayPlayer player,
+    /// <summary>Builds the stalls and hands back the map stall's video buttons, for the adverts to work.</summary>
+    public static MapStallVideos Build(SceneBuilder scene, TownSite town, PlayWorldSite world, GameplayPlayer player,
         GameplayShipObjects ships, GameplayHudWidgets hud)
     {
         var sound = scene.Object("SonidosTienda").Add<AudioSource>();
@@ -97,10 +105,16 @@ public static class GameplayStalls
         // The map stall, for a pirate who has found the sword and the shovel.
         var mapas = StallCanvas(scene, "CanvasMapas", "shop.maps", "Island maps", Icons.Map, out var mapasList);
         var mapasShop = Shop(mapas);
-        Offer(scene, mapasList, "BtnMapaShipwreck", Icons.Map, "shop.map_shipwreck", "Shipwreck map", Compras.PrecioShipwreck, mapasShop.CompraShipwreck);
-        Offer(scene, mapasList, "BtnMapaMangrove", Icons.Map, "shop.map_mangrove", "Mangrove map", Compras.PrecioMangrove, mapasShop.CompraMangrove);
-        Offer(scene, mapasList, "BtnMapaMansion", Icons.Map, "shop.map_mansion", "Mansion map", Compras.PrecioMansion, mapasShop.CompraMansion);
-        Offer(scene, mapasList, "BtnMapaShanty", Icons.Map, "shop.map_shanty", "Shanty map", Compras.PrecioShanty, mapasShop.CompraShanty);
+        var videos = new Dictionary<string, Button>
+        {
+            ["Shipwreck"] = MapOffer(scene, mapasList, "Shipwreck", "shop.map_shipwreck", "Shipwreck map", Compras.PrecioShipwreck, mapasShop.CompraShipwreck),
+            ["Mangrove"] = MapOffer(scene, mapasList, "Mangrove", "shop.map_mangrove", "Mangrove map", Compras.PrecioMangrove, mapasShop.CompraMangrove),
+            ["Mansion"] = MapOffer(scene, mapasList, "Mansion", "shop.map_mansion", "Mansion map", Compras.PrecioMansion, mapasShop.CompraMansion),
+            ["Shanty"] = MapOffer(scene, mapasList, "Shanty", "shop.map_shanty", "Shanty map", Compras.PrecioShanty, mapasShop.CompraShanty),
+        };
+        var hunt = scene.Button("BtnMisionDestruccion", mapasList, Box.TopStrip(RowHeight), "Hunt a corsair", Icons.Cannon)
+            .Localized("shop.corsair_hunt");
+        VideoTag(scene, hunt);
         var noSword = Warning(scene, "CanvasAvisoNoTienesEspada", "shop.need_tools", "Find the sword and the shovel first: follow your compass.");
         Stall(scene, town, "Mapas").With<MostrarMapas>(m =>
         {
@@ -141,6 +155,26 @@ public static class GameplayStalls
                 m.Canvas = taberna.GameObject;
                 m.Ofertas = [drink.GameObject, dance.GameObject];
             });
+        return new MapStallVideos(videos, hunt);
+    }
+
+    /// <summary>A map for coins, and beside it the same map for a video; hands back the video button.</summary>
+    static Button MapOffer(SceneBuilder scene, LayoutGroup list, string island, string key, string label, int price, Action buy)
+    {
+        var row = scene.List("Fila" + island, list, Box.TopStrip(RowHeight), LayoutDirection.Horizontal, RowSpacing)
+            .With(r => r.Padding = 0f);
+        var coins = scene.Button("BtnMapa" + island, row, Box.Left(0, MapButtonWidth, RowHeight), label, Icons.Map).Localized(key)
+            .OnClick(buy);
+        PriceTag(scene, coins, price, Icons.Coin);
+        return scene.Button("BtnVideo" + island, row, Box.Left(0, VideoButtonWidth, RowHeight), "Video", Icons.Play)
+            .Localized("shop.video");
+    }
+
+    /// <summary>In place of a price: this one is paid for by watching a video.</summary>
+    static void VideoTag(SceneBuilder scene, Component parent)
+    {
+        scene.Icon("IconoVideo", parent, Box.Right(16, 34, 34), Icons.Play);
+        scene.Text("Video", parent, Box.Right(56, 120, 44), "Video", 26f, TextAlign.Right, InterfacePalette.Brass).Localized("shop.video");
     }
 
     /// <summary>The stall of this name: its keeper behind the counter and its volume in front, where a customer
@@ -167,11 +201,12 @@ public static class GameplayStalls
     static Canvas StallCanvas(SceneBuilder scene, string name, string titleKey, string title, Icon icon, out LayoutGroup offers)
     {
         var canvas = scene.Canvas(name, sortOrder: 20).With(c => c.Navigable = true).Hidden();
-        var panel = scene.Panel("Panel", canvas, Box.Right(30, PanelWidth, PanelHeight), InterfacePalette.Wood.WithAlpha(0.96f));
-        scene.Icon("Icono", panel, Box.TopLeft(22, 18, 56, 56), icon, InterfacePalette.Brass);
-        scene.Text("Titulo", panel, Box.TopLeft(92, 20, 420, 52), title, 34f, TextAlign.Left, InterfacePalette.Brass).Localized(titleKey);
-        offers = scene.List("Ofertas", panel, Box.Fill(22, 92, 22, 96), spacing: 10f);
-        scene.Button("BtnCerrar", panel, Box.Bottom(22, 220, 58), "Leave", Icons.Close).Localized("shop.leave")
+        var panel = scene.Panel("Panel", canvas, Box.Center(PanelWidth, PanelHeight, -PanelLeftOfCentre, PanelBelowCentre),
+            InterfacePalette.Wood.WithAlpha(0.96f));
+        scene.Icon("Icono", panel, Box.TopLeft(18, 12, 46, 46), icon, InterfacePalette.Brass);
+        scene.Text("Titulo", panel, Box.TopLeft(76, 12, 300, 46), title, 30f, TextAlign.Left, InterfacePalette.Brass).Localized(titleKey);
+        offers = scene.List("Ofertas", panel, Box.Fill(16, 66, 16, 12), spacing: RowSpacing);
+        scene.Button("BtnCerrar", panel, Box.TopRight(12, 10, 140, 48), "Leave", Icons.Close).Localized("shop.leave")
             .OnClick(() => canvas.GameObject.SetActive(false));
         panel.AsDialog().OnClose.Add(() => canvas.GameObject.SetActive(false));
         return canvas;
@@ -243,7 +278,7 @@ public static class GameplayStalls
         var panel = list.Transform.Parent!.GameObject;
         panel.Name = "PanelCompraBanderas";
         list.GameObject.Name = "ListaBanderas";
-        list.Spacing = 6f;
+        list.Spacing = 4f;
 
         var templates = scene.Group("PlantillaBandera", canvas, Box.Fill()).Hidden();
         var template = scene.Button("BotonBandera", templates, Box.TopStrip(FlagRowHeight), "Flag", Icons.Flag);
@@ -311,3 +346,6 @@ public static class GameplayStalls
         return Pirates.Build(scene, 2, 5, spot.Transform);
     }
 }
+
+/// <summary>The map stall's video buttons: one per island map, by the island's name, and the corsair hunt.</summary>
+public sealed record MapStallVideos(IReadOnlyDictionary<string, Button> Maps, Button Destruccion);

@@ -21,7 +21,8 @@ namespace Velmorra.Game.Scenes;
 /// The story in the town: the governor's wife below the gallows, who tells a new pirate of the fleet and walks
 /// home to the castle door when the town is saved; the drunk pirate at the tavern door with his offers; the
 /// objective while the first mission runs, its panels of victory and defeat, and the close of the story-start
-/// panel. In "Gameplay" a new game begins with the town's defence under way.
+/// panel. In "Gameplay" a new game begins with the town's defence under way. The victory can be shared; the drunk
+/// pirate's gold and gems are paid for with a video.
 /// </summary>
 public static class GameplayStory
 {
@@ -33,7 +34,11 @@ public static class GameplayStory
 
     const float DoorStep = 4f;
 
-    public static void Build(SceneBuilder scene, PlayWorldSite world, GameplayPlayer player, GameplayHudWidgets hud)
+    /// <summary>Where the drunk pirate stands from the tavern's door, in the tavern's own axes.</summary>
+    static readonly Vector3 DrunkardBesideDoor = new(5.5f, 0f, 1.2f);
+
+    /// <summary>Builds the story and hands back the drunk pirate's video buttons, for the adverts to work.</summary>
+    public static DrunkardOffers Build(SceneBuilder scene, PlayWorldSite world, GameplayPlayer player, GameplayHudWidgets hud)
     {
         var story = scene.Runtime.Find("ControladorHistoria")!.GetComponent<Historias>()!;
         story.PERTE = player.Belongings;
@@ -45,7 +50,7 @@ public static class GameplayStory
         story.ContenedorPlayer = Objective(scene, canvas);
         story.ConseguidoDestruirBarcos = Outcome(scene, canvas, "ConseguidoDestruirBarcos", Icons.Coin,
             "story.won", "The fleet is sunk and the town is saved! The governor rewards you with 1900 coins.",
-            InterfacePalette.Brass);
+            InterfacePalette.Brass, scene.Object("CompartirHistoria").Add<share>());
         story.NoConseguidoDestruirBarcos ??= Outcome(scene, canvas, "NoConseguidoDestruirBarcosHistoria", Icons.Skull,
             "story.lost", "Out of cannonballs! Buy more or find crates in the town, then sink the fleet.",
             InterfacePalette.Danger);
@@ -58,7 +63,7 @@ public static class GameplayStory
 
         var town = world.Town;
         Wife(scene, town, canvas);
-        Drunkard(scene, town, player, canvas);
+        return Drunkard(scene, town, player, canvas);
     }
 
     /// <summary>Five crates of cannonballs along the pier to the pirate ship, for the story's defence; they are
@@ -87,14 +92,25 @@ public static class GameplayStory
         return banner.GameObject;
     }
 
-    static GameObject Outcome(SceneBuilder scene, Canvas canvas, string name, Icon icon, string key, string text, Color tint)
+    /// <summary>A panel of the mission's end; with <paramref name="sharing"/>, its share buttons stand beside the
+    /// Continue button.</summary>
+    static GameObject Outcome(SceneBuilder scene, Canvas canvas, string name, Icon icon, string key, string text, Color tint,
+        share? sharing = null)
     {
         var card = scene.Panel(name, canvas, Box.Center(600, 250, 0, -40), InterfacePalette.Wood.WithAlpha(1f)).Hidden();
         scene.Icon("Icono" + name, card, Box.Top(20, 72, 72), icon, tint);
         scene.Text("Texto" + name, card, Box.TopStrip(70, 100, 30), text, 26f, TextAlign.Center, InterfacePalette.Parchment)
             .Localized(key);
-        var ok = scene.Button("Ok" + name, card, Box.Bottom(22, 220, 56), "Continue", Icons.Check).Localized("story.continue");
+        var ok = scene.Button("Ok" + name, card, sharing is null ? Box.Bottom(22, 220, 56) : Box.BottomLeft(20, 22, 200, 56),
+            "Continue", Icons.Check).Localized("story.continue");
         ok.OnClick(() => card.GameObject.SetActive(false));
+        if (sharing is not null)
+        {
+            scene.Button("BtnCompartirTwitter" + name, card, Box.BottomRight(200, 22, 170, 56), "Twitter", Icons.Share)
+                .OnClick(sharing.shareScoreOnTwitter);
+            scene.Button("BtnCompartirFacebook" + name, card, Box.BottomRight(20, 22, 170, 56), "Facebook", Icons.Share)
+                .OnClick(sharing.shareScoreOnFacebook);
+        }
         card.AsDialog(defaultControl: ok);
         return card.GameObject;
     }
@@ -140,18 +156,26 @@ public static class GameplayStory
         Pirates.Build(scene, Governess, GovernessDress, wife.Transform);
     }
 
-    static void Drunkard(SceneBuilder scene, TownSite town, GameplayPlayer player, Canvas canvas)
+    static DrunkardOffers Drunkard(SceneBuilder scene, TownSite town, GameplayPlayer player, Canvas canvas)
     {
-        GameObject Say(string name, string key, string text, Icon icon)
+        const float VideoWidth = 250f;
+        // Along the front beside the tavern's door, clear of the tavern's own counter volume.
+        var beside = town.TavernDoor + Vector3.Transform(DrunkardBesideDoor, Engine.Mathematics.Maths.Euler(0f, TavernYaw, 0f));
+        var spot = town.Terrain.Ground(beside.X, beside.Z);
+        Image Say(string name, string key, string text, Icon icon, float room = 0f)
         {
-            var panel = scene.Panel(name, canvas, Box.Bottom(150, 640, 96)).Hidden();
+            var panel = scene.Panel(name, canvas, Box.Bottom(150, 640 + room, 96)).Hidden();
             scene.Icon("Icono" + name, panel, Box.Left(14, 56, 56), icon, InterfacePalette.Brass);
-            scene.Text("Dice" + name, panel, Box.Fill(84, 8, 16, 8), text, 22f, TextAlign.Left).Localized(key);
-            return panel.GameObject;
+            scene.Text("Dice" + name, panel, Box.Fill(84, 8, 16 + room, 8), text, 22f, TextAlign.Left).Localized(key);
+            return panel;
         }
+        // His offer in words, and the button that pays it with a video (the interact key while he talks).
+        Button Offering(Image panel, string name, string key, string label, Icon icon) =>
+            scene.Button(name, panel, Box.Right(14, VideoWidth - 24f, 60), label, icon).Localized(key)
+                .Shortcut(ControlScheme.Interact);
         GameObject Offer(string name, string key, string text, Icon icon)
         {
-            var offer = scene.WorldCanvas(name, null, town.TavernDoor + new Vector3(1.5f, 3.1f, 0f), 300f, 70f);
+            var offer = scene.WorldCanvas(name, null, spot + new Vector3(0f, 3.1f, 0f), 300f, 70f);
             var card = scene.Panel("Tarjeta" + name, offer, Box.Fill());
             scene.Icon("Icono" + name, card, Box.Left(8, 54, 54), icon);
             scene.Text("Texto" + name, card, Box.Fill(68, 4, 8, 4), text, 26f, TextAlign.Left, InterfacePalette.Brass)
@@ -160,7 +184,15 @@ public static class GameplayStory
             return offer.GameObject;
         }
 
-        var drunk = scene.Object("PirataBorrachin").At(town.TavernDoor + new Vector3(1.5f, 0f, 0f)).Turned(0f, TavernYaw, 0f)
+        var gold = Say("TextoBorrachinDinero", "story.drunk_gold",
+            "Hic! Buy an old sailor a tale and I'll share my gold with you.", Icons.Coin, VideoWidth);
+        var gems = Say("TextoBorrachinGemas", "story.drunk_gems",
+            "Hic! Today I've got gems, shiny ones. Want a few?", Icons.Gem, VideoWidth);
+        var offers = new DrunkardOffers(
+            Offering(gold, "BtnVideoOro", "story.drunk_video_gold", "Video: +10", Icons.Coin),
+            Offering(gems, "BtnVideoGemas", "story.drunk_video_gems", "Video: +10", Icons.Gem));
+
+        var drunk = scene.Object("PirataBorrachin").At(spot).Turned(0f, TavernYaw, 0f)
             .With<BoxCollider>(c =>
             {
                 c.IsTrigger = true;
@@ -171,14 +203,16 @@ public static class GameplayStory
             {
                 p.PlayerPerte = player.Belongings;
                 p.GameObjtexto = Say("TextoBorrachin", "story.drunk_sword",
-                    "Hic! No pirate goes about without a sword. There's one lying near the gallows, matey.", Icons.Sword);
-                p.GameObjtextoDinero = Say("TextoBorrachinDinero", "story.drunk_gold",
-                    "Hic! Buy an old sailor a tale and I'll share my gold with you.", Icons.Coin);
-                p.GameObjtextoGemas = Say("TextoBorrachinGemas", "story.drunk_gems",
-                    "Hic! Today I've got gems, shiny ones. Want a few?", Icons.Gem);
+                    "Hic! No pirate goes about without a sword. There's one lying near the gallows, matey.", Icons.Sword).GameObject;
+                p.GameObjtextoDinero = gold.GameObject;
+                p.GameObjtextoGemas = gems.GameObject;
                 p.CanvasOro = Offer("CanvasOro", "story.drunk_offer_gold", "Gold for a tale", Icons.Coin);
                 p.CanvasGemas = Offer("CanvasGemas", "story.drunk_offer_gems", "Gems for a tale", Icons.Gem);
             });
         Pirates.Build(scene, DrunkPirate, DrunkPirateCoat, drunk.Transform);
+        return offers;
     }
 }
+
+/// <summary>The drunk pirate's buttons that pay his gold and his gems with a video.</summary>
+public sealed record DrunkardOffers(Button Oro, Button Gemas);

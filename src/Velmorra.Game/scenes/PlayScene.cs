@@ -90,7 +90,7 @@ public static class PlayScene
         NavalCombat.Build(scene, world, player, ships, hud);
         GameplayLoot.Build(scene, world, player);
         GameplayFishing.Build(scene, world, player, hud);
-        GameplayStalls.Build(scene, world.Town, world, player, ships, hud);
+        var stallVideos = GameplayStalls.Build(scene, world.Town, world, player, ships, hud);
 
         belongings.TextMonedas = hud.Monedas;
         belongings.TextGemas = hud.Gemas;
@@ -113,7 +113,7 @@ public static class PlayScene
             g.CheckMusica = settings.Musica;
             g.CheckFX = settings.Efectos;
         });
-        GameplayStory.Build(scene, world, player, hud);
+        var drunkard = GameplayStory.Build(scene, world, player, hud);
         hud.Guardar.OnClick(save.GuardarDatos, () =>
         {
             // Until the first victory a continued game starts over on the gallows: say so instead.
@@ -139,7 +139,7 @@ public static class PlayScene
         }).Cambia);
         hud.Ajustes.OnClick(() => settings.Panel.SetActive(true));
         hud.PanelSalida.Ajustes!.OnClick(() => settings.Panel.SetActive(true));
-        hud.PanelSalida.MenuPrincipal.OnClick(scene.Object("CargarEscena").Add<CargarEscena>().Mainmenu);
+        var leave = scene.Object("CargarEscena").Add<CargarEscena>();
         hud.PanelSalida.Salir.OnClick(scene.Object("ExitGame").Add<ExitGame>().doExitGame);
 
         var bar = scene.Object("InventarioSuperior").Add<InventarioSuperior>(i =>
@@ -207,7 +207,7 @@ public static class PlayScene
         loader.CheckFX = settings.Efectos;
         var parts = new PlaySceneParts(world, player, hud, combat);
         GameplayDressing.Build(scene, parts);
-        GameplayAdverts.Build(scene, parts);
+        GameplayAdverts.Build(scene, parts, stallVideos, drunkard, leave);
         return parts;
     }
 }

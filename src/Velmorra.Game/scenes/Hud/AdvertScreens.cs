@@ -32,12 +32,12 @@ public static class AdvertScreens
         scene.Text("MarcaLocal", card, Box.TopStrip(30f, 16f), "Local stand-in: no advert network is used", 18f,
             TextAlign.Center, InterfacePalette.Brass).Localized("ads.stand_in");
         var title = scene.Text("TituloAnuncio", card, Box.TopStrip(56f, 56f), "Rewarded video", 40f, TextAlign.Center,
-            InterfacePalette.Parchment);
+            InterfacePalette.Parchment).Localized("ads.rewarded_title");
         scene.Icon("IconoAnuncio", card, Box.Center(110f, 110f, -170f, 10f), Icons.Chest);
         var count = scene.Text("CuentaAnuncio", card, Box.Center(220f, 110f, 90f, -10f), "5", 96f, TextAlign.Center,
             InterfacePalette.Brass);
         var caption = scene.Text("LeyendaAnuncio", card, Box.Center(380f, 40f, 90f, 66f), "", 20f, TextAlign.Center,
-            InterfacePalette.Parchment);
+            InterfacePalette.Parchment).Localized("ads.rewarded_caption");
         var close = scene.Button("BtnCerrarAnuncio", card, Box.Bottom(28f, 240f, 60f, -140f), "Close", Icons.Close)
             .Localized("ui.close");
         var visit = scene.Button("BtnVisitarAnuncio", card, Box.Bottom(28f, 240f, 60f, 140f), "Visit", Icons.Play)
