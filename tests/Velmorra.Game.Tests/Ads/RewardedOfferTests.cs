@@ -88,6 +88,36 @@ public sealed class RewardedOfferTests
         Assert.Equal((17, 13, bolas), (perte.Monedas, perte.Gemas, perte.BolasCanon));
     }
 
+    [Theory]
+    [InlineData("", 10, 0, 0, 0)]
+    [InlineData("oro", 0, 10, 0, 0)]
+    [InlineData("gemas", 0, 0, 10, 0)]
+    [InlineData("oro gemas", 0, 10, 10, 0)]
+    [InlineData("balas oro", 10, 10, 0, 0)]
+    [InlineData("canones", 0, 0, 0, 10)]
+    [InlineData("oro canones", 0, 0, 0, 10)]
+    public void A_video_pays_what_was_chosen_before_it_and_the_first_choice_replaces_the_bullets_it_starts_with(
+        string choices, int balas, int monedas, int gemas, int bolas)
+    {
+        using var ads = new AdvertRun();
+        var perte = ads.Run.Belongings;
+        var before = (perte.Balas, perte.Monedas, perte.Gemas, perte.BolasCanon);
+        var offer = ads.Ready().Offers;
+        foreach (var choice in choices.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            Action click = choice switch
+            {
+                "balas" => offer.clickBalas, "oro" => offer.clickOro, "gemas" => offer.clickGemas, _ => offer.clickCanones,
+            };
+            click();
+        }
+        offer.ShowRewardBasedVideo();
+        ads.WatchToTheEnd();
+
+        Assert.Equal((before.Balas + balas, before.Monedas + monedas, before.Gemas + gemas, before.BolasCanon + bolas),
+            (perte.Balas, perte.Monedas, perte.Gemas, perte.BolasCanon));
+    }
+
     [Fact]
     public void An_owned_map_says_so_without_an_advert()
     {

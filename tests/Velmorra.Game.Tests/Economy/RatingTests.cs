@@ -27,4 +27,16 @@ public sealed class RatingTests
         run.Press(Velmorra.Engine.Input.Key.Escape);
         Assert.False(run.Object("pantallaestrellas").ActiveSelf);
     }
+
+    [Fact]
+    public void Rate_it_opens_the_store_page_in_the_browser_and_closes_the_request()
+    {
+        var store = new RecordingPreferences();
+        store.SetInt("estrellas", 10);
+        using var run = new GameplayRun(store, "MainMenu");
+        run.Tap("BtnValorar");
+        var page = run.Runtime.GetSystem<Velmorra.Game.Ads.PublisherSettings>().StorePage;
+        Assert.Equal([page], ((Velmorra.Engine.Platform.RecordingBrowser)run.Runtime.GetSystem<Velmorra.Engine.Platform.Browser>().Backend).Addresses);
+        Assert.False(run.Object("pantallaestrellas").ActiveSelf);
+    }
 }

@@ -185,12 +185,20 @@ public sealed class ShopTests
     [InlineData("TiendaGaleon", "CanvasGaleon")]
     [InlineData("TiendaComida", "CanvasComida")]
     [InlineData("TabernaBarra", "CanvasTaberna")]
-    public void A_stall_shows_its_wares_while_the_pirate_stands_at_it(string stall, string canvas)
+    public void A_stall_shows_its_wares_while_the_pirate_stands_at_it_and_covers_none_of_the_play_screens_controls(
+        string stall, string canvas)
     {
         using var run = Customer();
         Assert.False(Shown(run, canvas));
         run.StandIn(stall);
         Assert.True(Shown(run, canvas));
+        var panel = run.Object(canvas).Transform.Children[0].GameObject.GetComponent<RectTransform>()!.GetScreenRect();
+        var covered = run.Runtime.FindComponents<Selectable>()
+            .Where(c => c.GameObject.ActiveInHierarchy && c.GetComponent<RectTransform>()!.Canvas is { Mode: CanvasMode.Screen } on
+                && on.Name != canvas)
+            .Where(c => c.GetComponent<RectTransform>()!.GetScreenRect().Overlaps(panel))
+            .Select(c => c.Name);
+        Assert.Empty(covered);
         run.StandAt(Street);
         Assert.False(Shown(run, canvas));
     }

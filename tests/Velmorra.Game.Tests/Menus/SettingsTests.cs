@@ -28,6 +28,24 @@ public sealed class SettingsTests
         Assert.False(Widget<Toggle>(run, "CheckCamaraFija").IsOn);
     }
 
+    [Fact]
+    public void The_fog_switch_takes_the_fog_away_and_back_and_a_new_scene_starts_with_fog()
+    {
+        var run = OpenSettings(new GameplayRun(GameplayRun.SavedGame()));
+        var environment = run.Runtime.GetSystem<SceneEnvironment>();
+        Assert.True(Widget<Toggle>(run, "CheckNiebla").IsOn);
+        run.Tap("CheckNiebla");
+        Assert.False(environment.FogEnabled);
+        run.Tap("CheckNiebla");
+        Assert.True(environment.FogEnabled);
+
+        run.Tap("CheckNiebla");
+        run.Runtime.Scenes.Load("Gameplay");
+        run.Frame();
+        Assert.True(environment.FogEnabled);
+        Assert.True(Widget<Toggle>(run, "CheckNiebla").IsOn);
+    }
+
     [Theory]
     [InlineData(42.5f, 42)]
     [InlineData(43.5f, 44)]

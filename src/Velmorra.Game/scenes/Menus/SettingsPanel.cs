@@ -49,6 +49,8 @@ public static class SettingsPanel
 
         var camaraFija = scene.Toggle("CheckCamaraFija", general, Box.TopLeft(40, 162, 300, 40), "Fixed camera", isOn: false)
             .Localized("ui.fixed_camera");
+        var niebla = scene.Toggle("CheckNiebla", general, Box.TopLeft(360, 162, 300, 40), "Fog",
+            isOn: scene.Runtime.GetSystem<SceneEnvironment>().FogEnabled).Localized("ui.fog");
 
         Label(scene, general, "TextoCalidad", 226, "ui.quality");
         var calidad = scene.Dropdown(SetQualityLevels.NombreDropdown, general, Row(226));
@@ -81,6 +83,12 @@ public static class SettingsPanel
         {
             o.Desplegable = calidad;
             o.Claves = ["menu.quality_caption", .. QualityLevels.All.Select(l => "ui.quality." + l.Name.ToLowerInvariant())];
+        });
+        var interruptorNiebla = ajustes.AddComponent<Scenery.fog>();
+        niebla.OnChanged(() =>
+        {
+            if (niebla.IsOn) interruptorNiebla.fogOn();
+            else interruptorNiebla.fogOff();
         });
         calidad.OnChanged(ajustes.AddComponent<SetQualityLevels>().CambiaQ);
         idioma.OnChanged(ajustes.AddComponent<LanguageChoice>().With(l => l.DropdownIdioma = idioma).Cambia);
