@@ -34,8 +34,11 @@ public static class GameplayStalls
     const float PanelWidth = 540f, PanelHeight = 450f, PanelLeftOfCentre = 70f, PanelBelowCentre = 15f;
     const float RowHeight = 52f, RowSpacing = 6f, FlagRowHeight = 40f;
 
+    /// <summary>What a price or video tag takes of an offer's right edge.</summary>
+    const float TagWidth = 150f;
+
     /// <summary>A map row: the coins button and the video button beside it, across the offers' list.</summary>
-    const float MapButtonWidth = 322f, VideoButtonWidth = PanelWidth - 2f * 16f - 2f * 8f - MapButtonWidth - RowSpacing;
+    const float MapButtonWidth = 356f, VideoButtonWidth = PanelWidth - 2f * 16f - 2f * 8f - MapButtonWidth - RowSpacing;
 
     /// <summary>Keepers: character and coat of the pirate behind each stall.</summary>
     static readonly Dictionary<string, (int Character, int Coat)> Keepers = new()
@@ -170,13 +173,6 @@ public static class GameplayStalls
             .Localized("shop.video");
     }
 
-    /// <summary>In place of a price: this one is paid for by watching a video.</summary>
-    static void VideoTag(SceneBuilder scene, Component parent)
-    {
-        scene.Icon("IconoVideo", parent, Box.Right(16, 34, 34), Icons.Play);
-        scene.Text("Video", parent, Box.Right(56, 120, 44), "Video", 26f, TextAlign.Right, InterfacePalette.Brass).Localized("shop.video");
-    }
-
     /// <summary>The stall of this name: its keeper behind the counter and its volume in front, where a customer
     /// stands.</summary>
     static ObjectBuilder Stall(SceneBuilder scene, TownSite town, string name)
@@ -226,6 +222,25 @@ public static class GameplayStalls
         scene.Icon("IconoPrecio", parent, Box.Right(16, 34, 34), currency);
         scene.Text("Precio", parent, Box.Right(56, 120, 44), price.ToString("N0", System.Globalization.CultureInfo.InvariantCulture),
             26f, TextAlign.Right, InterfacePalette.Brass);
+        ClearOfTag(parent);
+    }
+
+    /// <summary>In place of a price: this one is paid for by watching a video.</summary>
+    static void VideoTag(SceneBuilder scene, Component parent)
+    {
+        scene.Icon("IconoVideo", parent, Box.Right(16, 34, 34), Icons.Play);
+        scene.Text("Video", parent, Box.Right(56, 120, 44), "Video", 26f, TextAlign.Right, InterfacePalette.Brass).Localized("shop.video");
+        ClearOfTag(parent);
+    }
+
+    /// <summary>The offer's name starts after its picture and ends before the tag at its right edge.</summary>
+    static void ClearOfTag(Component offer)
+    {
+        if (offer.Transform.Find("Text")?.GameObject.GetComponent<Text>() is not { } label) return;
+        label.Alignment = TextAlign.Left;
+        var rect = label.GetComponent<RectTransform>()!;
+        float left = rect.AnchoredPosition.X - rect.SizeDelta.X / 2f;
+        rect.Place(Box.Fill(left, 4, TagWidth, 4));
     }
 
     /// <summary>A stall's refusal: what the pirate lacks, and an OK that closes it.</summary>
