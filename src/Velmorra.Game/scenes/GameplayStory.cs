@@ -9,6 +9,7 @@ using Velmorra.Game.Content;
 using Velmorra.Game.Economy;
 using Velmorra.Game.Menus;
 using Velmorra.Game.Player;
+using Velmorra.Game.Sailing;
 using Velmorra.Game.Scenes.Characters;
 using Velmorra.Game.Scenes.Hud;
 using Velmorra.Game.Scenes.World;
@@ -62,9 +63,35 @@ public static class GameplayStory
         close.OnClick(() => hud.ComienzoHistorias.SetActive(false));
 
         var town = world.Town;
-        Wife(scene, town, canvas);
-        return Drunkard(scene, town, player, canvas);
+        var wifeSpeech = Wife(scene, town, canvas);
+        var drunkard = Drunkard(scene, town, player, canvas);
+        if (scene.Runtime.Scenes.ActiveSceneName == SceneNames.Gameplay) Captions(scene, player, story, wifeSpeech);
+        return drunkard;
     }
+
+    /// <summary>The caption along the top that tells a new pirate what to do next, under the shops' and the story's
+    /// panels, clear of the counters, the objective and the buttons.</summary>
+    static void Captions(SceneBuilder scene, GameplayPlayer player, Historias story, GameObject wifeSpeech)
+    {
+        var canvas = scene.Canvas("CanvasGuia", sortOrder: 3);
+        var box = scene.Panel("GuiaPrimerosPasos", canvas, Box.Top(CaptionTop, 600, 64), InterfacePalette.Wood.WithAlpha(0.92f)).Hidden();
+        box.RaycastTarget = false;
+        scene.Icon("IconoGuia", box, Box.Left(12, 38, 38), Icons.Map, InterfacePalette.Brass);
+        var text = scene.Text("TextoGuia", box, Box.Fill(60, 4, 14, 4), "", 21f, TextAlign.Left);
+        scene.Object("PrimerosPasos").Add<FirstStepsCaptions>(c =>
+        {
+            c.Caja = box.GameObject;
+            c.Texto = text;
+            c.Soga = player.Belongings.cuboSujeraAhorcado;
+            c.DiceMujer = wifeSpeech;
+            c.Perte = player.Belongings;
+            c.Nave = player.Object.GetComponent<Navegacion>();
+            c.Historia = story;
+        });
+    }
+
+    /// <summary>The caption's top edge: below the counters and the objective, above the middle of the view.</summary>
+    public const float CaptionTop = 152f;
 
     /// <summary>Five crates of cannonballs along the pier to the pirate ship, for the story's defence; they are
     /// there only while it runs.</summary>
@@ -115,7 +142,7 @@ public static class GameplayStory
         return card.GameObject;
     }
 
-    static void Wife(SceneBuilder scene, TownSite town, Canvas canvas)
+    static GameObject Wife(SceneBuilder scene, TownSite town, Canvas canvas)
     {
         // On the step before the door, where the street reaches it.
         var outward = Vector3.Transform(Vector3.UnitZ, Engine.Mathematics.Maths.Euler(0f, CastleYaw, 0f));
@@ -154,6 +181,7 @@ public static class GameplayStory
                 m.Target = door.Transform;
             });
         Pirates.Build(scene, Governess, GovernessDress, wife.Transform);
+        return speech.GameObject;
     }
 
     static DrunkardOffers Drunkard(SceneBuilder scene, TownSite town, GameplayPlayer player, Canvas canvas)

@@ -7,6 +7,8 @@ using Velmorra.Engine.Rendering;
 using Velmorra.Engine.Scenes;
 using Velmorra.Game.Combat.Foot;
 using Velmorra.Game.Content;
+using Velmorra.Game.Menus;
+using Velmorra.Game.Player;
 using Velmorra.Game.Scenes.Characters;
 using Velmorra.Game.Scenes.World;
 using Velmorra.Game.State;
@@ -40,6 +42,9 @@ public static class GameplayTown
         var hanging = town.GallowsRope - new Vector3(0f, RopeToFeet, 0f);
         var gallows = scene.Object("PosicionInicialHorca").At(hanging).Turned(0f, GallowsYaw, 0f);
         belongings.cuboSujeraAhorcado = Noose(scene, town.GallowsRope, hanging);
+        if (scene.Runtime.Scenes.ActiveSceneName == SceneNames.Gameplay &&
+            player.Object.GetComponent<ThirdPersonCharacter>()?.CamaraTPC is { } view)
+            view.AddComponent<GallowsShot>().Soga = belongings.cuboSujeraAhorcado;
 
         // The black pirate waits on the boards beside the gallows, bound like the player, and goes free with him.
         var beside = town.GallowsRope + Vector3.Transform(new Vector3(1.6f, -RopeAbovePlatform, -0.3f), Maths.Euler(0f, GallowsYaw, 0f));

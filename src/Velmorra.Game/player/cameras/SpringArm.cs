@@ -26,6 +26,13 @@ public sealed class SpringArm : Component
     Vector3 _restOffset;
     float _length = -1f;
 
+    /// <summary>Where the camera hangs from its pivot when nothing stands in the way.</summary>
+    public Vector3 RestOffset
+    {
+        get => _restOffset;
+        set => _restOffset = value;
+    }
+
     /// <summary>The arm's length this frame.</summary>
     public float Length => _length;
 
