@@ -73,14 +73,13 @@ public static class GameplayStory
     /// panels, clear of the counters, the objective and the buttons.</summary>
     static void Captions(SceneBuilder scene, GameplayPlayer player, Historias story, GameObject wifeSpeech)
     {
-        var canvas = scene.Canvas("CanvasGuia", sortOrder: 3);
-        var box = scene.Panel("GuiaPrimerosPasos", canvas, Box.Top(CaptionTop, 600, 64), InterfacePalette.Wood.WithAlpha(0.92f)).Hidden();
-        box.RaycastTarget = false;
-        scene.Icon("IconoGuia", box, Box.Left(12, 38, 38), Icons.Map, InterfacePalette.Brass);
-        var text = scene.Text("TextoGuia", box, Box.Fill(60, 4, 14, 4), "", 21f, TextAlign.Left);
+        var canvas = scene.HeadsUpCanvas("CanvasGuia", sortOrder: 3);
+        var text = scene.Caption("GuiaPrimerosPasos", canvas, Box.Top(CaptionTop, 580, 92), "");
+        var box = text.Transform.Parent!.GameObject;
+        box.SetActive(false);
         scene.Object("PrimerosPasos").Add<FirstStepsCaptions>(c =>
         {
-            c.Caja = box.GameObject;
+            c.Caja = box;
             c.Texto = text;
             c.Soga = player.Belongings.cuboSujeraAhorcado;
             c.DiceMujer = wifeSpeech;

@@ -42,7 +42,7 @@ public sealed class GameplayIntroTests
     static string? Caption(GameplayRun run)
     {
         var box = run.Object("GuiaPrimerosPasos");
-        return box.ActiveInHierarchy ? run.Object("TextoGuia").GetComponent<Text>()!.LocalizationKey : null;
+        return box.ActiveInHierarchy ? run.Object("TextoGuiaPrimerosPasos").GetComponent<Text>()!.LocalizationKey : null;
     }
 
     [Fact]
@@ -51,8 +51,8 @@ public sealed class GameplayIntroTests
         using var run = new GameplayRun();
         run.Frame(2);
         Assert.Equal("caption.hanged", Caption(run));
-        Assert.Equal("Hanged at dawn! Hold on, pirate: the old rope is about to give way.",
-            run.Object("TextoGuia").GetComponent<Text>()!.Content);
+        Assert.Equal("Hanged at dawn! Hold on, pirate: the old rope is giving way…",
+            run.Object("TextoGuiaPrimerosPasos").GetComponent<Text>()!.Content);
 
         run.Seconds(10f, 0.05f);
         Assert.Equal("caption.meet_wife", Caption(run));

@@ -15,8 +15,8 @@ public sealed class GallowsShot : Component
     public GameObject? Soga;
 
     /// <summary>Where the camera hangs from its pivot for the opening, and how far it looks down.</summary>
-    public Vector3 Offset = new(0.5f, 2f, -10f);
-    public float Pitch = 7f;
+    public Vector3 Offset = new(0.5f, 2.4f, -11f);
+    public float Pitch = 8f;
 
     SpringArm? _arm;
     Vector3 _rest;
