@@ -185,21 +185,28 @@ public static class GameplayStory
 
     static DrunkardOffers Drunkard(SceneBuilder scene, TownSite town, GameplayPlayer player, Canvas canvas)
     {
-        const float VideoWidth = 250f;
+        const float VideoWidth = 230f;
         // Along the front beside the tavern's door, clear of the tavern's own counter volume.
         var beside = town.TavernDoor + Vector3.Transform(DrunkardBesideDoor, Engine.Mathematics.Maths.Euler(0f, TavernYaw, 0f));
         var spot = town.Terrain.Ground(beside.X, beside.Z);
-        Image Say(string name, string key, string text, Icon icon, float room = 0f)
+        Image Say(string name, string key, string text, Icon icon)
         {
-            var panel = scene.Panel(name, canvas, Box.Bottom(150, 640 + room, 96)).Hidden();
+            var panel = scene.Panel(name, canvas, Box.Bottom(150, 640, 96)).Hidden();
             scene.Icon("Icono" + name, panel, Box.Left(14, 56, 56), icon, InterfacePalette.Brass);
-            scene.Text("Dice" + name, panel, Box.Fill(84, 8, 16 + room, 8), text, 22f, TextAlign.Left).Localized(key);
+            scene.Text("Dice" + name, panel, Box.Fill(84, 8, 16, 8), text, 22f, TextAlign.Left).Localized(key);
             return panel;
         }
-        // His offer in words, and the button that pays it with a video (the interact key while he talks).
-        Button Offering(Image panel, string name, string key, string label, Icon icon) =>
-            scene.Button(name, panel, Box.Right(14, VideoWidth - 24f, 60), label, icon).Localized(key)
+        // His offer in words and, under them, the button that pays it with a video (the interact key while he
+        // talks); the panel keeps left of the action buttons.
+        (GameObject Panel, Button Video) Offering(string name, string key, string text, Icon icon, string button, string buttonKey)
+        {
+            var panel = scene.Panel(name, canvas, Box.Bottom(124, 560, 134, -70)).Hidden();
+            scene.Icon("Icono" + name, panel, Box.TopLeft(14, 12, 56, 56), icon, InterfacePalette.Brass);
+            scene.Text("Dice" + name, panel, Box.Fill(84, 8, 16, 66), text, 22f, TextAlign.Left).Localized(key);
+            var video = scene.Button(button, panel, Box.BottomRight(14, 10, VideoWidth, 50), "Video: +10", icon).Localized(buttonKey)
                 .Shortcut(ControlScheme.Interact);
+            return (panel.GameObject, video);
+        }
         GameObject Offer(string name, string key, string text, Icon icon)
         {
             var offer = scene.WorldCanvas(name, null, spot + new Vector3(0f, 3.1f, 0f), 300f, 70f);
@@ -211,13 +218,11 @@ public static class GameplayStory
             return offer.GameObject;
         }
 
-        var gold = Say("TextoBorrachinDinero", "story.drunk_gold",
-            "Hic! Buy an old sailor a tale and I'll share my gold with you.", Icons.Coin, VideoWidth);
-        var gems = Say("TextoBorrachinGemas", "story.drunk_gems",
-            "Hic! Today I've got gems, shiny ones. Want a few?", Icons.Gem, VideoWidth);
-        var offers = new DrunkardOffers(
-            Offering(gold, "BtnVideoOro", "story.drunk_video_gold", "Video: +10", Icons.Coin),
-            Offering(gems, "BtnVideoGemas", "story.drunk_video_gems", "Video: +10", Icons.Gem));
+        var gold = Offering("TextoBorrachinDinero", "story.drunk_gold",
+            "Hic! Buy an old sailor a tale and I'll share my gold with you.", Icons.Coin, "BtnVideoOro", "story.drunk_video_gold");
+        var gems = Offering("TextoBorrachinGemas", "story.drunk_gems",
+            "Hic! Today I've got gems, shiny ones. Want a few?", Icons.Gem, "BtnVideoGemas", "story.drunk_video_gems");
+        var offers = new DrunkardOffers(gold.Video, gems.Video);
 
         var drunk = scene.Object("PirataBorrachin").At(spot).Turned(0f, TavernYaw, 0f)
             .With<BoxCollider>(c =>
@@ -231,8 +236,8 @@ public static class GameplayStory
                 p.PlayerPerte = player.Belongings;
                 p.GameObjtexto = Say("TextoBorrachin", "story.drunk_sword",
                     "Hic! No pirate goes about without a sword. There's one lying near the gallows, matey.", Icons.Sword).GameObject;
-                p.GameObjtextoDinero = gold.GameObject;
-                p.GameObjtextoGemas = gems.GameObject;
+                p.GameObjtextoDinero = gold.Panel;
+                p.GameObjtextoGemas = gems.Panel;
                 p.CanvasOro = Offer("CanvasOro", "story.drunk_offer_gold", "Gold for a tale", Icons.Coin);
                 p.CanvasGemas = Offer("CanvasGemas", "story.drunk_offer_gems", "Gems for a tale", Icons.Gem);
             });

@@ -24,6 +24,7 @@ public sealed class TownOfferTests
         int balas = perte.Balas, bolas = perte.BolasCanon;
         ads.Ready().Run.StandAt(ads.Run.Object("PirataBorrachin").Transform.Position);
         Assert.True(ads.Run.Object(speech).ActiveSelf);
+        Assert.Empty(ads.Run.ControlsUnder(ads.Run.Object(speech)));
         Assert.False(ads.Run.Object("CanvasTaberna").ActiveSelf);
 
         ads.Run.Press(Key.E);

@@ -192,13 +192,7 @@ public sealed class ShopTests
         Assert.False(Shown(run, canvas));
         run.StandIn(stall);
         Assert.True(Shown(run, canvas));
-        var panel = run.Object(canvas).Transform.Children[0].GameObject.GetComponent<RectTransform>()!.GetScreenRect();
-        var covered = run.Runtime.FindComponents<Selectable>()
-            .Where(c => c.GameObject.ActiveInHierarchy && c.GetComponent<RectTransform>()!.Canvas is { Mode: CanvasMode.Screen } on
-                && on.Name != canvas)
-            .Where(c => c.GetComponent<RectTransform>()!.GetScreenRect().Overlaps(panel))
-            .Select(c => c.Name);
-        Assert.Empty(covered);
+        Assert.Empty(run.ControlsUnder(run.Object(canvas).Transform.Children[0].GameObject));
         run.StandAt(Street);
         Assert.False(Shown(run, canvas));
     }
