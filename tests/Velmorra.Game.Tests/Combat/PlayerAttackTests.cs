@@ -1,4 +1,6 @@
+using System.Numerics;
 using Velmorra.Engine;
+using Velmorra.Engine.Animation;
 using Velmorra.Engine.Effects;
 using Velmorra.Engine.Input;
 using Velmorra.Engine.Rendering;
@@ -119,6 +121,24 @@ public sealed class PlayerAttackTests
 
         run.Attack(0.3f);
         Assert.Equal("CamaraRifle", Camera.Main(run.Play.Runtime)!.Name);
+    }
+
+    [Fact]
+    public void A_raised_rifle_has_his_left_hand_on_its_fore_end_and_its_barrel_along_the_sight()
+    {
+        using var run = new TrainingRun();
+        run.Equip(4);
+        var animator = run.Play.Player.GetComponentInChildren<Animator>()!;
+        var leftHand = animator.GetBoneTransform(HumanBone.LeftHand)!;
+        var grip = run.Play.Object("ManoRifle").Transform;
+        float lowered = Vector3.Distance(leftHand.Position, grip.Position);
+
+        run.Attack(0.5f);
+        float held = Vector3.Distance(leftHand.Position, grip.Position);
+        Assert.True(held < MathF.Min(0.08f, lowered / 2f), $"the hand is {held:0.00} from the grip ({lowered:0.00} lowered)");
+        var barrel = grip.Up;
+        var sight = run.Play.Object("CamaraRifle").Transform.Forward;
+        Assert.True(Vector3.Dot(barrel, sight) > 0.95f, $"the barrel points {barrel}, the sight {sight}");
     }
 
     [Theory]

@@ -40,7 +40,7 @@ public sealed class HitEnemigo : Component
     /// <summary>A live enemy is inside the reach volume.</summary>
     public bool DaEspadazo;
 
-    /// <summary>0 not aiming, 2 aiming; 1 turns on the hand positioning while aiming.</summary>
+    /// <summary>0 not aiming, 2 aiming (1, a raised rifle of its own, also places the hands).</summary>
     public int ApuntaRifle;
 
     public GameObject? CamaraPersonaje;
@@ -58,6 +58,11 @@ public sealed class HitEnemigo : Component
     Pertenencias? PERTE;
     Navegacion? NAVEGA;
     ThirdPersonCharacter? TPC;
+
+    // The right hand as the aiming hold left it last frame, which the rifle was then carried to.
+    Vector3 _posicionMano;
+    Quaternion _giroMano;
+    bool _manoConocida;
     Collider? objetivoEspadazo;
     readonly List<Collider> colliders = new();
     bool canShoot = true;
@@ -347,12 +352,31 @@ public sealed class HitEnemigo : Component
         if (ahead.LengthSquared() > 1e-6f) Transform.Rotation = Maths.LookRotation(ahead);
     }
 
+    /// <summary>While the rifle is up his right hand holds it at <see cref="objetivoRifle"/>, under his cheek, turned so
+    /// the barrel (<see cref="RifleTrans"/>'s up) runs along the sight (<see cref="objetivoRifle"/>'s forward), and his left holds the fore-end
+    /// (<see cref="RifleTrans"/>) where the turned hand brings it. The rifle is carried to his hand after the pose,
+    /// so it is read in the frame of the hand that held it last. Keyed to any raised state: aiming sets 2, so a pass
+    /// that waited for 1 alone would never place the hands.</summary>
     protected override void OnAnimatorIK(int layerIndex)
     {
-        if (ApuntaRifle != 1 || Anim is null || RifleTrans is null || objetivoRifle is null) return;
-        Anim.SetIKPositionWeight(AvatarIKGoal.LeftHand, 1f);
-        Anim.SetIKPosition(AvatarIKGoal.LeftHand, RifleTrans.Position);
+        if (ApuntaRifle == 0 || Anim is null || RifleTrans is null || objetivoRifle is null ||
+            Anim.GetBoneTransform(HumanBone.RightHand) is not { } hand)
+        {
+            _manoConocida = false;
+            return;
+        }
+        if (!_manoConocida) (_posicionMano, _giroMano) = (hand.Position, hand.Rotation);
+        var desdeMano = Quaternion.Inverse(_giroMano);
+        var canon = Vector3.Transform(RifleTrans.Up, desdeMano);
+        var agarre = Vector3.Transform(RifleTrans.Position - _posicionMano, desdeMano);
+        var giro = Maths.FromToRotation(Vector3.Transform(canon, hand.Rotation), objetivoRifle.Forward) * hand.Rotation;
+        var mano = objetivoRifle.Position;
+        Anim.SetIKPositionWeight(AvatarIKGoal.RightHand, 1f);
+        Anim.SetIKPosition(AvatarIKGoal.RightHand, mano);
         Anim.SetIKRotationWeight(AvatarIKGoal.RightHand, 1f);
-        Anim.SetIKRotation(AvatarIKGoal.RightHand, objetivoRifle.Rotation);
+        Anim.SetIKRotation(AvatarIKGoal.RightHand, giro);
+        Anim.SetIKPositionWeight(AvatarIKGoal.LeftHand, 1f);
+        Anim.SetIKPosition(AvatarIKGoal.LeftHand, mano + Vector3.Transform(agarre, giro));
+        (_posicionMano, _giroMano, _manoConocida) = (mano, giro, true);
     }
 }

@@ -55,6 +55,9 @@ public static class PirateItems
         itemObject.Transform.LocalRotation = Hold(item);
     }
 
+    /// <summary>Where a two-handed grip takes the rifle's fore-end, in the rifle's own frame.</summary>
+    public static readonly Vector3 RifleForeEnd = new(0f, 0.3f, 0.04f);
+
     /// <summary>How the item's own +Y (the way its blade or barrel runs from the grip) turns in the hand frame.</summary>
     static Quaternion Hold(PirateItem item) => item switch
     {

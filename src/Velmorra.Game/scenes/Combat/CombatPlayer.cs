@@ -11,6 +11,7 @@ using Velmorra.Game.Combat.Foot;
 using Velmorra.Game.Content;
 using Velmorra.Game.Player;
 using Velmorra.Game.Sailing;
+using Velmorra.Game.Scenes.Characters;
 using Velmorra.Game.Scenes.Hud;
 
 namespace Velmorra.Game.Scenes.Combat;
@@ -28,6 +29,9 @@ public static class CombatPlayer
     public static readonly Vector3 ReachSize = new(1.5f, 1.7f, 1.7f);
 
     public static readonly Vector3 Muzzle = new(0f, 1.45f, 0.5f);
+
+    /// <summary>Where his right hand holds the raised rifle, from the sight at his eyes.</summary>
+    public static readonly Vector3 RifleShoulder = new(0.1f, -0.25f, -0.3f);
 
     public static EnemyTargets Build(SceneBuilder scene, GameplayPlayer pirate)
     {
@@ -78,6 +82,7 @@ public static class CombatPlayer
             })
             .With<AudioListener>().Inactive();
         hits.CamaraRifle = sight;
+        RifleGrip(scene, pirate, hits, sight);
         player.GetComponent<Navegacion>()!.CamaraRifle = sight;
 
         hits.CanvasRifle = hud.CanvasRifle;
@@ -93,6 +98,15 @@ public static class CombatPlayer
         var blanco = scene.Object("PlayerHitDisparo", player.Transform).At(0f, 1.25f, 0f).Transform;
         var senuelo = scene.Object("PlayerFakeDisparo", player.Transform).At(1.4f, 1.6f, -0.6f).Transform;
         return new EnemyTargets(player, blanco, senuelo, hud.Ouch, effects);
+    }
+
+    /// <summary>The aiming hold: his right hand under his cheek, from the sight, with the barrel along it, and a point on
+    /// the rifle's fore-end for his left hand.</summary>
+    static void RifleGrip(SceneBuilder scene, GameplayPlayer pirate, HitEnemigo hits, GameObject sight)
+    {
+        var rifle = pirate.Belongings.RiflePrefab!.Transform.Find(nameof(PirateItem.Rifle))!;
+        hits.RifleTrans = scene.Object("ManoRifle", rifle).At(PirateItems.RifleForeEnd).Transform;
+        hits.objetivoRifle = scene.Object("AgarreRifle", sight.Transform).At(RifleShoulder).Transform;
     }
 
     /// <summary>The parrot takes off from his shoulder while it is out, flown with the stick and the look keys.</summary>
