@@ -37,6 +37,12 @@ internal sealed class RaylibInputSource : IInputSource, IDesktopBackend
         (GamepadButton.LeftFaceRight, Key.GamepadRight),
     ];
 
+    /// <summary>The mouse's buttons that bindings may take: not the left (the pointer) nor the right (the look).</summary>
+    static readonly (MouseButton Button, Key Key)[] MouseKeys =
+    [
+        (MouseButton.Middle, Key.MouseMiddle), (MouseButton.Side, Key.MouseBack), (MouseButton.Extra, Key.MouseForward),
+    ];
+
     readonly Runtime _runtime;
 
     readonly bool _catchesQuickClicks;
@@ -58,6 +64,9 @@ internal sealed class RaylibInputSource : IInputSource, IDesktopBackend
         sample.MouseLeftPressed = _catchesQuickClicks && GlfwMouseButtons.TakePressed(MouseButton.Left);
         sample.MouseRight = Raylib.IsMouseButtonDown(MouseButton.Right);
         sample.MouseWheel = Raylib.GetMouseWheelMove();
+        foreach (var (button, key) in MouseKeys)
+            if (Raylib.IsMouseButtonDown(button))
+                sample.HeldKeys.Add(key);
         foreach (var (key, raylib) in Keyboard)
             if (Raylib.IsKeyDown(raylib))
                 sample.HeldKeys.Add(key);

@@ -15,9 +15,11 @@ public enum RebindOutcome
 }
 
 /// <summary>
-/// The player's controls, grouped by context, each action with its own keyboard and gamepad keys, kept in the
-/// settings store. Every change reaches the <see cref="InputSystem"/> that holds these bindings at once, so the
-/// game and its prompts follow a rebinding in the same frame.
+/// The player's controls, grouped by context, each action with its own keyboard, gamepad and mouse keys, kept in
+/// the settings store. One context is in use at a time (<see cref="Use"/>): its actions, those of the contexts live
+/// with it and the always-live ones press their buttons; the buttons of the rest answer to nothing. Every change
+/// reaches the <see cref="InputSystem"/> that holds these bindings at once, so the game and its prompts follow a
+/// rebinding or a change of context in the same frame.
 /// </summary>
 public sealed class ControlBindings
 {
@@ -30,13 +32,35 @@ public sealed class ControlBindings
     public ControlBindings(IReadOnlyList<BindingContext> contexts, params Key[] reserved)
     {
         Contexts = contexts;
+        InUse = contexts[0];
         _reserved = [.. reserved];
     }
 
     public IReadOnlyList<BindingContext> Contexts { get; }
 
-    /// <summary>Runs after any binding changed.</summary>
+    /// <summary>The context of play in use; the first until the game says otherwise.</summary>
+    public BindingContext InUse { get; private set; }
+
+    /// <summary>Runs after any binding, or the context in use, changed.</summary>
     public event Action? Changed;
+
+    /// <summary>Puts a context in use (the player took a cannon, raised the rifle, let the parrot fly).</summary>
+    public void Use(string name)
+    {
+        if (InUse.Name == name) return;
+        InUse = Context(name);
+        Changed?.Invoke();
+    }
+
+    /// <summary>The actions that answer now, each button once: the context in use wins over those live with it.</summary>
+    public IEnumerable<BoundAction> ActionsInUse()
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var context in Contexts.Where(c => c.AlwaysLive).Prepend(InUse).Concat(InUse.LiveWith.Select(Context)))
+            foreach (var action in context.Actions)
+                if (seen.Add(action.Button))
+                    yield return action;
+    }
 
     public BindingContext Context(string name) =>
         Contexts.FirstOrDefault(c => c.Name == name) ?? throw new ArgumentException($"No control context \"{name}\".", nameof(name));
@@ -51,12 +75,12 @@ public sealed class ControlBindings
         return null;
     }
 
-    /// <summary>The action of the context (or of one live alongside it) other than <paramref name="except"/> that
-    /// uses the key; null when it is free.</summary>
+    /// <summary>The action of the context (or of one live together with it) other than <paramref name="except"/>
+    /// and its counterparts of the same button that uses the key; null when it is free.</summary>
     public BoundAction? UserOf(BindingContext context, Key key, BoundAction? except = null)
     {
-        foreach (var action in ActionsLiveIn(context))
-            if (action != except && Array.IndexOf(action.Keys, key) >= 0)
+        foreach (var action in ActionsLiveWith(context))
+            if (action != except && action.Button != except?.Button && Array.IndexOf(action.Keys, key) >= 0)
                 return action;
         return null;
     }
@@ -107,14 +131,15 @@ public sealed class ControlBindings
         Changed?.Invoke();
     }
 
-    static readonly InputDevice[] Devices = [InputDevice.Keyboard, InputDevice.Gamepad];
+    static readonly InputDevice[] Devices = [InputDevice.Keyboard, InputDevice.Gamepad, InputDevice.Mouse];
 
-    IEnumerable<BoundAction> ActionsLiveIn(BindingContext context)
+    /// <summary>The actions of the context and of every context live together with it, whichever names the other.</summary>
+    IEnumerable<BoundAction> ActionsLiveWith(BindingContext context)
     {
-        foreach (var action in context.Actions) yield return action;
-        foreach (string other in context.LiveWith)
-            foreach (var action in Context(other).Actions)
-                yield return action;
+        foreach (var other in Contexts)
+            if (other == context || context.LiveWith.Contains(other.Name) || other.LiveWith.Contains(context.Name))
+                foreach (var action in other.Actions)
+                    yield return action;
     }
 
     bool HasClash(BindingContext context)

@@ -47,8 +47,8 @@ public sealed class InputSystem : EngineSystem
     /// <summary>The input map's buttons: names and the keys that press each. Empty until the game fills it.</summary>
     public Dictionary<string, Key[]> Buttons { get; } = new(StringComparer.Ordinal);
 
-    /// <summary>The player's rebindable actions; setting them, and every rebinding after, writes their keys into
-    /// <see cref="Buttons"/>.</summary>
+    /// <summary>The player's rebindable actions; setting them, and every rebinding or change of context after,
+    /// writes the keys of the actions in use into <see cref="Buttons"/>.</summary>
     public ControlBindings? Bindings
     {
         get => _bindings;
@@ -209,7 +209,8 @@ public sealed class InputSystem : EngineSystem
     {
         foreach (var context in _bindings!.Contexts)
             foreach (var action in context.Actions)
-                Buttons[action.Button] = action.Keys;
+                Buttons[action.Button] = [];
+        foreach (var action in _bindings.ActionsInUse()) Buttons[action.Button] = action.Keys;
         _bindingChanges++;
     }
 
@@ -235,6 +236,9 @@ public sealed class InputSystem : EngineSystem
         CopyInto(_heldBefore, _held);
         CopyInto(_held, _sample.HeldKeys);
         AddTo(_held, _sample.PressedKeys);
+        // The wheel's turns are keys held for the frames they come in, so a binding can take a notch of the wheel.
+        if (_sample.MouseWheel > 0f) _held.Add(Key.MouseWheelUp);
+        if (_sample.MouseWheel < 0f) _held.Add(Key.MouseWheelDown);
         _captured.RemoveWhere(_letGo);
         _device.Observe(_sample, _held, _heldBefore);
         CopyInto(_virtualButtonsBefore, _virtualButtons);

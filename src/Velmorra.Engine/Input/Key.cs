@@ -1,8 +1,9 @@
 namespace Velmorra.Engine.Input;
 
-/// <summary>The keys the game can read: the keyboard's, and the first gamepad's buttons, which the desktop reports
-/// as keys of their own (the face buttons by their Xbox names: A at the bottom, B on the right, X on the left, Y on
-/// top). The game's control scheme says which of them work which control.</summary>
+/// <summary>The keys the game can read: the keyboard's, the first gamepad's buttons, which the desktop reports as
+/// keys of their own (the face buttons by their Xbox names: A at the bottom, B on the right, X on the left, Y on
+/// top), and the mouse's buttons other than the two the pointer and the look use, with the wheel's turns (held for
+/// the frame they happen in). The game's control scheme says which of them work which control.</summary>
 public enum Key
 {
     None,
@@ -17,4 +18,5 @@ public enum Key
     GamepadLeftShoulder, GamepadRightShoulder, GamepadLeftTrigger, GamepadRightTrigger,
     GamepadBack, GamepadStart, GamepadLeftStick, GamepadRightStick,
     GamepadUp, GamepadDown, GamepadLeft, GamepadRight,
+    MouseMiddle, MouseBack, MouseForward, MouseWheelUp, MouseWheelDown,
 }

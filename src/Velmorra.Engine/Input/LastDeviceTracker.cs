@@ -30,7 +30,7 @@ public sealed class LastDeviceTracker
         foreach (var key in held)
         {
             if (heldBefore.Contains(key)) continue;
-            if (KeyNames.DeviceOf(key) == InputDevice.Gamepad) gamepad = true;
+            if (KeyNames.HandOf(key) == InputDevice.Gamepad) gamepad = true;
             else keyboard = true;
         }
         gamepad |= sample.LeftStick.Length() > StickPush || sample.RightStick.Length() > StickPush;

@@ -3,8 +3,8 @@ using Velmorra.Engine.Input;
 namespace Velmorra.Engine.UI;
 
 /// <summary>
-/// Shows which key works a named button: the binding of the device the player used last (the keyboard's "Space"
-/// or the gamepad's "A"), written again only when that device or a binding changes. A button with no key on that
+/// Shows which key works a named button: the binding of the device the player used last (the keyboard's "Space",
+/// else the mouse's, or the gamepad's "A"), written again only when that device or a binding changes. A button with no key on that
 /// device shows its other device's key; one with no key at all shows nothing. It sits on the cap it sizes.
 /// </summary>
 public sealed class ButtonPrompt : Component
@@ -19,7 +19,7 @@ public sealed class ButtonPrompt : Component
     {
         var keys = input.KeysOf(button);
         foreach (var key in keys)
-            if (KeyNames.DeviceOf(key) == input.LastDevice)
+            if (KeyNames.HandOf(key) == input.LastDevice)
                 return KeyNames.Label(key);
         return keys.Length > 0 ? KeyNames.Label(keys[0]) : "";
     }

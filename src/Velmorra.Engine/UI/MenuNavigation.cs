@@ -9,8 +9,8 @@ namespace Velmorra.Engine.UI;
 /// dialog shown, those of every navigable canvas. The arrow keys and the gamepad's d-pad move it to the nearest
 /// control in that direction, Tab and Shift+Tab to the next and previous in reading order; Enter, Space or gamepad
 /// A work the focused control (a button clicks, a switch flips, a drop-down opens and closes); left and right move
-/// a focused slider, up and down step an open drop-down; Escape, gamepad B or start close an open drop-down, else
-/// the dialog. A dialog focuses its default control as it opens; a menu focuses the control nearest the top left
+/// a focused slider, up and down step an open drop-down; Escape, start or the panels' close keys
+/// (<see cref="UiSystem.CloseButton"/>: gamepad B unless rebound) close an open drop-down, else the dialog. A dialog focuses its default control as it opens; a menu focuses the control nearest the top left
 /// at the first key. On the play screen, where no canvas is navigable (the arrows walk), Tab or the gamepad's right
 /// stick pressed bring the focus onto the screen's own buttons (Tab then steps through them), and Escape, gamepad
 /// B or the right stick again take it off. While a scope has controls, the keys it uses are captured, so they do
@@ -26,14 +26,15 @@ internal sealed class MenuNavigation
         (Key.GamepadLeft, -Vector2.UnitX), (Key.GamepadRight, Vector2.UnitX),
     ];
 
-    static readonly Key[] PressKeys = [Key.Enter, Key.Space, Key.GamepadA];
-    static readonly Key[] PlayScreenKeys = [Key.Tab, Key.GamepadRightStick];
-    static readonly Key[] BackKeys = [Key.Escape, Key.GamepadB, Key.GamepadStart];
+    static readonly Key[] DefaultPressKeys = [Key.Enter, Key.Space, Key.GamepadA];
+    internal static readonly Key[] PlayScreenKeys = [Key.Tab, Key.GamepadRightStick];
+    static readonly Key[] AlwaysBackKeys = [Key.Escape, Key.GamepadStart];
+    static readonly Key[] DefaultCloseKeys = [Key.GamepadB];
 
-    static readonly Key[] NavigationKeys =
+    static readonly Key[] MoveKeys =
     [
         Key.Up, Key.Down, Key.Left, Key.Right, Key.GamepadUp, Key.GamepadDown, Key.GamepadLeft, Key.GamepadRight,
-        Key.Tab, Key.Enter, Key.Space, Key.GamepadA,
+        Key.Tab,
     ];
 
     static readonly Comparison<(Selectable Control, UiRect Rect)> ReadingOrder = (a, b) =>
@@ -67,15 +68,16 @@ internal sealed class MenuNavigation
         if (Dialog is not null && Dialog != _openedDialog) SetFocus(DialogDefault(Dialog));
         _openedDialog = Dialog;
 
-        if (BackPressed(input) && Back()) Capture(input, BackKeys);
+        if (BackPressed(input) && Back()) CaptureBack(input);
         if (_candidates.Count == 0) return;
 
         foreach (var (key, direction) in Moves)
             if (input.GetKeyDown(key))
                 Move(direction);
         if (input.GetKeyDown(Key.Tab)) Step(input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1);
-        if (Focused is not null && AnyDown(input, PressKeys)) Activate(Focused);
-        Capture(input, NavigationKeys);
+        if (Focused is not null && AnyDown(input, PressKeys(input))) Activate(Focused);
+        Capture(input, MoveKeys);
+        Capture(input, PressKeys(input));
     }
 
     public void Clear()
@@ -117,7 +119,7 @@ internal sealed class MenuNavigation
             _onPlayScreen = false;
             SetFocus(null);
             Capture(input, PlayScreenKeys);
-            Capture(input, BackKeys);
+            CaptureBack(input);
             return true;
         }
         Collect(drawOrder, screenSize, anyScreenCanvas: true);
@@ -267,7 +269,23 @@ internal sealed class MenuNavigation
         }
     }
 
-    static bool BackPressed(InputSystem input) => AnyDown(input, BackKeys);
+    /// <summary>The keys that work a focused control: the panels' submit button, or Enter, Space and gamepad A
+    /// where the input map has none.</summary>
+    static Key[] PressKeys(InputSystem input) =>
+        input.KeysOf(UiSystem.SubmitButton) is { Length: > 0 } keys ? keys : DefaultPressKeys;
+
+    /// <summary>The keys that close besides the back key: the panels' close button, or gamepad B where the input
+    /// map has none.</summary>
+    static Key[] CloseKeys(InputSystem input) =>
+        input.Buttons.ContainsKey(UiSystem.CloseButton) ? input.KeysOf(UiSystem.CloseButton) : DefaultCloseKeys;
+
+    static bool BackPressed(InputSystem input) => AnyDown(input, AlwaysBackKeys) || AnyDown(input, CloseKeys(input));
+
+    static void CaptureBack(InputSystem input)
+    {
+        Capture(input, AlwaysBackKeys);
+        Capture(input, CloseKeys(input));
+    }
 
     static bool AnyDown(InputSystem input, Key[] keys)
     {

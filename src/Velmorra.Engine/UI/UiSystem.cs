@@ -41,6 +41,16 @@ public sealed class UiSystem : EngineSystem
 
     public override int Order => 100;
 
+    /// <summary>The input map's button whose keys work the focused control of a panel.</summary>
+    public const string SubmitButton = "Submit";
+
+    /// <summary>The input map's button whose keys close the topmost panel, besides Escape and gamepad start.</summary>
+    public const string CloseButton = "Close";
+
+    /// <summary>The keys that bring the focus onto the play screen's own buttons and take it off: no game action
+    /// should also use them.</summary>
+    public static IReadOnlyList<Key> PlayScreenFocusKeys => MenuNavigation.PlayScreenKeys;
+
     public Vector2 ScreenSize => Runtime.Input.ScreenSize;
 
     /// <summary>The colours new widgets are built in and controls are drawn with.</summary>
@@ -255,8 +265,23 @@ public sealed class UiSystem : EngineSystem
                 Send<IPointerDownHandler>(target, static (h, d) => h.OnPointerDown(d), data);
                 Click(target, data);
             }
+            // A key that answers a panel (B stops the fishing) is the panel's alone: it is taken until let go, so it
+            // does not also act in play (crouch) once the panel has closed; the control is let go at once.
+            if (down && OpenDialog is not null)
+            {
+                CaptureKeys(input, shortcut);
+                up = true;
+            }
             if (up) Send<IPointerUpHandler>(target, static (h, d) => h.OnPointerUp(d), data);
         }
+    }
+
+    static void CaptureKeys(InputSystem input, KeyShortcut shortcut)
+    {
+        foreach (var key in shortcut.Keys) input.Capture(key);
+        if (shortcut.Button is { } button)
+            foreach (var key in input.KeysOf(button))
+                input.Capture(key);
     }
 
     void RefreshStates(InputSystem input)

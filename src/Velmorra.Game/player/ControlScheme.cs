@@ -1,5 +1,6 @@
 using Velmorra.Engine;
 using Velmorra.Engine.Input;
+using Velmorra.Engine.UI;
 
 namespace Velmorra.Game.Player;
 
@@ -15,8 +16,8 @@ namespace Velmorra.Game.Player;
 /// controls page, per context (see <see cref="Bindings"/>); the back key and the inventory slots stay as they
 /// are.</item>
 /// </list>
-/// While a panel with the focus is open, the interface takes the arrows, the d-pad, Enter, Space, gamepad A,
-/// Escape and gamepad B for itself.
+/// While a panel with the focus is open, the interface takes the arrows, the d-pad, the panel keys and the back
+/// key for itself. Which context is in use follows the player (see <see cref="ControlContext"/>).
 /// </summary>
 public static class ControlScheme
 {
@@ -41,14 +42,23 @@ public static class ControlScheme
     /// <summary>Enter or leave cannon mode: G, gamepad left stick pressed.</summary>
     public const string Cannon = "Cannon";
 
-    /// <summary>Aim the rifle or the spyglass: Q, gamepad left trigger.</summary>
+    /// <summary>Lower the raised rifle or spyglass: Q, gamepad left trigger, the mouse's middle button.</summary>
     public const string Aim = "Aim";
 
-    /// <summary>Take the ammunition offered when it has run out: B, gamepad right stick pressed.</summary>
+    /// <summary>Take the ammunition offered when it has run out: B (and gamepad Y in the sight and at a cannon).</summary>
     public const string Reload = "Reload";
 
     /// <summary>Switch the camera: V, gamepad back/select.</summary>
     public const string SwitchCamera = "SwitchPerspective";
+
+    /// <summary>Call the flying parrot back to the shoulder: E, gamepad B.</summary>
+    public const string ParrotBack = "ParrotBack";
+
+    /// <summary>Work the focused control of a panel: Enter or Space, gamepad A.</summary>
+    public const string Submit = UiSystem.SubmitButton;
+
+    /// <summary>Close the topmost panel, besides the back key: Backspace, gamepad B.</summary>
+    public const string Close = UiSystem.CloseButton;
 
     /// <summary>The back key: pause, leave, close a panel: Escape, gamepad start. Not rebindable, so a player can
     /// always get out.</summary>
@@ -64,6 +74,10 @@ public static class ControlScheme
     /// <summary>The contexts of the controls page.</summary>
     public const string OnFoot = "foot";
     public const string AtTheHelm = "helm";
+    public const string AtACannon = "cannon";
+    public const string Aiming = "aim";
+    public const string FlyingTheParrot = "parrot";
+    public const string InAPanel = "panel";
 
     static readonly Key[] MoveLeft = [Key.A, Key.Left, Key.GamepadLeft];
     static readonly Key[] MoveRight = [Key.D, Key.Right, Key.GamepadRight];
@@ -75,9 +89,12 @@ public static class ControlScheme
     static readonly Key[] LookUp = [Key.I];
 
     /// <summary>
-    /// The rebindable actions with their default keys. On foot the pirate walks, fights and aims; at the helm he
-    /// also steers, sets the sails and mans the cannon, and the on-foot keys still answer there (the attack fires
-    /// the cannon, interact climbs the mast), so a helm key may not take one of them.
+    /// The rebindable actions with their default keys. On foot the pirate walks and fights; the helm's actions answer
+    /// alongside (he takes the helm or a cannon on foot), so the two may not share a key. Manning a cannon, the
+    /// attack fires it and the helm's keys still steer and set the sails; in the rifle's or the spyglass's sight and
+    /// flying the parrot only their own actions answer. The panels' keys work whatever panel holds the focus. The
+    /// back key (Escape, start), the keys that bring the focus onto the play screen's buttons (Tab, the right stick
+    /// pressed), the movement and look keys and the inventory slots belong to no action.
     /// </summary>
     public static ControlBindings Bindings() => new(
     [
@@ -87,17 +104,38 @@ public static class ControlScheme
             new BoundAction(Attack, "ui.action.attack", [Key.F], [Key.GamepadX, Key.GamepadRightTrigger]),
             new BoundAction(Interact, "ui.action.interact", [Key.E], [Key.GamepadY]),
             new BoundAction(Crouch, "ui.action.crouch", [Key.C], [Key.GamepadB]),
-            new BoundAction(Aim, "ui.action.aim", [Key.Q], [Key.GamepadLeftTrigger]),
-            new BoundAction(Reload, "ui.action.reload", [Key.B], [Key.GamepadRightStick]),
-            new BoundAction(SwitchCamera, "ui.action.camera", [Key.V], [Key.GamepadBack]),
-        ]),
+            new BoundAction(Reload, "ui.action.reload", [Key.B], []),
+            new BoundAction(SwitchCamera, "ui.action.camera", [Key.V], [Key.GamepadBack], [Key.MouseForward]),
+        ]) { LiveWith = [AtTheHelm] },
         new BindingContext(AtTheHelm, "ui.controls.helm",
         [
             new BoundAction(Helm, "ui.action.helm", [Key.H], [Key.GamepadLeftShoulder]),
             new BoundAction(Sails, "ui.action.sails", [Key.R], [Key.GamepadRightShoulder]),
             new BoundAction(Cannon, "ui.action.cannon", [Key.G], [Key.GamepadLeftStick]),
         ]) { LiveWith = [OnFoot] },
-    ], reserved: Back);
+        new BindingContext(AtACannon, "ui.controls.cannon",
+        [
+            new BoundAction(Attack, "ui.action.fire_cannon", [Key.F], [Key.GamepadX, Key.GamepadRightTrigger], [Key.MouseMiddle]),
+            new BoundAction(Cannon, "ui.action.leave_cannon", [Key.G], [Key.GamepadLeftStick]),
+            new BoundAction(Reload, "ui.action.reload_cannon", [Key.B], [Key.GamepadY]),
+        ]) { LiveWith = [AtTheHelm] },
+        new BindingContext(Aiming, "ui.controls.aim",
+        [
+            new BoundAction(Attack, "ui.action.shoot", [Key.F], [Key.GamepadX, Key.GamepadRightTrigger], [Key.MouseMiddle]),
+            new BoundAction(Aim, "ui.action.aim", [Key.Q], [Key.GamepadLeftTrigger]),
+            new BoundAction(Reload, "ui.action.reload", [Key.B], [Key.GamepadY]),
+        ]),
+        new BindingContext(FlyingTheParrot, "ui.controls.parrot",
+        [
+            new BoundAction(ParrotBack, "ui.action.parrot_back", [Key.E], [Key.GamepadB]),
+        ]),
+        new BindingContext(InAPanel, "ui.controls.panel",
+        [
+            new BoundAction(Submit, "ui.action.submit", [Key.Enter, Key.Space], [Key.GamepadA]),
+            new BoundAction(Close, "ui.action.close", [Key.Backspace], [Key.GamepadB]),
+        ]) { AlwaysLive = true },
+    ], reserved: [.. Back, .. UiSystem.PlayScreenFocusKeys, .. MoveLeft, .. MoveRight, .. MoveBack, .. MoveForward,
+        .. LookLeft, .. LookRight, .. LookDown, .. LookUp, .. Slots]);
 
     /// <summary>Fills a runtime's input map with the game's named axes and buttons, at their default keys.</summary>
     public static void Apply(InputSystem input)
@@ -111,7 +149,6 @@ public static class ControlScheme
         input.Axes["Mouse X"] = MouseLook(LookLeft, LookRight, StickAxis.RightX, MouseAxis.X);
         input.Axes["Mouse Y"] = MouseLook(LookDown, LookUp, StickAxis.RightY, MouseAxis.Y);
 
-        input.Buttons["Submit"] = [Key.Enter, Key.GamepadA];
         input.Buttons[Cancel] = Back;
         input.Bindings = Bindings();
     }

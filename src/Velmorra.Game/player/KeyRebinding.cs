@@ -6,16 +6,17 @@ using Velmorra.Engine.UI;
 namespace Velmorra.Game.Player;
 
 /// <summary>
-/// The settings' controls page at work: it shows the actions of one context with their keyboard and gamepad keys,
-/// and a binding pressed waits for the new key or button. A key of the other device is ignored, the back key
-/// (Escape, gamepad start) gives up, a key another action of the context uses is refused with its name, and what
-/// is bound is kept in the save at once.
+/// The settings' controls page at work: it shows the actions of one context with their keyboard, mouse and gamepad
+/// keys, and a binding pressed waits for the new key or button. A key of another device is ignored, the back key
+/// (Escape, gamepad start) gives up, a key another action of the context uses is refused with its name, so is one
+/// the game keeps for moving, looking, the inventory and the menus, and what is bound is kept in the save at once.
 /// </summary>
 public sealed class KeyRebinding : Component
 {
     public Text[] Nombres = [];
     public Button[] Teclado = [];
     public Button[] Mando = [];
+    public Button[] Raton = [];
     public Text? Estado;
 
     /// <summary>The notice shown while a new key is awaited; it is a dialog of its own, so the panel's keys rest.</summary>
@@ -49,8 +50,12 @@ public sealed class KeyRebinding : Component
         _awaitedDevice = device;
         _armed = false;
         if (TextoEsperando is not null)
-            TextoEsperando.Content = string.Format(Texts.Get(device == InputDevice.Gamepad ? "ui.press_button" : "ui.press_key"),
-                Texts.Get(_awaited.LabelKey));
+            TextoEsperando.Content = string.Format(Texts.Get(device switch
+            {
+                InputDevice.Gamepad => "ui.press_button",
+                InputDevice.Mouse => "ui.press_mouse",
+                _ => "ui.press_key",
+            }), Texts.Get(_awaited.LabelKey));
         Esperando?.SetActive(true);
     }
 
@@ -81,10 +86,14 @@ public sealed class KeyRebinding : Component
         if (KeyNames.DeviceOf(key) != _awaitedDevice) return;
         var action = _awaited;
         StopListening();
-        if (Bindings.Rebind(Context, action, key, out var user) == RebindOutcome.Conflict)
+        switch (Bindings.Rebind(Context, action, key, out var user))
         {
-            Say(string.Format(Texts.Get("ui.key_taken"), KeyNames.Label(key), Texts.Get(user!.LabelKey)));
-            return;
+            case RebindOutcome.Conflict:
+                Say(string.Format(Texts.Get("ui.key_taken"), KeyNames.Label(key), Texts.Get(user!.LabelKey)));
+                return;
+            case RebindOutcome.NotAllowed:
+                Say(string.Format(Texts.Get("ui.key_kept"), KeyNames.Label(key)));
+                return;
         }
         Bindings.Save(Runtime.Prefs);
         Say(string.Format(Texts.Get("ui.key_bound"), Texts.Get(action.LabelKey), KeyNames.Label(key)));
@@ -112,14 +121,16 @@ public sealed class KeyRebinding : Component
             Nombres[row].GameObject.SetActive(used);
             Teclado[row].GameObject.SetActive(used);
             Mando[row].GameObject.SetActive(used);
+            Raton[row].GameObject.SetActive(used);
             if (!used) continue;
             Nombres[row].Content = Texts.Get(actions[row].LabelKey);
             Label(Teclado[row]).Content = Describe(actions[row].KeysOf(InputDevice.Keyboard));
             Label(Mando[row]).Content = Describe(actions[row].KeysOf(InputDevice.Gamepad));
+            Label(Raton[row]).Content = Describe(actions[row].KeysOf(InputDevice.Mouse));
         }
     }
 
     static Text Label(Button button) => button.GetComponentInChildren<Text>()!;
 
-    static string Describe(Key[] keys) => string.Join(" / ", keys.Select(KeyNames.Label));
+    static string Describe(Key[] keys) => keys.Length == 0 ? "-" : string.Join(" / ", keys.Select(KeyNames.Label));
 }

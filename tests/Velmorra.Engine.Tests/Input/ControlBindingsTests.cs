@@ -25,6 +25,10 @@ public sealed class ControlBindingsTests
         new BindingContext("helm", "helm", [new BoundAction("Sails", "sails", [Key.R], [Key.GamepadRightShoulder])])
             { LiveWith = ["foot"] },
         new BindingContext("parrot", "parrot", [new BoundAction("Dive", "dive", [Key.Z], [Key.GamepadB])]),
+        new BindingContext("cannon", "cannon", [new BoundAction("Fire1", "fire", [Key.Space], [Key.GamepadX], [Key.MouseMiddle])])
+            { LiveWith = ["helm"] },
+        new BindingContext("panel", "panel", [new BoundAction("Submit", "submit", [Key.Enter], [Key.GamepadA])])
+            { AlwaysLive = true },
     ], Key.Escape, Key.GamepadStart);
 
     BindingContext Foot => _bindings.Context("foot");
@@ -133,5 +137,44 @@ public sealed class ControlBindingsTests
         Assert.Equal([Key.Space, Key.GamepadA], next.Find("Jump")!.Keys);
         Assert.Equal([Key.F, Key.GamepadX, Key.GamepadRightTrigger], next.Find("Fire1")!.Keys);
         Assert.Equal([Key.T, Key.GamepadRightShoulder], next.Find("Sails")!.Keys);
+    }
+
+    [Fact]
+    public void Only_the_context_in_use_its_live_companions_and_the_panels_answer()
+    {
+        _bindings.Use("cannon");
+        Assert.True(PressesButton(Key.Space, "Fire1"));
+        Assert.True(PressesButton(Key.MouseMiddle, "Fire1"));
+        Assert.False(PressesButton(Key.F, "Fire1"));
+        Assert.False(PressesButton(Key.Space, "Jump"));
+        Assert.True(PressesButton(Key.R, "Sails"));
+        Assert.True(PressesButton(Key.Enter, "Submit"));
+        Assert.False(PressesButton(Key.Z, "Dive"));
+
+        _bindings.Use("foot");
+        Assert.True(PressesButton(Key.F, "Fire1"));
+        Assert.True(PressesButton(Key.Space, "Jump"));
+    }
+
+    [Fact]
+    public void A_context_live_with_another_conflicts_with_it_either_way_round_but_not_with_its_own_counterparts()
+    {
+        var sails = _bindings.Find("Sails")!;
+        Assert.Equal(RebindOutcome.Conflict, _bindings.Rebind(_bindings.Context("helm"), sails, Key.MouseMiddle, out var user));
+        Assert.Equal("fire", user!.LabelKey);
+        var fire = _bindings.Context("cannon").Actions[0];
+        Assert.Equal(RebindOutcome.Bound, _bindings.Rebind(_bindings.Context("cannon"), fire, Key.F, out _));
+    }
+
+    [Fact]
+    public void Mouse_bindings_are_kept_beside_the_others()
+    {
+        var store = new MemoryPreferences();
+        _bindings.Rebind(Foot, Jump, Key.MouseBack, out _);
+        _bindings.Save(store);
+        Assert.Equal("MouseBack", store.GetString("controls_foot_Jump_mouse"));
+        var next = NewBindings();
+        next.Load(store);
+        Assert.Equal([Key.Space, Key.GamepadA, Key.MouseBack], next.Find("Jump")!.Keys);
     }
 }

@@ -113,6 +113,26 @@ public sealed class DialogTests
     }
 
     [Fact]
+    public void A_key_that_works_one_of_its_answers_does_not_also_reach_the_game()
+    {
+        var stop = _bed.Runtime.Objects.First(o => o.Name == "Ayuda");
+        stop.GetComponent<Button>()!.Shortcut(Key.C);
+        Open();
+        _bed.Input.Press(Key.C);
+        _bed.Frame();
+        Assert.Equal(["Ayuda"], _pressed);
+        Assert.False(_bed.Runtime.Input.GetKey(Key.C));
+        _dialog.GameObject.SetActive(false);
+        _bed.Frame(3);
+        Assert.False(_bed.Runtime.Input.GetKey(Key.C));
+        _bed.Input.Release(Key.C);
+        _bed.Frame();
+        _bed.Input.Press(Key.C);
+        _bed.Frame();
+        Assert.True(_bed.Runtime.Input.GetKey(Key.C));
+    }
+
+    [Fact]
     public void A_quick_click_on_an_answer_works_it()
     {
         Open();

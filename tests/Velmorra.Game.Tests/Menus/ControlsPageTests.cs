@@ -51,17 +51,17 @@ public sealed class ControlsPageTests
     public void Jump_rebound_on_the_page_works_at_once_and_after_a_restart()
     {
         var run = OpenControls();
-        Rebind(run, "BtnTeclado0", Key.G);
-        Assert.Equal("G", Shown(run, "BtnTeclado0"));
-        Assert.Equal("G", run.Store.GetString(JumpKey));
+        Rebind(run, "BtnTeclado0", Key.T);
+        Assert.Equal("T", Shown(run, "BtnTeclado0"));
+        Assert.Equal("T", run.Store.GetString(JumpKey));
         CloseSettings(run);
-        Assert.True(Rises(run, Key.G));
+        Assert.True(Rises(run, Key.T));
         run.Seconds(2f);
         Assert.False(Rises(run, Key.Space));
 
         var next = new GameplayRun(run.Store);
         next.Seconds(1f);
-        Assert.True(Rises(next, Key.G));
+        Assert.True(Rises(next, Key.T));
     }
 
     [Fact]
@@ -91,7 +91,7 @@ public sealed class ControlsPageTests
     }
 
     [Fact]
-    public void The_helm_tab_lists_its_own_actions_and_refuses_an_on_foot_key()
+    public void The_helm_tab_lists_its_own_actions_and_refuses_an_on_foot_key_or_one_kept_for_moving()
     {
         var run = OpenControls();
         run.Tap("BtnContexto_helm");
@@ -99,17 +99,53 @@ public sealed class ControlsPageTests
         Assert.False(run.Object("BtnTeclado3").ActiveSelf);
         Rebind(run, "BtnMando1", Key.GamepadA);
         Assert.Equal("A is already used by Jump", Status(run));
-        Rebind(run, "BtnMando1", Key.GamepadY);
-        Assert.Equal("Y is already used by Interact", Status(run));
         Rebind(run, "BtnMando1", Key.GamepadDown);
-        Assert.Equal("D-pad down", Shown(run, "BtnMando1"));
+        Assert.Equal("D-pad down is kept for moving, looking, the inventory and the menus", Status(run));
+        Assert.Equal("RB", Shown(run, "BtnMando1"));
+        Rebind(run, "BtnMando1", Key.GamepadLeftTrigger);
+        Assert.Equal("LT", Shown(run, "BtnMando1"));
+    }
+
+    [Theory]
+    [InlineData("cannon", "Fire the cannon", "Mouse 3")]
+    [InlineData("aim", "Shoot", "Mouse 3")]
+    [InlineData("parrot", "Call the parrot back", "-")]
+    [InlineData("panel", "Confirm", "-")]
+    public void Each_context_has_a_tab_with_keyboard_mouse_and_gamepad_bindings(string context, string first, string mouse)
+    {
+        var run = OpenControls();
+        run.Tap("BtnContexto_" + context);
+        Assert.Equal(first, run.Object("TextoAccion0").GetComponent<Text>()!.Content);
+        Assert.Equal(mouse, Shown(run, "BtnRaton0"));
+    }
+
+    [Fact]
+    public void A_mouse_button_bound_on_the_page_works_its_action()
+    {
+        var run = OpenControls();
+        Rebind(run, "BtnRaton0", Key.MouseBack);
+        Assert.Equal("Mouse 4", Shown(run, "BtnRaton0"));
+        Assert.Equal("MouseBack", run.Store.GetString("controls_foot_Jump_mouse"));
+        CloseSettings(run);
+        Assert.True(Rises(run, Key.MouseBack));
+    }
+
+    [Fact]
+    public void The_cannons_fire_may_take_a_key_the_pirate_uses_on_foot()
+    {
+        var run = OpenControls();
+        run.Tap("BtnContexto_cannon");
+        Rebind(run, "BtnTeclado0", Key.Space);
+        Assert.Equal("Space", Shown(run, "BtnTeclado0"));
+        Rebind(run, "BtnTeclado2", Key.R);
+        Assert.Equal("R is already used by Sails", Status(run));
     }
 
     [Fact]
     public void Restore_defaults_undoes_the_changes_in_the_save_too()
     {
-        var run = OpenControls(GameplayRun.SavedGame((JumpKey, "G")));
-        Assert.Equal("G", Shown(run, "BtnTeclado0"));
+        var run = OpenControls(GameplayRun.SavedGame((JumpKey, "T")));
+        Assert.Equal("T", Shown(run, "BtnTeclado0"));
         run.Tap("BtnRestaurarControles");
         Assert.Equal("Space", Shown(run, "BtnTeclado0"));
         Assert.Equal("Space", run.Store.GetString(JumpKey));
@@ -128,10 +164,10 @@ public sealed class ControlsPageTests
         Assert.Equal("BtnPaginaControles", ui.Focused?.GameObject.Name);
         run.Press(Key.GamepadA);
         Assert.True(run.Object("PaginaControles").ActiveInHierarchy);
-        run.Press(Key.GamepadDown);
+        while (ui.Focused?.GameObject.Name is not "BtnMando0" and not "BtnRestaurarControles") run.Press(Key.GamepadDown);
         Assert.Equal("BtnMando0", ui.Focused?.GameObject.Name);
         run.Press(Key.GamepadA);
-        run.Press(Key.GamepadRightShoulder);
-        Assert.Equal("RB", Shown(run, "BtnMando0"));
+        run.Press(Key.GamepadLeftTrigger);
+        Assert.Equal("LT", Shown(run, "BtnMando0"));
     }
 }

@@ -24,9 +24,9 @@ public sealed class ButtonPromptTests
         Assert.Equal("Back", Prompt(run, "BtnCamara"));
 
         var bindings = run.Runtime.Input.Bindings!;
-        bindings.Rebind(bindings.Context(ControlScheme.OnFoot), bindings.Find(ControlScheme.Jump)!, Key.GamepadLeftShoulder, out _);
+        bindings.Rebind(bindings.Context(ControlScheme.OnFoot), bindings.Find(ControlScheme.Jump)!, Key.GamepadLeftTrigger, out _);
         run.Frame();
-        Assert.Equal("LB", Prompt(run, "BtnSaltar"));
+        Assert.Equal("LT", Prompt(run, "BtnSaltar"));
 
         run.Press(Key.W);
         Assert.Equal("Space", Prompt(run, "BtnSaltar"));

@@ -2,13 +2,14 @@ using Velmorra.Engine;
 using Velmorra.Engine.Animation;
 using Velmorra.Engine.UI;
 using Velmorra.Game.Player;
+using Velmorra.Game.State;
 
 namespace Velmorra.Game.Combat.Foot;
 
 /// <summary>
 /// The parrot in flight, while it is out: the stick raises and lowers it, the look axes fly it forward and turn
 /// it, and it never sinks to height 3. It leaves the pirate's shoulder for the flight and the view follows it;
-/// put away, it goes back to his shoulder and the view back to him.
+/// put away (its inventory button, or the call-back key), it goes back to his shoulder and the view back to him.
 /// </summary>
 public sealed class ControladorAguila : Component
 {
@@ -61,6 +62,7 @@ public sealed class ControladorAguila : Component
         Transform.Position += Transform.Forward * (ahead * dt * Avance);
         Transform.Rotate(System.Numerics.Vector3.UnitY, Input.GetAxis(LookAxes.Horizontal) * Giro * dt);
         m_Animator?.SetFloat("Speed", ahead);
+        if (Input.GetButtonDown(ControlScheme.ParrotBack)) Portador?.GetComponent<Pertenencias>()?.PonLoro();
     }
 
     protected override void LateUpdate()
