@@ -42,6 +42,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
     // or two before it settles. Such a short gap does not count as parting.
     readonly PairTracker _contacts = new(exitGrace: 5);
     readonly List<IDynamicTreeProxy> _candidates = new();
+    readonly List<RigidBodyShape> _movingShapes = new();
     readonly List<(ulong Key1, ulong Key2, Arbiter Arbiter)> _arbiters = new();
     int _nextSerial = 1;
     bool _orderChanged = true;
@@ -373,36 +374,44 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
 
     /// <summary>Trigger overlaps, tested exactly with the positions after the step, asleep or awake, whatever moves
     /// the bodies. A pair needs a trigger and a collider that moves with a body (two static colliders, or two of
-    /// one body, are not reported), so the search starts from whichever of those two groups is smaller.</summary>
+    /// one body, are not reported). A trigger that moves searches the broad phase around it; a static one is only
+    /// held against the shapes that move, since the broad phase around it is mostly scenery (the ground's
+    /// triangles) that it could never pair with.</summary>
     void FindTriggerOverlaps()
     {
         _triggers.Begin();
-        int triggers = 0, moving = 0;
+        _movingShapes.Clear();
         foreach (var c in _colliders)
+            if (c.Host is { IsStatic: false })
+                foreach (var shape in c.Shapes) _movingShapes.Add(shape);
+
+        foreach (var trigger in _colliders)
         {
-            if (c.Host is null) continue;
-            if (c.IsTrigger) triggers++;
-            if (!c.Host.IsStatic) moving++;
-        }
-        bool fromTriggers = triggers <= moving;
-        foreach (var source in _colliders)
-        {
-            if (source.Host is not { } host || (fromTriggers ? !source.IsTrigger : host.IsStatic)) continue;
-            foreach (var shape in source.Shapes)
+            if (!trigger.IsTrigger || trigger.Host is not { } host) continue;
+            foreach (var shape in trigger.Shapes)
             {
+                if (host.IsStatic)
+                {
+                    var box = shape.WorldBoundingBox;
+                    foreach (var other in _movingShapes)
+                        if (!JBoundingBox.Disjoint(box, other.WorldBoundingBox)) TryPair(trigger, host, shape, other);
+                    continue;
+                }
                 _candidates.Clear();
                 _world.DynamicTree.Query(_candidates, shape.WorldBoundingBox);
                 foreach (var proxy in _candidates)
-                {
-                    if (proxy is not IColliderShape { Collider: var other } || other.Host is not { } otherHost) continue;
-                    if (otherHost == host || (host.IsStatic && otherHost.IsStatic)) continue;
-                    if (!source.IsTrigger && !other.IsTrigger) continue;
-                    if (!Layers.Meet(source, other) || _triggers.Contains(source, other)) continue;
-                    if (Overlap(shape, (RigidBodyShape)proxy)) _triggers.Record(source, other, out _);
-                }
+                    if (proxy is RigidBodyShape other) TryPair(trigger, host, shape, other);
             }
         }
         _triggers.Compare();
+    }
+
+    void TryPair(Collider trigger, BodyHost host, RigidBodyShape shape, RigidBodyShape otherShape)
+    {
+        if (otherShape is not IColliderShape { Collider: var other } || other.Host is not { } otherHost) return;
+        if (otherHost == host || (host.IsStatic && otherHost.IsStatic)) return;
+        if (!Layers.Meet(trigger, other) || _triggers.Contains(trigger, other)) return;
+        if (Overlap(shape, otherShape)) _triggers.Record(trigger, other, out _);
     }
 
     static bool Overlap(RigidBodyShape a, RigidBodyShape b)
