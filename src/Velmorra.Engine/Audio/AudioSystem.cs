@@ -12,6 +12,7 @@ public sealed class AudioSystem : EngineSystem
 {
     readonly List<AudioVoice> _voices = new();
     readonly List<AudioListener> _listeners = new();
+    readonly Stack<AudioVoice> _spare = new();
     IAudioOutput _output = NullAudioOutput.Instance;
 
     /// <summary>Order among systems: after everything that moves objects.</summary>
@@ -41,13 +42,19 @@ public sealed class AudioSystem : EngineSystem
 
     internal void PlayMain(AudioSource source, AudioClip clip, bool loop)
     {
-        int main = _voices.FindIndex(v => v.Source == source && !v.IsOneShot);
-        if (main >= 0) End(main);
-        _voices.Add(new AudioVoice(source, clip, loop, volumeScale: 1f, isOneShot: false));
+        for (int i = 0; i < _voices.Count; i++)
+        {
+            if (_voices[i].Source != source || _voices[i].IsOneShot) continue;
+            End(i);
+            break;
+        }
+        _voices.Add(NewVoice().Of(source, clip, loop, volumeScale: 1f, isOneShot: false));
     }
 
     internal void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale) =>
-        _voices.Add(new AudioVoice(source, clip, loop: false, volumeScale, isOneShot: true));
+        _voices.Add(NewVoice().Of(source, clip, loop: false, volumeScale, isOneShot: true));
+
+    AudioVoice NewVoice() => _spare.Count > 0 ? _spare.Pop() : new AudioVoice();
 
     internal void StopAll(AudioSource source)
     {
@@ -143,5 +150,6 @@ public sealed class AudioSystem : EngineSystem
         var v = _voices[index];
         _voices.RemoveAt(index);
         if (v.Started) _output.Stop(v);
+        _spare.Push(v);
     }
 }

@@ -1,25 +1,33 @@
 namespace Velmorra.Engine.Audio;
 
 /// <summary>One clip sounding from one source: the source's main clip (<see cref="AudioSource.Play"/>) or a
-/// one-shot. Its settings are worked out by the audio system each frame; backends only read them.</summary>
+/// one-shot. Its settings are worked out by the audio system each frame; backends only read them. The audio system
+/// reuses a voice once it has ended and the output has been told so, so footsteps and shots make no garbage.</summary>
 public sealed class AudioVoice
 {
-    internal AudioVoice(AudioSource source, AudioClip clip, bool loop, float volumeScale, bool isOneShot)
+    internal AudioVoice Of(AudioSource source, AudioClip clip, bool loop, float volumeScale, bool isOneShot)
     {
         Source = source;
         Clip = clip;
         Loop = loop;
         VolumeScale = volumeScale;
         IsOneShot = isOneShot;
+        Position = 0f;
+        IsPaused = false;
+        Gain = 0f;
+        Pitch = 1f;
+        Pan = 0f;
+        Started = false;
+        return this;
     }
 
-    public AudioSource Source { get; }
-    public AudioClip Clip { get; }
-    public bool Loop { get; }
-    public bool IsOneShot { get; }
+    public AudioSource Source { get; private set; } = null!;
+    public AudioClip Clip { get; private set; } = null!;
+    public bool Loop { get; private set; }
+    public bool IsOneShot { get; private set; }
 
     /// <summary>Extra loudness factor of a one-shot; 1 for the main clip.</summary>
-    public float VolumeScale { get; }
+    public float VolumeScale { get; private set; }
 
     /// <summary>Seconds into the clip.</summary>
     public float Position { get; internal set; }

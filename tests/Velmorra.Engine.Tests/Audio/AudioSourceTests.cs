@@ -67,6 +67,26 @@ public sealed class AudioSourceTests
     }
 
     [Fact]
+    public void A_voice_that_ended_paused_and_part_way_is_made_new_for_the_next_sound()
+    {
+        var (runtime, source, output) = World(a => a.Loop = true);
+        source.Play();
+        Run(runtime, 0.5f);
+        source.Pause();
+        source.Stop();
+        source.PlayOneShot(HalfSecond);
+        runtime.Frame(0.01f);
+
+        var voice = Assert.Single(runtime.GetSystem<AudioSystem>().Voices);
+        Assert.Equal((HalfSecond, false, false), (voice.Clip, voice.Loop, voice.IsPaused));
+        Assert.InRange(voice.Position, 0f, 0.02f);
+        Assert.True(source.IsPlaying);
+        Assert.Equal(["start one_second", "pause one_second", "stop one_second", "start half_second"], output.Journal);
+        Run(runtime, 0.6f);
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
     public void Higher_pitch_finishes_sooner()
     {
         var (runtime, source, _) = World(a => a.Pitch = 2f);
