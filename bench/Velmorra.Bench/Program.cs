@@ -87,6 +87,7 @@ public static class Program
     /// <summary>Runs every benchmark, or those whose name contains one of the arguments.</summary>
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == SceneWorker.Command) return SceneWorker.Run(args[1..]);
         var benchmarks = Assembly.GetExecutingAssembly().GetTypes()
             .Where(t => typeof(IBenchmark).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
             .Select(t => (IBenchmark)Activator.CreateInstance(t)!)

@@ -42,7 +42,7 @@ public sealed class TrainingBenchmark : IBenchmark
     }
 
     /// <summary>The pirate's part, frame by frame: the enemies reach him about nine seconds in.</summary>
-    sealed class Fight(string? pictures) : IWindowedScript
+    internal sealed class Fight(string? pictures) : IWindowedScript
     {
         public void BeforeFrame(Runtime runtime, int frame)
         {

@@ -16,6 +16,12 @@ internal sealed class WindowDrawing(GameSession session, LiveParts parts) : IDis
     public void Draw(double realTime, float frameSeconds)
     {
         _renderer.Draw(session.Runtime, parts.WorldPasses, realTime);
+        DrawOverlays(realTime, frameSeconds);
+    }
+
+    /// <summary>Draws the overlays alone, over whatever is in the target.</summary>
+    public void DrawOverlays(double realTime, float frameSeconds)
+    {
         _overlay.Next(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), realTime, frameSeconds);
         foreach (var pass in parts.Overlays) pass.Draw(_overlay);
     }

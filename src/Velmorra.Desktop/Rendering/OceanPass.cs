@@ -91,7 +91,7 @@ internal sealed class OceanPass : IWorldPass, IDisposable
             var (mesh, min, max) = blocks[i];
             var low = new Vector3(origin.X + min.X - reach, -reach, origin.Y + min.Y - reach);
             var high = new Vector3(origin.X + max.X + reach, reach, origin.Y + max.Y + reach);
-            if (context.IsVisible(low, high)) Raylib.DrawMesh(mesh, _material, Matrix4x4.Identity);
+            if (context.IsVisible(low, high)) MeshDraws.Draw(mesh, _material, Matrix4x4.Identity, cullsBackFaces: false);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();

@@ -109,7 +109,7 @@ internal sealed class SkyPainter : IDisposable
 
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        Raylib.DrawMesh(_grid, _material, Matrix4x4.Identity);
+        MeshDraws.Draw(_grid, _material, Matrix4x4.Identity, cullsBackFaces: false);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }

@@ -25,7 +25,7 @@ internal sealed class SurfaceDrawer : IDisposable
         var gpu = _meshes.Get(mesh);
         var shader = material.Smoothness >= SurfaceShader.GlossyFrom && !material.Unlit ? _glossy : _matte;
         shader.Use(material);
-        Raylib.DrawMesh(gpu, shader.Material, RaylibMath.ToRaylib(world));
+        MeshDraws.Draw(gpu, shader.Material, RaylibMath.ToRaylib(world));
     }
 
     public void EndFrame() => _meshes.EndFrame();

@@ -1,0 +1,167 @@
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
+using Velmorra.Desktop;
+using Velmorra.Desktop.Cli;
+using Velmorra.Desktop.Hosting;
+using Velmorra.Desktop.Rendering;
+using Velmorra.Engine;
+using Velmorra.Engine.Input;
+using Velmorra.Engine.Storage;
+using Velmorra.Game;
+
+namespace Velmorra.Bench;
+
+/// <summary>
+/// One measurement of the scene table, run in a process of its own so each scene starts cold and its peak memory is
+/// its own: the scene headless (its first load, then steady frames of logic and physics), or the scene in a window
+/// of a given size (whole frames against the bare loop drawing the same). Figures go to standard output as
+/// <c>name value</c> lines.
+/// </summary>
+internal static class SceneWorker
+{
+    public const string Command = "--scene-worker";
+    const int MeasuredFrames = 600, WindowedFrames = 400;
+
+    public static int Run(string[] args)
+    {
+        var scene = SceneCase.Named(args[1]);
+        if (args[0] == "logic") Logic(scene);
+        else Window(scene, int.Parse(args[2]), int.Parse(args[3]));
+        return 0;
+    }
+
+    static void Logic(SceneCase scene)
+    {
+        var script = scene.Script();
+        var runtime = new Runtime(new MemoryPreferences());
+        runtime.Input.Source = new ScriptedInput();
+        VelmorraGame.Install(runtime);
+        int frame = 0;
+        void Step()
+        {
+            script?.BeforeFrame(runtime, frame);
+            runtime.Frame(HeadlessLoop.FrameTime);
+            frame++;
+        }
+
+        long start = Stopwatch.GetTimestamp();
+        runtime.Scenes.Load(scene.Scene);
+        Step();
+        Report("load", Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        while (frame < scene.WarmupFrames) Step();
+
+        var times = new double[MeasuredFrames];
+        long bytes = 0;
+        for (int i = 0; i < MeasuredFrames; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            start = Stopwatch.GetTimestamp();
+            Step();
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        ReportSpread("logic", times);
+        Report("logic-bytes", bytes / (double)MeasuredFrames);
+        runtime.Dispose();
+    }
+
+    static void Window(SceneCase scene, int width, int height)
+    {
+        var data = Directory.CreateTempSubdirectory("velmorra-bench-");
+        try
+        {
+            var options = new LaunchOptions { Scene = scene.Scene, DataDir = data.FullName, Frames = int.MaxValue };
+            using var session = GameSession.Open(options, TextWriter.Null, TextWriter.Null);
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            Raylib.InitWindow(width, height, "Velmorra scene benchmark");
+            var parts = new FrameParts();
+            DesktopParts.Register(parts);
+            var live = parts.Create(session);
+            var drawing = new WindowDrawing(session, live);
+            Measure(session, live, drawing, scene);
+            live.Dispose();
+            drawing.Dispose();
+            Raylib.CloseWindow();
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
+    static void Measure(GameSession session, LiveParts live, WindowDrawing drawing, SceneCase scene)
+    {
+        var runtime = session.Runtime;
+        var script = scene.Script();
+        runtime.Scenes.Load(scene.Scene);
+        double realTime = 0;
+        int frame = 0;
+        double drawnMs = 0;
+        long gameBytes = 0, drawnBytes = 0;
+        void Frame()
+        {
+            foreach (var backend in live.Backends) backend.BeforeFrame();
+            script?.BeforeFrame(runtime, frame);
+            frame++;
+            long gameFrom = GC.GetAllocatedBytesForCurrentThread();
+            runtime.Frame(HeadlessLoop.FrameTime);
+            long gameTo = GC.GetAllocatedBytesForCurrentThread();
+            foreach (var backend in live.Backends) backend.AfterFrame();
+            long drawStart = Stopwatch.GetTimestamp();
+            long drawFrom = GC.GetAllocatedBytesForCurrentThread();
+            Raylib.BeginDrawing();
+            drawing.Draw(realTime, HeadlessLoop.FrameTime);
+            Raylib.EndDrawing();
+            drawnBytes += GC.GetAllocatedBytesForCurrentThread() - drawFrom;
+            drawnMs += Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds;
+            gameBytes += gameTo - gameFrom;
+            realTime += HeadlessLoop.FrameTime;
+        }
+
+        while (frame < scene.WarmupFrames) Frame();
+        var clear = RaylibMath.ToRaylib(SceneLighting.From(runtime).HorizonColor);
+        using var bare = BareLoop.Capture(drawing, realTime, HeadlessLoop.FrameTime, clear);
+        for (int i = 0; i < 30; i++) bare.DrawFrame();
+
+        var ours = new double[WindowedFrames];
+        var bares = new double[WindowedFrames];
+        (drawnMs, gameBytes, drawnBytes) = (0, 0, 0);
+        for (int i = 0; i < WindowedFrames; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            Frame();
+            ours[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            start = Stopwatch.GetTimestamp();
+            bare.DrawFrame();
+            bares[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        ReportSpread("frame", ours);
+        ReportSpread("bare", bares);
+        Report("drawing", drawnMs / WindowedFrames);
+        Report("game-bytes", gameBytes / (double)WindowedFrames);
+        Report("drawn-bytes", drawnBytes / (double)WindowedFrames);
+        Report("draw-calls", bare.DrawCalls);
+        Report("triangles", bare.Triangles);
+        Report("peak-mb", PeakResidentMegabytes());
+    }
+
+    /// <summary>The most memory the process has held in RAM so far (the kernel's high-water mark).</summary>
+    static double PeakResidentMegabytes()
+    {
+        foreach (string line in File.ReadLines("/proc/self/status"))
+            if (line.StartsWith("VmHWM:"))
+                return double.Parse(line[6..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) / 1024.0;
+        return Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0;
+    }
+
+    static void ReportSpread(string name, double[] samples)
+    {
+        Array.Sort(samples);
+        Report(name + "-median", samples[samples.Length / 2]);
+        Report(name + "-p99", samples[(int)(samples.Length * 0.99)]);
+    }
+
+    static void Report(string name, double value) =>
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name} {value}"));
+}
