@@ -19,7 +19,6 @@ internal static class DesktopParts
         .Backend(session => RaylibAudioOutput.Open(session.Runtime))
         .WorldPass(_ => new OceanPass())
         .WorldPass(_ => new ParticlePass())
-        .Overlay(_ => new UiOverlay())
-        .Overlay(_ => new StatsOverlay())
-        .Overlay(session => new NoticeOverlay(session.Notices));
+        .Overlay(session => new UiOverlay(session.Notices))
+        .Overlay(_ => new StatsOverlay());
 }

@@ -37,7 +37,7 @@ public static class GameplayFishing
         var canvas = scene.Canvas("CanvasPesca", sortOrder: 35).With(c => c.Navigable = true);
         var screen = Screen(scene, canvas, player, hud, out var game, out var stopScreen);
 
-        var waiting = scene.Panel("EsperaBancoPeces", canvas, Box.Bottom(150, 520, 70)).Hidden();
+        var waiting = scene.Panel("EsperaBancoPeces", canvas, GameplayHud.LowNotice(520, 70)).Hidden();
         scene.Icon("IconoEspera", waiting, Box.Left(12, 46, 46), Icons.Fish, InterfacePalette.Brass);
         scene.Text("TextoEspera", waiting, Box.Fill(68, 6, 150, 6), "Waiting for a bite…", 24f, TextAlign.Left)
             .Localized("fishing.waiting");
@@ -68,7 +68,7 @@ public static class GameplayFishing
     /// <summary>The fishing spot: a volume at the pier's end with a prompt to cast the line.</summary>
     static GameObject Spot(SceneBuilder scene, Vector3 pierEnd, Canvas canvas, Action cast)
     {
-        var prompt = scene.Panel("AvisoPescar", canvas, Box.Bottom(150, 420, 64)).Hidden();
+        var prompt = scene.Panel("AvisoPescar", canvas, GameplayHud.LowNotice(420, 64)).Hidden();
         scene.Button("BtnPescar", prompt, Box.Fill(8, 6, 8, 6), "Fish here", Icons.Fish).Localized("fishing.cast")
             .Shortcut(ControlScheme.Interact).OnClick(cast);
         var spot = scene.Object("SitioPesca").At(pierEnd + new Vector3(0f, 1f, 0f))
@@ -152,7 +152,7 @@ public static class GameplayFishing
     static VentaPeces FishStall(SceneBuilder scene, TownSite town, Canvas canvas, GameplayPlayer player, GameplayHudWidgets hud)
     {
         var (_, foot, _) = WorldLayout.Stalls.First(s => s.Name == "Pescado");
-        var panel = scene.Panel("PanelVentaPeces", canvas, Box.Bottom(150, 520, 120)).Hidden();
+        var panel = scene.Panel("PanelVentaPeces", canvas, GameplayHud.LowNotice(520, 120)).Hidden();
         scene.Icon("IconoVenta", panel, Box.Left(14, 56, 56, -18), Icons.Fish);
         scene.Text("TextoVenta", panel, Box.TopStrip(40, 10, 20), "Fresh fish wanted: a coin apiece!", 22f)
             .Localized("fishing.stall");

@@ -154,9 +154,9 @@ public static class GameplayStory
                 c.Size = new Vector3(1f, 3f, 1f);
             });
 
-        var speech = scene.Panel("TextoMujerGobernador", canvas, Box.Bottom(150, 700, 150)).Hidden();
+        var speech = scene.Panel("TextoMujerGobernador", canvas, GameplayHud.LowNotice(590, 150)).Hidden();
         scene.Icon("IconoMujer", speech, Box.Left(16, 64, 64), Icons.Flag, InterfacePalette.Brass);
-        scene.Text("DiceMujer", speech, Box.Fill(96, 14, 20, 64),
+        scene.Text("DiceMujer", speech, Box.Fill(96, 10, 20, 62),
             "You are free, pirate! A pirate fleet is attacking our town. Take your ship at the docks and sink them all!",
             22f, TextAlign.Left).Localized("story.wife_speech");
         var ok = scene.Button("OkMujer", speech, Box.BottomRight(16, 10, 200, 48), "Aye!", Icons.Check)
@@ -191,7 +191,7 @@ public static class GameplayStory
         var spot = town.Terrain.Ground(beside.X, beside.Z);
         Image Say(string name, string key, string text, Icon icon)
         {
-            var panel = scene.Panel(name, canvas, Box.Bottom(150, 640, 96)).Hidden();
+            var panel = scene.Panel(name, canvas, GameplayHud.LowNotice(640, 96)).Hidden();
             scene.Icon("Icono" + name, panel, Box.Left(14, 56, 56), icon, InterfacePalette.Brass);
             scene.Text("Dice" + name, panel, Box.Fill(84, 8, 16, 8), text, 22f, TextAlign.Left).Localized(key);
             return panel;

@@ -79,14 +79,13 @@ public sealed class GameplayRun : IDisposable
         for (int i = 0; i < count; i++) Runtime.Frame(FrameTime);
     }
 
-    /// <summary>The shown controls of other canvases that <paramref name="panel"/> lies over on the screen.</summary>
+    /// <summary>The shown controls, other than its own, that <paramref name="panel"/> lies over on the screen.</summary>
     public IEnumerable<string> ControlsUnder(GameObject panel)
     {
-        var rect = panel.GetComponent<RectTransform>()!;
-        var over = rect.GetScreenRect();
+        var over = panel.GetComponent<RectTransform>()!.GetScreenRect();
         return Runtime.FindComponents<Selectable>()
-            .Where(c => c.GameObject.ActiveInHierarchy && c.GetComponent<RectTransform>()!.Canvas is { Mode: CanvasMode.Screen } on
-                && on != rect.Canvas)
+            .Where(c => c.GameObject.ActiveInHierarchy && c.GetComponent<RectTransform>()!.Canvas is { Mode: CanvasMode.Screen }
+                && !c.Transform.IsChildOf(panel.Transform))
             .Where(c => c.GetComponent<RectTransform>()!.GetScreenRect().Overlaps(over))
             .Select(c => c.Name);
     }

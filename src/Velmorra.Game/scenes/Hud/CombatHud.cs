@@ -20,7 +20,8 @@ public sealed record CombatHudWidgets(Button Ataque, Button RecargaBalas, Button
 /// </summary>
 public static class CombatHud
 {
-    const float AttackSide = 120f, AttackRight = 300f, AttackBottom = 150f;
+    /// <summary>The attack button's side and its place from the screen's bottom right corner.</summary>
+    public const float AttackSide = 120f, AttackRight = 300f, AttackBottom = 150f;
     const float LensSide = 660f;
 
     public static CombatHudWidgets Build(SceneBuilder scene)

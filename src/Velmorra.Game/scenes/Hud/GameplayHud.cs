@@ -53,6 +53,15 @@ public static class GameplayHud
 
     const float CountersWidth = 628f;
 
+    /// <summary>Where a low notice's right edge may reach: short of the attack button.</summary>
+    const float NoticeRight = 1280f - CombatHud.AttackRight - CombatHud.AttackSide - 10f;
+
+    /// <summary>A notice low on the play screen, just over the inventory bar: centred, or as far to the left as it
+    /// must stand to keep clear of the attack button. One no higher than 100 also passes under the movement stick;
+    /// a taller one should be no wider than 590 to stay clear of it.</summary>
+    public static Box LowNotice(float width, float height) =>
+        Box.Bottom(150, width, height, MathF.Min(0f, NoticeRight - width / 2f - 640f));
+
     public static readonly string[] MapNames = ["Shipwreck", "Mansion", "Mangrove", "Shanty"];
 
     public static GameplayHudWidgets Build(SceneBuilder scene, IReadOnlyList<ItemButton> items)
@@ -94,7 +103,7 @@ public static class GameplayHud
         var txtHistoria = scene.Text("TxtComienzoHistoria", historia, Box.Fill(104, 60, 20, 20), "", 36f,
             TextAlign.Left, InterfacePalette.Brass);
 
-        var infoPala = scene.Panel("textoInfoPala", hud, Box.Bottom(150, 560, 64)).Hidden();
+        var infoPala = scene.Panel("textoInfoPala", hud, LowNotice(560, 64)).Hidden();
         scene.Icon("IconoPala", infoPala, Box.Left(14, 42, 42), Icons.Shovel);
         scene.Text("TextoPala", infoPala, Box.Fill(70, 6, 14, 6), "A shovel lies by the docks: find it to dig up treasure.",
             21f, TextAlign.Left).Localized("gameplay.shovel_hint");
