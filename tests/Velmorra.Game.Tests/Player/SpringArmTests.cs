@@ -52,6 +52,39 @@ public sealed class SpringArmTests
         Assert.True(arm.Length < Rest.Length() - 0.5f, what);
     }
 
+    [Theory]
+    [InlineData("a house wall", 6f)]
+    [InlineData("a hull side up to his neck", 1.9f)]
+    public void Backed_flat_against_it_the_camera_rises_over_him_keeps_its_distance_and_looks_past_him(string what, float height)
+    {
+        var arm = Build(new Vector3(0f, height / 2f, -0.45f), new Vector3(6f, height, 0.3f));
+        arm.Scene.Frame(30);
+        var camera = arm.Camera.Transform;
+        var physics = arm.Scene.Runtime.GetSystem<PhysicsWorld>();
+        // The way the arm swung: straight up from the pivot, then out to the camera.
+        var above = Pivot with { Y = camera.Position.Y };
+        Assert.True(physics.Raycast(Pivot, Vector3.UnitY, above.Y - Pivot.Y + 0.2f) is null, what);
+        var across = camera.Position - above;
+        Assert.True(across.Length() < 0.01f || physics.Raycast(above, across, across.Length() + 0.2f) is null, what);
+        Assert.True(arm.Length > 1f, $"{what}: the camera is {arm.Length:0.00} from the pivot");
+        Assert.True(camera.Forward.Z > 0.3f && camera.Forward.Y < -0.1f, $"{what}: it looks along {camera.Forward}");
+    }
+
+    [Fact]
+    public void Under_a_low_ceiling_it_rises_only_as_far_as_there_is_room()
+    {
+        GameObject camera = null!;
+        var scene = new BareScene(s =>
+        {
+            var pivot = s.Object("Pivote").At(Pivot);
+            camera = s.Object("Camara", pivot).At(Rest).With<SpringArm>().GameObject;
+            s.Object("Muro").At(0f, 2f, -0.45f).With<BoxCollider>(c => c.Size = new Vector3(6f, 6f, 0.3f));
+            s.Object("Techo").At(0f, 2.4f, 0f).With<BoxCollider>(c => c.Size = new Vector3(6f, 0.2f, 6f));
+        });
+        scene.Frame(30);
+        Assert.InRange(camera.Transform.Position.Y, Pivot.Y, 2.3f - 0.29f);
+    }
+
     [Fact]
     public void With_nothing_behind_the_arm_keeps_its_length()
     {
