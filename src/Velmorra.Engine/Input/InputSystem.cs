@@ -74,6 +74,9 @@ public sealed class InputSystem : EngineSystem
     /// <summary>The gamepad was unplugged since the last frame.</summary>
     public bool GamepadLost { get; private set; }
 
+    /// <summary>The gamepad unplugged since the last frame was the device the player was using.</summary>
+    public bool GamepadInUseLost { get; private set; }
+
     public Vector2 ScreenSize { get; private set; } = new(1280, 720);
 
     public bool HasMouse => _sample.HasMouse;
@@ -229,6 +232,7 @@ public sealed class InputSystem : EngineSystem
         _sample.Clear();
         Source?.Sample(_sample);
         GamepadLost = hadGamepad && !_sample.GamepadConnected;
+        GamepadInUseLost = GamepadLost && _device.Current == InputDevice.Gamepad;
         ScreenSize = _sample.ScreenSize;
 
         // Copied by hand: a set's union with another set walks it through a boxed enumerator, garbage every frame

@@ -4,8 +4,9 @@ namespace Velmorra.Engine.Input;
 
 /// <summary>
 /// Tells which device the player used last, so prompts can show its keys or buttons. Only a deliberate use counts
-/// — a key or button going down, a stick pushed well past its dead zone, the mouse moved a few pixels or clicked —
-/// so a resting pad's drift or a nudged desk does not switch. When both devices are used in the same frame the
+/// — a key or button going down, a stick pushed well past its dead zone, the mouse moved a few pixels over
+/// successive frames or clicked — so a resting pad's drift, a nudged desk, or the pointer's one-frame jump when the
+/// window opens, moves or resizes under it does not switch. When both devices are used in the same frame the
 /// choice stays as it was, which keeps prompts from flickering while a player touches both.
 /// </summary>
 public sealed class LastDeviceTracker
@@ -16,6 +17,7 @@ public sealed class LastDeviceTracker
     Vector2 _lastMouse;
     bool _hadMouse;
     bool _mouseLeftBefore;
+    bool _mouseMovedBefore;
     bool _hadGamepad;
 
     public InputDevice Current { get; private set; } = InputDevice.Keyboard;
@@ -41,7 +43,9 @@ public sealed class LastDeviceTracker
         if (sample.HasMouse)
         {
             bool clicked = sample.MouseLeftPressed || (sample.MouseLeft && !_mouseLeftBefore);
-            keyboard |= clicked || (_hadMouse && Vector2.Distance(sample.MousePosition, _lastMouse) > MouseTravel);
+            float travel = _hadMouse ? Vector2.Distance(sample.MousePosition, _lastMouse) : 0f;
+            keyboard |= clicked || (travel > MouseTravel && _mouseMovedBefore);
+            _mouseMovedBefore = travel > 0f;
             _lastMouse = sample.MousePosition;
             _mouseLeftBefore = sample.MouseLeft;
         }

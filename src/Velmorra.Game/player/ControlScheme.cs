@@ -132,7 +132,7 @@ public static class ControlScheme
         new BindingContext(InAPanel, "ui.controls.panel",
         [
             new BoundAction(Submit, "ui.action.submit", [Key.Enter, Key.Space], [Key.GamepadA]),
-            new BoundAction(Close, "ui.action.close", [Key.Backspace], [Key.GamepadB]),
+            new BoundAction(Close, "ui.close", [Key.Backspace], [Key.GamepadB]),
         ]) { AlwaysLive = true },
     ], reserved: [.. Back, .. UiSystem.PlayScreenFocusKeys, .. MoveLeft, .. MoveRight, .. MoveBack, .. MoveForward,
         .. LookLeft, .. LookRight, .. LookDown, .. LookUp, .. Slots]);

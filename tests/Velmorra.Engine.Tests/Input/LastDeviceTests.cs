@@ -52,8 +52,25 @@ public sealed class LastDeviceTests
         UseGamepad();
         act(_hands);
         Frame();
+        act(_hands);
         Frame();
         Assert.True(expected == Device, use);
+    }
+
+    [Fact]
+    public void A_pad_plugged_in_at_launch_keeps_the_prompts_while_the_pointer_settles_and_the_window_moves()
+    {
+        var runtime = new Runtime();
+        var hands = new ScriptedInput { HasMouse = true, GamepadConnected = true };
+        runtime.Input.Source = hands;
+        runtime.Frame(1f / 60f);
+        hands.MousePosition = new Vector2(640, 360);
+        runtime.Frame(1f / 60f);
+        runtime.Frame(1f / 60f);
+        hands.MousePosition = new Vector2(900, 200);
+        runtime.Frame(1f / 60f);
+        runtime.Frame(1f / 60f);
+        Assert.Equal(InputDevice.Gamepad, runtime.Input.LastDevice);
     }
 
     [Fact]

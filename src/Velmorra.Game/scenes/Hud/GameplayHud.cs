@@ -95,6 +95,7 @@ public static class GameplayHud
 
         var muerto = DeathPanel(scene, hud);
         var salida = LeavePanel.Build(scene);
+        GamepadLostNotice.Build(scene);
 
         var historia = scene.Panel("ComienzoHistorias", hud, Box.Center(520, 150, 0, -150)).Hidden();
         scene.Icon("IconoHistoria", historia, Box.Left(18, 70, 70), Icons.Skull, InterfacePalette.Brass);
