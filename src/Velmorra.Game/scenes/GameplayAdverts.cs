@@ -20,7 +20,7 @@ namespace Velmorra.Game.Scenes;
 public static class GameplayAdverts
 {
     /// <summary>How much taller the defeat panel grows to hold its cannonballs offer.</summary>
-    const float OfferRoom = 70f;
+    const float OfferRoom = 84f;
 
     public static void Build(SceneBuilder scene, PlaySceneParts parts, MapStallVideos stall, DrunkardOffers drunkard,
         CargarEscena leave)
@@ -103,7 +103,7 @@ public static class GameplayAdverts
             a.AvisoNoListo = screens.AvisoNoListo;
             a.Oferta = defeat;
         });
-        scene.Button("BtnVideoBolas" + defeat.Name, card, Box.Bottom(92, 340, 56), "Video: +10 cannonballs", Icons.Cannonball)
+        scene.Button("BtnVideoBolas" + defeat.Name, card, Box.Bottom(96, 340, 56), "Video: +10 cannonballs", Icons.Cannonball)
             .Localized("ads.defeat_cannonballs").OnClick(offer.ShowRewardBasedVideo);
     }
 }
