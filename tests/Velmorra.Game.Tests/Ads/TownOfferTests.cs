@@ -53,6 +53,24 @@ public sealed class TownOfferTests
     }
 
     [Fact]
+    public void The_map_stalls_video_buttons_are_reached_with_the_arrows_and_worked_with_enter()
+    {
+        using var ads = new AdvertRun(Pirate(("Shipwreck", "True")));
+        var ui = ads.Runtime.GetSystem<Velmorra.Engine.UI.UiSystem>();
+        ads.Ready().Run.StandIn("TiendaMapas");
+        Assert.Equal("BtnMapaShipwreck", ui.Focused?.Name);
+        ads.Run.Press(Key.Right);
+        ads.Run.Press(Key.Down);
+        Assert.Equal("BtnVideoMangrove", ui.Focused?.Name);
+        ads.Run.Press(Key.Down);
+        ads.Run.Press(Key.Down);
+        ads.Run.Press(Key.Down);
+        Assert.Equal("BtnMisionDestruccion", ui.Focused?.Name);
+        ads.Run.Press(Key.Enter);
+        Assert.True(ads.ScreenShown);
+    }
+
+    [Fact]
     public void The_corsair_hunt_marks_one_of_the_corsairs_still_afloat_and_points_the_compass_at_it()
     {
         using var ads = new AdvertRun(Pirate(("Shipwreck", "True")));
