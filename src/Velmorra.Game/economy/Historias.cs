@@ -84,6 +84,8 @@ public sealed class Historias : Component
         if (!DefensaEnCurso)
         {
             BolasCanon?.SetActive(false);
+            // Nor is there a defence to point the player to.
+            ContenedorPlayer?.SetActive(false);
             return;
         }
         AudioSourcePlayer = Runtime.Find("SonidosEnemigos")?.GetComponent<AudioSource>();

@@ -197,10 +197,10 @@ public static class GameplayStory
             return panel;
         }
         // His offer in words and, under them, the button that pays it with a video (the interact key while he
-        // talks); the panel keeps left of the action buttons.
+        // talks).
         (GameObject Panel, Button Video) Offering(string name, string key, string text, Icon icon, string button, string buttonKey)
         {
-            var panel = scene.Panel(name, canvas, Box.Bottom(124, 560, 134, -70)).Hidden();
+            var panel = scene.Panel(name, canvas, GameplayHud.LowNotice(560, 134)).Hidden();
             scene.Icon("Icono" + name, panel, Box.TopLeft(14, 12, 56, 56), icon, InterfacePalette.Brass);
             scene.Text("Dice" + name, panel, Box.Fill(84, 8, 16, 66), text, 22f, TextAlign.Left).Localized(key);
             var video = scene.Button(button, panel, Box.BottomRight(14, 10, VideoWidth, 50), "Video: +10", icon).Localized(buttonKey)

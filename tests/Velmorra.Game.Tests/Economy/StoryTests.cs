@@ -37,6 +37,17 @@ public sealed class StoryTests
         Assert.True(run.Object("MujerGobernador").GetComponent<NavAgent>()!.HasPath);
     }
 
+    [Theory]
+    [InlineData("False", "False")]
+    [InlineData("True", "True")]
+    public void A_game_without_the_defence_under_way_shows_no_objective(string started, string completed)
+    {
+        using var run = new GameplayRun(GameplayRun.SavedGame(("HistoriaDefenderCiudad0", started), ("HistoriaDefenderCiudad1", completed)));
+        run.Frame();
+        Assert.False(run.Story.DefensaEnCurso);
+        Assert.False(run.Object("ObjetivoHistoria").ActiveSelf);
+    }
+
     [Fact]
     public void The_governors_wife_greets_a_new_pirate_and_walks_to_the_castle_door_after_the_victory()
     {
