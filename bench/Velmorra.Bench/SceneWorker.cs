@@ -120,7 +120,7 @@ internal static class SceneWorker
         }
 
         while (frame < scene.WarmupFrames) Frame();
-        var clear = RaylibMath.ToRaylib(SceneLighting.From(runtime).HorizonColor);
+        var clear = RaylibMath.ToRaylib(SkyPainter.BelowHorizon(SceneLighting.From(runtime)));
         using var bare = BareLoop.Capture(drawing, realTime, HeadlessLoop.FrameTime, clear);
         for (int i = 0; i < 30; i++) bare.DrawFrame();
 

@@ -27,7 +27,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         var screen = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         var lighting = SceneLighting.From(runtime);
-        Raylib.ClearBackground(RaylibMath.ToRaylib(lighting.HorizonColor));
+        Raylib.ClearBackground(RaylibMath.ToRaylib(SkyPainter.BelowHorizon(lighting)));
 
         _cameras.Clear();
         foreach (var camera in runtime.Live<Camera>()) InsertByDepth(camera);

@@ -7,7 +7,9 @@ using RlMesh = Raylib_cs.Mesh;
 namespace Velmorra.Desktop.Rendering;
 
 /// <summary>Fills a camera's view with the sky: a gradient from the horizon colour up to the sky colour, the sun
-/// with its glow, and a band of fog colour along the horizon so that fogged scenery melts into it.</summary>
+/// with its glow, and a band of fog colour along the horizon so that fogged scenery melts into it. Only the part
+/// of the view above the horizon is painted: below it the sky would only be the colour the view is cleared with
+/// (<see cref="BelowHorizon"/>), behind the sea and the land.</summary>
 internal sealed class SkyPainter : IDisposable
 {
     // The gradient and the glow change slowly across the sky, so they are worked out at the corners of a coarse
@@ -17,6 +19,7 @@ internal sealed class SkyPainter : IDisposable
     const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
+        uniform float bottom;        // the lowest line of the view painted, -1..1
         uniform vec3 viewForward;
         uniform vec3 viewRight;      // scaled by the tangent of half the horizontal view
         uniform vec3 viewUp;         // scaled by the tangent of half the vertical view
@@ -30,7 +33,8 @@ internal sealed class SkyPainter : IDisposable
         out vec4 skyLight;           // colour, and how clear of fog (for the sun's disc)
         void main()
         {
-            direction = viewForward + vertexPosition.x * viewRight + vertexPosition.y * viewUp;
+            vec2 place = vec2(vertexPosition.x, mix(bottom, 1.0, vertexPosition.y * 0.5 + 0.5));
+            direction = viewForward + place.x * viewRight + place.y * viewUp;
             vec3 d = normalize(direction);
             float up = d.y;
             vec3 color = mix(horizonColor, skyColor, pow(clamp(up, 0.0, 1.0), 0.55));
@@ -39,7 +43,7 @@ internal sealed class SkyPainter : IDisposable
             color += sunColor * (pow(towardsSun, 48.0) * 0.22 + pow(towardsSun, 5.0) * 0.07);
             float clear = fogRange.z > 0.5 ? smoothstep(-0.01, 0.2, up) : 1.0;
             skyLight = vec4(mix(fogColor, color, clear), clear);
-            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);   // on the far plane: only where nothing was drawn
+            gl_Position = vec4(place, 1.0, 1.0);   // on the far plane: only where nothing was drawn
         }
         """;
 
@@ -61,7 +65,24 @@ internal sealed class SkyPainter : IDisposable
     RlMesh _grid;
     RlMaterial _material;
     readonly LightingUniforms _lighting;
-    readonly int _forward, _right, _up, _sky, _horizon;
+    readonly int _bottom, _forward, _right, _up, _sky, _horizon;
+
+    /// <summary>The colour of the sky below the horizon, which the view is cleared with: the fog, or the horizon.</summary>
+    public static Vector3 BelowHorizon(SceneLighting lighting) => lighting.FogEnabled ? lighting.FogColor : lighting.HorizonColor;
+
+    /// <summary>How far below the horizon the painting reaches, in the view's -1..1 height: the fog band starts a
+    /// little under it.</summary>
+    const float Margin = 0.05f;
+
+    /// <summary>The lowest line of the view (-1 its bottom, 1 its top) where a direction of the view looks up at
+    /// the sky, less a margin; 1 or more when the view sees no sky.</summary>
+    internal static float HorizonBottom(Vector3 forward, Vector3 right, Vector3 up)
+    {
+        // A point (x, y) of the view looks along forward + x right + y up: level where its height is zero.
+        if (up.Y <= 1e-4f) return -1f;
+        float left = -(forward.Y - right.Y) / up.Y, rightEdge = -(forward.Y + right.Y) / up.Y;
+        return Math.Clamp(MathF.Min(left, rightEdge) - Margin, -1f, 1f);
+    }
 
     public SkyPainter()
     {
@@ -87,6 +108,7 @@ internal sealed class SkyPainter : IDisposable
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = shader;
         _lighting = new LightingUniforms(shader);
+        _bottom = Raylib.GetShaderLocation(shader, "bottom");
         _forward = Raylib.GetShaderLocation(shader, "viewForward");
         _right = Raylib.GetShaderLocation(shader, "viewRight");
         _up = Raylib.GetShaderLocation(shader, "viewUp");
