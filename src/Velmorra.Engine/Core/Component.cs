@@ -125,6 +125,12 @@ public abstract class Component
     public GameObject Instantiate(GameObject template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
         Runtime.Instantiate(template, position, rotation, parent);
 
+    /// <summary>Shows a short-lived effect for <paramref name="seconds"/>, as a clone destroyed after that time would,
+    /// reusing the clones of effects that have run their time (see <see cref="Effects.EffectPool"/>).</summary>
+    public GameObject ShowEffect(GameObject template, Vector3 position, Quaternion rotation, float seconds,
+        Transform? parent = null) =>
+        Runtime.GetSystem<Effects.EffectPool>().Show(template, position, rotation, seconds, parent);
+
     public void Destroy(GameObject target, float delay = 0f) => Runtime.Destroy(target, delay);
 
     public void Destroy(Component target) => Runtime.Destroy(target);

@@ -320,7 +320,7 @@ public sealed class Pertenencias : Component
         if (PrefabCofre is not null) Instantiate(PrefabCofre, PuntoConfre.Position, PuntoConfre.Rotation);
         nombreCofreActivo = chest;
         if (ArenaCofre is not null)
-            Destroy(Instantiate(ArenaCofre, PuntoConfre.Position, PuntoConfre.Rotation), 5f);
+            ShowEffect(ArenaCofre, PuntoConfre.Position, PuntoConfre.Rotation, 5f);
     }
 
     // ---- Trigger volumes ---------------------------------------------------------------------------------------

@@ -43,7 +43,7 @@ public sealed class BelongingsEventsTests
         var p = run.Belongings;
         p.Tesoro = "TesoroShanty";
         p.EnevtoDescubiriTesoro();
-        bool Sand() => run.Runtime.Objects.Any(o => o.Name == p.ArenaCofre!.Name && o != p.ArenaCofre);
+        bool Sand() => run.Runtime.Objects.Any(o => o.Name == p.ArenaCofre!.Name && o != p.ArenaCofre && o.ActiveInHierarchy);
         run.Seconds(4.8f);
         Assert.True(Sand());
         run.Seconds(0.4f);

@@ -224,7 +224,7 @@ public sealed class HitEnemigo : Component
         else
         {
             if (ImactoRIfle is not null)
-                Destroy(Instantiate(ImactoRIfle, hit.Point, Maths.LookRotation(hit.Normal)), ImpactoSegundos);
+                ShowEffect(ImactoRIfle, hit.Point, Maths.LookRotation(hit.Normal), ImpactoSegundos);
             if (struck.GetComponent<Rigidbody>() is { } body)
                 body.AddExplosionForce(EmpujeImpacto, struck.Transform.Position, 1f, 30f);
         }

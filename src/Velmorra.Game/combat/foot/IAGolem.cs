@@ -67,7 +67,7 @@ public sealed class IAGolem : EnemyBehaviour
     {
         if (!Enabled) return;
         if (GolpeFX is not null && BrazoGolem is not null)
-            Destroy(Instantiate(GolpeFX, BrazoGolem.Position, BrazoGolem.Rotation), PolvoSegundos);
+            ShowEffect(GolpeFX, BrazoGolem.Position, BrazoGolem.Rotation, PolvoSegundos);
         if (dist >= AlcanceGolpe || PERTE is null || PERTE.Vida <= 0) return;
         StartSequence(MuestraOuch());
         PERTE.Vida -= Dano;

@@ -53,6 +53,6 @@ public sealed class BolaCanon : Component
 
     void Flash(Vector3 point, Quaternion facing)
     {
-        if (Impacto is not null) Destroy(Instantiate(Impacto, point, facing), VidaImpacto);
+        if (Impacto is not null) ShowEffect(Impacto, point, facing, VidaImpacto);
     }
 }

@@ -51,7 +51,7 @@ public sealed class Canon : Component
         if (SalidaBola is null) return;
 
         var (at, facing) = (SalidaBola.Position, SalidaBola.Rotation);
-        if (Canonazo is not null) Destroy(Instantiate(Canonazo, at, facing), VidaCanonazo);
+        if (Canonazo is not null) ShowEffect(Canonazo, at, facing, VidaCanonazo);
         if (BolaCanon is null) return;
         var ball = Instantiate(BolaCanon, at, facing);
         if (ball.GetComponent<Rigidbody>() is { } body)

@@ -39,7 +39,7 @@ public abstract class EnemyShip : Component
     {
         if (salidaCanonazo is null) return null;
         var (at, facing) = (salidaCanonazo.Position, salidaCanonazo.Rotation);
-        if (Canonazo is not null) Destroy(Instantiate(Canonazo, at, facing), VidaCanonazo);
+        if (Canonazo is not null) ShowEffect(Canonazo, at, facing, VidaCanonazo);
         if (BolaCanon is null) return null;
         var ball = Instantiate(BolaCanon, at, facing);
         Destroy(ball, vidaBola);
@@ -59,7 +59,7 @@ public abstract class EnemyShip : Component
             if (Impacto is not null)
             {
                 var (point, facing) = StrikePoint.Of(collision);
-                Destroy(Instantiate(Impacto, point, facing, Transform), VidaImpacto);
+                ShowEffect(Impacto, point, facing, VidaImpacto, Transform);
             }
         }
         Destroy(ball);
