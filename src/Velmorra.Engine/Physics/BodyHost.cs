@@ -89,6 +89,19 @@ internal sealed class BodyHost
         }
     }
 
+    /// <summary>Whether the body's placement and motion are all numbers.</summary>
+    public bool HasFiniteMotion
+    {
+        get
+        {
+            ref var data = ref Body.Data;
+            return IsFinite(data.Position) && IsFinite(data.Velocity) && IsFinite(data.AngularVelocity)
+                   && float.IsFinite(data.Orientation.X + data.Orientation.Y + data.Orientation.Z + data.Orientation.W);
+        }
+    }
+
+    static bool IsFinite(JVector v) => float.IsFinite(v.X + v.Y + v.Z);
+
     public Vector3 PointVelocity(Vector3 worldPoint) =>
         Velocity + Vector3.Cross(AngularVelocity, worldPoint - WorldCenter);
 

@@ -23,6 +23,15 @@ internal sealed class ColliderPair
         MissedSteps = 0;
         return this;
     }
+
+    /// <summary>Lets go of the colliders and objects of a pair kept for reuse: they may be long destroyed by the
+    /// time it is reused, and must not be kept alive by it.</summary>
+    public void Forget()
+    {
+        A = B = null!;
+        BodyOfA = BodyOfB = null;
+        Contacts.Clear();
+    }
 }
 
 /// <summary>
@@ -44,7 +53,11 @@ internal sealed class PairTracker(int exitGrace = 0)
 
     public void Begin()
     {
-        foreach (var pair in Exited) _spare.Push(pair);
+        foreach (var pair in Exited)
+        {
+            pair.Forget();
+            _spare.Push(pair);
+        }
         Exited.Clear();
         (_previous, _current) = (_current, _previous);
         _current.Clear();

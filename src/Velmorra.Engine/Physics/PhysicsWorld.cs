@@ -44,6 +44,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
     readonly List<IDynamicTreeProxy> _candidates = new();
     readonly List<RigidBodyShape> _movingShapes = new();
     readonly List<(ulong Key1, ulong Key2, Arbiter Arbiter)> _arbiters = new();
+    readonly HashSet<Rigidbody> _lost = new();
     int _nextSerial = 1;
     bool _orderChanged = true;
     bool _membersChanged = true;
@@ -96,6 +97,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
         Prepare();
         foreach (var host in _byDepth) BeforeStep(host, dt);
         _world.Step(dt, MultiThreaded);
+        RecoverLostBodies();
         for (int i = _byDepth.Count - 1; i >= 0; i--) AfterStep(_byDepth[i], dt);
         foreach (var host in _byDepth) WriteBack(host);
         FindTriggerOverlaps();
@@ -335,6 +337,22 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
         if (velocity != Vector3.Zero || angular != Vector3.Zero) host.Body.SetActivationState(true);
     }
 
+    /// <summary>A body the solver has lost (its motion came back not a number, as a degenerate contact can make
+    /// it) would stop the whole simulation at the next step: it is put back where its object was before the step,
+    /// at rest, and the log names it the first time.</summary>
+    void RecoverLostBodies()
+    {
+        foreach (var host in _byDepth)
+        {
+            if (!host.IsDynamic || host.HasFiniteMotion) continue;
+            host.Body.Velocity = JVector.Zero;
+            host.Body.AngularVelocity = JVector.Zero;
+            host.Teleport();
+            if (_lost.Add(host.Rigidbody!))
+                Runtime.Log.Warning($"Physics lost the body of \"{host.Transform.GameObject.Name}\" (its motion was not a number); it was put back where it was, at rest.");
+        }
+    }
+
     static void AfterStep(BodyHost host, float dt)
     {
         if (!host.IsDynamic) return;
@@ -403,6 +421,8 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
                     if (proxy is RigidBodyShape other) TryPair(trigger, host, shape, other);
             }
         }
+        // The shapes found would keep their colliders' objects alive after they are destroyed.
+        _candidates.Clear();
         _triggers.Compare();
     }
 

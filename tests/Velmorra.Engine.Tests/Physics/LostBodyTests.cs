@@ -1,0 +1,64 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Velmorra.Engine.Physics;
+using static Velmorra.Engine.Tests.Physics.PhysicsKit;
+
+namespace Velmorra.Engine.Tests.Physics;
+
+/// <summary>A body whose motion stops being a number (a degenerate contact, a push divided by zero) must not stop
+/// the rest of the world.</summary>
+public sealed class LostBodyTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_body_whose_motion_is_not_a_number_is_put_back_at_rest_and_the_world_goes_on(bool spin)
+    {
+        var runtime = new Runtime();
+        runtime.Ground();
+        var lost = runtime.Ball(new Vector3(0f, 0.5f, 0f));
+        var falling = runtime.Ball(new Vector3(5f, 10f, 0f));
+        AdvanceWorld(runtime, 0.5f);
+        var before = lost.Position;
+
+        if (spin) lost.AngularVelocity = new Vector3(0f, float.NaN, 0f);
+        else lost.Velocity = new Vector3(float.NaN, 0f, 0f);
+        AdvanceWorld(runtime, 1f);
+
+        Assert.Equal(before.X, lost.Position.X, 2);
+        Assert.Equal(Vector3.Zero, lost.Velocity);
+        Assert.True(falling.Position.Y < 2f, $"the other ball stopped at {falling.Position}");
+        Assert.Single(runtime.Log.Recent, e => e.Level == LogLevel.Warning && e.Message.Contains("\"Ball\""));
+    }
+}
+
+/// <summary>What the physics keeps between steps must not keep destroyed objects alive: a long game destroys
+/// thousands of cannonballs, bullets and enemies.</summary>
+public sealed class ReleasedBodyTests
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_destroyed_body_that_left_a_trigger_or_a_contact_can_be_collected(bool trigger)
+    {
+        var runtime = new Runtime();
+        runtime.Box("Zone", Vector3.Zero, new Vector3(2f), trigger: trigger);
+
+        var gone = TouchAndDestroy(runtime, trigger ? Vector3.Zero : new Vector3(0f, 1.25f, 0f));
+        AdvanceWorld(runtime, 0.2f);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(gone.IsAlive);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static WeakReference TouchAndDestroy(Runtime runtime, Vector3 at)
+    {
+        var ball = runtime.Ball(at, radius: 0.25f);
+        AdvanceWorld(runtime, 0.2f);
+        runtime.Destroy(ball.GameObject);
+        return new WeakReference(ball.GameObject);
+    }
+}
