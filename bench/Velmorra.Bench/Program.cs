@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Reflection;
+using Velmorra.Bench.Trials;
 
 namespace Velmorra.Bench;
 
@@ -84,16 +85,23 @@ public sealed class BenchReport(string benchmark)
 
 public static class Program
 {
-    /// <summary>Runs every benchmark, or those whose name contains one of the arguments.</summary>
+    /// <summary>Runs every benchmark, those named by the arguments, or else those whose name contains one of
+    /// them (so <c>soak-Gameplay</c> is that soak alone, and <c>soak</c> every soak).</summary>
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == SceneWorker.Command) return SceneWorker.Run(args[1..]);
-        var benchmarks = Assembly.GetExecutingAssembly().GetTypes()
-            .Where(t => typeof(IBenchmark).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
+        if (args is [CrashTrialChild.Command, var folder, var seed]) return CrashTrialChild.Run(folder, int.Parse(seed));
+        var all = Assembly.GetExecutingAssembly().GetTypes()
+            .Where(t => typeof(IBenchmark).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false }
+                        && t.GetConstructor(Type.EmptyTypes) is not null)
             .Select(t => (IBenchmark)Activator.CreateInstance(t)!)
-            .Where(b => args.Length == 0 || args.Any(a => b.Name.Contains(a, StringComparison.OrdinalIgnoreCase)))
-            .OrderBy(b => b.Name)
+            .Concat(SoakBenchmark.EveryScene())
+            .OrderBy(b => b.Name, StringComparer.Ordinal)
             .ToList();
+        var named = all.Where(b => args.Contains(b.Name, StringComparer.OrdinalIgnoreCase)).ToList();
+        var benchmarks = args.Length == 0 ? all
+            : named.Count > 0 ? named
+            : all.Where(b => args.Any(a => b.Name.Contains(a, StringComparison.OrdinalIgnoreCase))).ToList();
         if (benchmarks.Count == 0) Console.WriteLine("No benchmark matches.");
         foreach (var b in benchmarks) b.Run(new BenchReport(b.Name));
         return 0;

@@ -1,0 +1,54 @@
+using System.Collections.Concurrent;
+
+namespace Velmorra.Bench.Trials;
+
+/// <summary>
+/// Hostile saves at full size (<see cref="HostileSaves"/>): in every scene, each hostile value under every key the
+/// scene reads at once, and every value under every key in ten mixed saves, each played for a minute; and each
+/// value under each key alone, played for a few seconds; six cases at a time.
+/// </summary>
+public sealed class HostileBenchmark : IBenchmark
+{
+    const double MinuteOfPlay = 60, ShortPlay = 3;
+    const int FailuresShown = 40;
+
+    public string Name => "hostile";
+
+    public void Run(BenchReport report)
+    {
+        var cases = new List<(string Scene, string What, IReadOnlyDictionary<string, object> Save, double Seconds)>();
+        foreach (string scene in SoakBenchmark.Scenes())
+        {
+            var keys = HostileSaves.KeysRead(scene);
+            for (int turn = 0; turn < HostileSaves.Values.Count; turn++)
+                cases.Add((scene, $"hostile values in turn {turn}", HostileSaves.Mixed(keys, turn), MinuteOfPlay));
+            foreach (var value in HostileSaves.Values)
+            {
+                cases.Add((scene, $"{value} under every key", HostileSaves.Everywhere(keys, value), MinuteOfPlay));
+                foreach (string key in keys)
+                    cases.Add((scene, $"{value} under {key}", new Dictionary<string, object> { [key] = value.Value }, ShortPlay));
+            }
+        }
+        string root = Path.Combine(Path.GetTempPath(), "velmorra-hostile-" + Guid.NewGuid().ToString("N"));
+        var failures = new ConcurrentBag<string>();
+        try
+        {
+            Parallel.ForEach(cases, new ParallelOptions { MaxDegreeOfParallelism = 6 }, (c, _, index) =>
+            {
+                string folder = Path.Combine(root, index.ToString());
+                Directory.CreateDirectory(folder);
+                if (HostileSaves.Play(c.Scene, c.Save, c.Seconds, folder) is { } problem)
+                    failures.Add($"{c.Scene}, {c.What}: {problem}");
+                Directory.Delete(folder, recursive: true);
+            });
+        }
+        finally
+        {
+            if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
+        }
+        report.Figure("hostile cases tried", cases.Count, "");
+        report.Figure("of them played for a minute", cases.Count(c => c.Seconds == MinuteOfPlay), "");
+        report.Figure("failures", failures.Count, "");
+        foreach (string failure in failures.Order(StringComparer.Ordinal).Take(FailuresShown)) Console.WriteLine($"  failure: {failure}");
+    }
+}
