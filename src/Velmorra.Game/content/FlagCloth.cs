@@ -20,6 +20,10 @@ public static class FlagCloth
 
     const int Segments = 12;
 
+    /// <summary>How far both faces' normals lean to the sky: thin cloth takes the light through itself, so a flag
+    /// seen from its shaded side still shows its colours.</summary>
+    const float SkyTurn = 0.6f;
+
     static readonly Mesh[] Cloths = FlagDesigns.Designs.Select((d, i) => Build(d, "Bandera" + i)).ToArray();
 
     /// <summary>The cloth of the flag at <paramref name="design"/> in the flag table.</summary>
@@ -120,7 +124,7 @@ public static class FlagCloth
                     {
                         _indices.Add((ushort)_vertices.Count);
                         _vertices.Add(v);
-                        _normals.Add(Vector3.UnitX * side);
+                        _normals.Add(Vector3.Normalize(new Vector3(side, SkyTurn, 0f)));
                         _colors.Add(color);
                     }
                 }

@@ -305,15 +305,17 @@ public static class ShipModels
         return pivot.Transform;
     }
 
-    /// <summary>The flag flies from the masthead: its cloth hangs from the finial, streaming aft.</summary>
+    /// <summary>The flag flies from the masthead: its cloth hangs from the finial, streaming aft, as large as
+    /// suits the ship (the cloth's own size suits the pirate ship).</summary>
     static Transform Flag(SceneBuilder scene, Transform ship, Vector3 at, ShipDesign design)
     {
         var flag = scene.Object("Bandera", ship).At(at);
-        scene.Object(design.Name + "Bandera", flag).At(0f, 0.1f, -0.08f).With<MeshRenderer>(r =>
+        var cloth = scene.Object(design.Name + "Bandera", flag).At(0f, 0.1f, -0.08f).With<MeshRenderer>(r =>
         {
             r.Mesh = FlagCloth.Of(design.Flag);
             r.Material = SceneryMesh.SharedMaterial(scene.Runtime);
         });
+        cloth.Transform.LocalScale = new Vector3(Math.Clamp(design.Length / PirateShip.Length, 0.45f, 1.4f));
         return flag.Transform;
     }
 
