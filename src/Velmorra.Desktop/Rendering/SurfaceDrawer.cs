@@ -8,8 +8,9 @@ namespace Velmorra.Desktop.Rendering;
 /// <summary>Draws engine meshes with the surface shaders; owns their copies on the graphics card.</summary>
 internal sealed class SurfaceDrawer : IDisposable
 {
-    readonly SurfaceShader _matte = new(glossy: false);
-    readonly SurfaceShader _glossy = new(glossy: true);
+    readonly SurfaceShader _matte = new(SurfaceKind.Matte);
+    readonly SurfaceShader _glossy = new(SurfaceKind.Glossy);
+    readonly SurfaceShader _ground = new(SurfaceKind.Ground);
     readonly GpuMeshes _meshes = new();
 
     /// <summary>Sets the frame's light for a camera.</summary>
@@ -17,13 +18,19 @@ internal sealed class SurfaceDrawer : IDisposable
     {
         _matte.Lighting.Apply(lighting, cameraPosition);
         _glossy.Lighting.Apply(lighting, cameraPosition);
+        _ground.Lighting.Apply(lighting, cameraPosition);
     }
 
     public void Draw(Mesh mesh, Material material, Matrix4x4 world)
     {
         if (mesh.Indices.Length < 3) return;
         var gpu = _meshes.Get(mesh);
-        var shader = material.Smoothness >= SurfaceShader.GlossyFrom && !material.Unlit ? _glossy : _matte;
+        var shader = SurfaceShader.KindOf(material) switch
+        {
+            SurfaceKind.Glossy => _glossy,
+            SurfaceKind.Ground => _ground,
+            _ => _matte,
+        };
         shader.Use(material);
         MeshDraws.Draw(gpu, shader.Material, RaylibMath.ToRaylib(world));
     }
@@ -33,6 +40,7 @@ internal sealed class SurfaceDrawer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _ground.Dispose();
         _glossy.Dispose();
         _matte.Dispose();
     }

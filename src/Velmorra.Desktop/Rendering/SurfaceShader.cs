@@ -1,26 +1,50 @@
 using System.Numerics;
 using Raylib_cs;
+using Velmorra.Engine.Rendering;
 using Material = Velmorra.Engine.Rendering.Material;
 using RlMaterial = Raylib_cs.Material;
 
 namespace Velmorra.Desktop.Rendering;
 
+/// <summary>The kinds of <see cref="SurfaceShader"/>, each compiled from the same source.</summary>
+internal enum SurfaceKind
+{
+    /// <summary>Everything per vertex; the pixels only blend.</summary>
+    Matte,
+
+    /// <summary>The tight highlight of smooth materials per pixel.</summary>
+    Glossy,
+
+    /// <summary>Matte, with the ground's detail pattern per pixel.</summary>
+    Ground,
+}
+
 /// <summary>
 /// A shader of the mesh renderers: the material colour times the vertex colours, lit by the sun and ambient
 /// light, with a soft highlight, emission and fog; unlit materials keep their colour. Pixels are what software GL
 /// pays for, so the matte kind works everything out per vertex and its pixels only blend; the glossy kind (the
-/// sea, polished things) adds its tight highlight per pixel.
+/// sea, polished things) adds its tight highlight per pixel, and the ground kind its detail pattern
+/// (<see cref="GroundDetail"/>): two looks into one small texture, the second coarser and turned, so the repeat
+/// of the first does not show across a field.
 /// </summary>
 internal sealed class SurfaceShader : IDisposable
 {
     /// <summary>Materials at least this smooth get their highlight per pixel.</summary>
     public const float GlossyFrom = 0.5f;
 
+    /// <summary>The kind of shader a material is drawn with.</summary>
+    public static SurfaceKind KindOf(Material material) =>
+        material.Unlit ? SurfaceKind.Matte
+        : material.GroundDetail ? SurfaceKind.Ground
+        : material.Smoothness >= GlossyFrom ? SurfaceKind.Glossy
+        : SurfaceKind.Matte;
+
     const string VertexSource = """
 
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        in vec2 vertexTexCoord;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -32,6 +56,11 @@ internal sealed class SurfaceShader : IDisposable
         #ifdef GLOSSY
         out vec3 worldPosition;
         out vec3 worldNormal;
+        #endif
+        #ifdef GROUND
+        out vec2 groundUv;
+        out vec2 groundKinds;   // paving, sand
+        out float grassy;
         #endif
         void main()
         {
@@ -56,6 +85,11 @@ internal sealed class SurfaceShader : IDisposable
             worldPosition = position;
             worldNormal = normal;
             #endif
+            #ifdef GROUND
+            groundUv = position.xz * (1.0 / DETAIL_TILE);
+            groundKinds = vertexTexCoord;
+            grassy = smoothstep(0.0, 0.08, albedo.g - max(albedo.r, albedo.b));
+            #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -69,6 +103,12 @@ internal sealed class SurfaceShader : IDisposable
         in vec3 worldNormal;
         uniform vec3 surface;
         #endif
+        #ifdef GROUND
+        in vec2 groundUv;
+        in vec2 groundKinds;
+        in float grassy;
+        uniform sampler2D texture0;
+        #endif
         out vec4 finalColor;
         void main()
         {
@@ -76,19 +116,34 @@ internal sealed class SurfaceShader : IDisposable
             #ifdef GLOSSY
             color += specularLight(normalize(worldNormal), worldPosition, surface.x, surface.z);
             #endif
+            #ifdef GROUND
+            vec4 fine = texture(texture0, groundUv);
+            vec4 broad = texture(texture0, mat2(0.17, -0.13, 0.13, 0.17) * groundUv + vec2(0.37, 0.61));
+            float detail = mix(mix(mix(fine.a, fine.r, grassy), fine.g, groundKinds.y), fine.b, groundKinds.x);
+            color *= (0.5 + detail) * (0.85 + 0.3 * mix(broad.a, broad.r, grassy));
+            #endif
             finalColor = vec4(mix(fogColor, color, visibility), shade.a);
         }
         """;
 
     readonly int _baseColor, _emission, _surface;
 
-    public SurfaceShader(bool glossy)
+    public SurfaceShader(SurfaceKind kind)
     {
-        string header = "#version 330\n" + (glossy ? "#define GLOSSY\n" : "") + ShaderLibrary.Lighting;
+        string defines = kind switch
+        {
+            SurfaceKind.Glossy => "#define GLOSSY\n",
+            SurfaceKind.Ground => FormattableString.Invariant($"#define GROUND\n#define DETAIL_TILE {GroundDetail.TileSize:0.0###}\n"),
+            _ => "",
+        };
+        string header = "#version 330\n" + defines + ShaderLibrary.Lighting;
         var shader = Raylib.LoadShaderFromMemory(header + VertexSource, header + FragmentSource);
         if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException("The surface shader did not compile.");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = shader;
+        // The material owns the texture: unloading the material frees it.
+        if (kind == SurfaceKind.Ground)
+            unsafe { Material.Maps[(int)MaterialMapIndex.Albedo].Texture = LoadGroundDetail(); }
         Lighting = new LightingUniforms(shader);
         _baseColor = Raylib.GetShaderLocation(shader, "baseColor");
         _emission = Raylib.GetShaderLocation(shader, "emission");
@@ -112,4 +167,24 @@ internal sealed class SurfaceShader : IDisposable
     }
 
     public void Dispose() => Raylib.UnloadMaterial(Material);
+
+    /// <summary>The ground's detail tile on the graphics card: repeating, smoothed between its mipmaps.</summary>
+    static unsafe Texture2D LoadGroundDetail()
+    {
+        const int Size = 256;
+        var pixels = GroundDetail.Generate(Size);
+        Texture2D texture;
+        fixed (byte* data = pixels)
+        {
+            var image = new Image
+            {
+                Data = data, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
+        return texture;
+    }
 }

@@ -22,5 +22,10 @@ public sealed class Material
     /// <summary>Drawn at its colour, ignoring light and fog (sky objects, effects).</summary>
     public bool Unlit { get; set; }
 
+    /// <summary>Ground: <see cref="GroundDetail"/>'s pattern is laid over it in world space at walking distance.
+    /// The mesh's texture coordinates say which pattern: u the share of paving, v of sand; the rest is grass where
+    /// the colour is green and soil elsewhere.</summary>
+    public bool GroundDetail { get; set; }
+
     public override string ToString() => Name;
 }

@@ -64,7 +64,7 @@ public static class TrainingArena
     {
         var terrain = new IslandTerrain(Beach.Centre, Beach.Radius, Beach.LandHeight, Beach.Seed)
         {
-            GroundColor = Palette.Sand, BeachWidth = 26f,
+            GroundColor = Palette.Sand, SandyGround = true, BeachWidth = 26f,
         };
         terrain.Hill(Start + RiflemanSpot + new Vector2(4f, 6f), 14f, 3f);
         terrain.Flatten(Beach.Centre, RingRadius + 6f, Beach.LandHeight + 0.2f);

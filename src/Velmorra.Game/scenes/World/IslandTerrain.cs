@@ -13,7 +13,7 @@ public sealed class IslandTerrain
 {
     readonly List<(Vector2 Centre, float Radius, float Height)> _hills = new();
     readonly List<(Vector2 Centre, float Radius, float Height)> _flats = new();
-    readonly List<(Vector2 From, Vector2 To, float Width, Color Color)> _paths = new();
+    readonly List<(Vector2 From, Vector2 To, float Width, Color Color, bool Paved)> _paths = new();
     readonly float[] _shoreWobble;
 
     public IslandTerrain(Vector2 centre, float radius, float landHeight, int seed)
@@ -36,6 +36,12 @@ public sealed class IslandTerrain
     public Color GroundColor { get; init; } = Palette.Grass;
     public Color ShoreColor { get; init; } = Palette.Sand;
 
+    /// <summary>Whether the shore is sand (it wears sand's grain and ripples) rather than mud.</summary>
+    public bool SandyShore { get; init; } = true;
+
+    /// <summary>Whether the land above the shore is sand too, rather than grass and soil.</summary>
+    public bool SandyGround { get; init; }
+
     /// <summary>Extent of the sampled square around the centre.</summary>
     public float Extent => Radius + BeachWidth + 12f;
 
@@ -52,9 +58,10 @@ public sealed class IslandTerrain
         return this;
     }
 
-    public IslandTerrain Path(Vector2 from, Vector2 to, float width, Color color)
+    /// <summary>A path painted on the ground; a paved one wears cobbles, an unpaved one trodden soil.</summary>
+    public IslandTerrain Path(Vector2 from, Vector2 to, float width, Color color, bool paved = false)
     {
-        _paths.Add((from, to, width, color));
+        _paths.Add((from, to, width, color, paved));
         return this;
     }
 
@@ -111,25 +118,51 @@ public sealed class IslandTerrain
 
     public Vector3 Ground(Vector2 p) => Ground(p.X, p.Y);
 
-    Color ColorAt(float x, float z, float height, Vector3 normal)
+    /// <summary>The ground's colour at a point and which detail pattern it wears: the shares of paving and of
+    /// sand (see <see cref="Material.GroundDetail"/>).</summary>
+    (Color Color, Vector2 Kinds) SurfaceAt(float x, float z, float height, Vector3 normal)
     {
         Color color;
         if (height < -1.2f) color = Color.Lerp(Palette.WetSand, Palette.Seabed, (-height - 1.2f) / 4f);
         else if (height < 0.25f) color = Palette.WetSand;
         else if (height < 1.3f) color = ShoreColor;
         else color = Color.Lerp(ShoreColor, GroundColor, Maths.Clamp01((height - 1.3f) / 0.9f));
+        float inland = height < 1.3f ? 0f : Maths.Clamp01((height - 1.3f) / 0.9f);
+        float sand = (1f - inland) * (SandyShore ? 1f : 0f) + inland * (SandyGround ? 1f : 0f);
+        color = Varied(color, x, z, inland * (SandyGround ? 0f : 1f));
 
         float steep = 1f - normal.Y;
-        if (height > 1f && steep > 0.18f) color = Color.Lerp(color, Palette.Rock, Maths.Clamp01((steep - 0.18f) * 5f));
+        if (height > 1f && steep > 0.18f)
+        {
+            float rock = Maths.Clamp01((steep - 0.18f) * 5f);
+            color = Color.Lerp(color, Palette.Rock, rock);
+            sand *= 1f - rock;
+        }
 
-        foreach (var (from, to, width, pathColor) in _paths)
+        float paving = 0f;
+        foreach (var (from, to, width, pathColor, paved) in _paths)
         {
             float d = DistanceToSegment(new Vector2(x, z), from, to);
-            if (d < width && height > 0.6f) color = Color.Lerp(pathColor, color, Maths.SmoothStep(0f, 1f, d / width));
+            if (d >= width || height <= 0.6f) continue;
+            float path = 1f - Maths.SmoothStep(0f, 1f, d / width);
+            color = Color.Lerp(color, pathColor, path);
+            sand *= 1f - path;
+            paving = paved ? MathF.Max(paving, path) : paving * (1f - path);
         }
         // A little variation so wide fields do not look painted flat.
         float speckle = 0.93f + 0.07f * MathF.Sin(x * 0.9f + MathF.Cos(z * 1.3f) * 2f);
-        return color * speckle;
+        return (color * speckle, new Vector2(paving, sand));
+    }
+
+    /// <summary>Patches of lusher and of drier grass across a field (<paramref name="grass"/> 1), a few metres
+    /// across; sand and soil get a gentler shading of the same.</summary>
+    Color Varied(Color color, float x, float z, float grass)
+    {
+        float patch = MathF.Sin(x * 0.23f + MathF.Cos(z * 0.17f + _shoreWobble[5] * 6f) * 1.7f) *
+                      MathF.Sin(z * 0.19f - MathF.Cos(x * 0.13f) * 1.3f);
+        var lush = Color.Lerp(color, Palette.DarkGrass, MathF.Max(patch, 0f) * 0.6f * grass);
+        var dry = Color.Lerp(lush, Palette.DryGrass, MathF.Max(-patch, 0f) * 0.55f * grass);
+        return dry * (1f + 0.05f * patch * (1f - grass));
     }
 
     static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
@@ -151,6 +184,7 @@ public sealed class IslandTerrain
         var vertices = new Vector3[side * side];
         var normals = new Vector3[side * side];
         var colors = new Color[side * side];
+        var kinds = new Vector2[side * side];
         for (int i = 0; i < side; i++)
         for (int j = 0; j < side; j++)
         {
@@ -159,7 +193,7 @@ public sealed class IslandTerrain
             int k = i * side + j;
             vertices[k] = new Vector3(x, h, z);
             normals[k] = NormalAt(x, z, step * 0.5f);
-            colors[k] = ColorAt(x, z, h, normals[k]);
+            (colors[k], kinds[k]) = SurfaceAt(x, z, h, normals[k]);
         }
         var indices = new List<ushort>(cells * cells * 6);
         for (int i = 0; i < cells; i++)
@@ -170,7 +204,7 @@ public sealed class IslandTerrain
             // Up-facing triangles: (a, c, b) and (b, c, d) have normals along +Y.
             indices.AddRange([(ushort)a, (ushort)c, (ushort)b, (ushort)b, (ushort)c, (ushort)d]);
         }
-        return new Mesh(name, vertices, normals, indices.ToArray(), colors);
+        return new Mesh(name, vertices, normals, indices.ToArray(), colors, kinds);
     }
 
     /// <summary>The ground that walkers stand on and keels scrape: coarser than the drawn mesh, and only where

@@ -10,6 +10,7 @@ public static class Palette
     public static readonly Color Seabed = Color.FromHex(0x8E8A63);
     public static readonly Color Grass = Color.FromHex(0x5E9441);
     public static readonly Color DarkGrass = Color.FromHex(0x3F7232);
+    public static readonly Color DryGrass = Color.FromHex(0x8E9A4C);
     public static readonly Color Dirt = Color.FromHex(0x9C7A4E);
     public static readonly Color Cobble = Color.FromHex(0x9A9186);
     public static readonly Color Rock = Color.FromHex(0x7C776F);

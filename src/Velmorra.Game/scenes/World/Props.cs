@@ -13,14 +13,19 @@ public static class Props
 
     static Matrix4x4 Roof(Vector3 size) => Matrix4x4.CreateScale(size);
 
+    const float PlinthTop = 0.5f, PlinthDepth = 1.5f;
+
     /// <summary>A Caribbean town house: plastered walls on a stone plinth, tiled gable roof, dark windows with
     /// shutters, a door on the front (+Z) side.</summary>
     public static void House(SceneryMesh m, Vector3 foot, float yaw, Vector3 size, Color wall, Color roof, int storeys = 1)
     {
         var f = Frame(foot, yaw);
         float h = size.Y;
-        m.SolidBox(f, new Vector3(0f, 0.25f, 0f), new Vector3(size.X + 0.3f, 0.5f, size.Z + 0.3f), Palette.DarkStone);
-        m.SolidBox(f, new Vector3(0f, h / 2f, 0f), size, wall);
+        // The plinth is flush with the walls and reaches well below the foot: a ledge a few centimetres deep
+        // shrinks to less than a pixel a few strides away and breaks into dashes, and a lot on a slope would
+        // show a gap under its downhill side.
+        m.SolidBox(f, new Vector3(0f, (PlinthTop - PlinthDepth) / 2f, 0f), new Vector3(size.X, PlinthTop + PlinthDepth, size.Z), Palette.DarkStone);
+        m.SolidBox(f, new Vector3(0f, (h + PlinthTop) / 2f, 0f), new Vector3(size.X, h - PlinthTop, size.Z), wall);
         // Eaves and roof.
         m.Box(f, new Vector3(0f, h + 0.05f, 0f), new Vector3(size.X + 0.8f, 0.12f, size.Z + 0.8f), Palette.DarkWood);
         m.Add(Shapes.Roof, Roof(new Vector3(size.X + 0.9f, size.X * 0.45f, size.Z + 0.9f)) *

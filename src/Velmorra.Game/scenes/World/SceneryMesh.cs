@@ -142,7 +142,7 @@ public readonly record struct SolidColumn(Vector3 Foot, float Radius, float Heig
 public sealed class SceneryMaterials : EngineSystem
 {
     public Material Scenery { get; } = new("Scenery", Color.White) { Smoothness = 0.1f };
-    public Material Terrain { get; } = new("Terrain", Color.White) { Smoothness = 0.02f };
+    public Material Terrain { get; } = new("Terrain", Color.White) { Smoothness = 0.02f, GroundDetail = true };
     public Material Glossy { get; } = new("GlossyScenery", Color.White) { Smoothness = 0.6f };
 
     /// <summary>Canvas glows a little where the sun shines through it, so a sail seen from its shaded side still

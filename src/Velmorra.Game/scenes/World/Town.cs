@@ -32,12 +32,12 @@ public static class Town
             .Flatten(new Vector2(12f, 28f), 14f, 3f)
             .Flatten(new Vector2(28f, 48f), 11f, 1.8f)
             .Flatten(new Vector2(56f, 16f), 10f, 1.6f)
-            .Path(GallowsSquare, DockStreetEnd, 6f, Palette.Cobble)
-            .Path(DockStreetEnd, PierStart, 5f, Palette.Cobble)
-            .Path(GallowsSquare, CastleFoot + new Vector2(10f, 10f), 5f, Palette.Cobble)
+            .Path(GallowsSquare, DockStreetEnd, 6f, Palette.Cobble, paved: true)
+            .Path(DockStreetEnd, PierStart, 5f, Palette.Cobble, paved: true)
+            .Path(GallowsSquare, CastleFoot + new Vector2(10f, 10f), 5f, Palette.Cobble, paved: true)
             .Path(GallowsSquare, new Vector2(56f, 16f), 4.5f, Palette.Dirt)
             .Path(GallowsSquare, new Vector2(-70f, 15f), 4f, Palette.Dirt)
-            .Path(GallowsSquare - new Vector2(10f, 0f), GallowsSquare + new Vector2(10f, 0f), 10f, Palette.Cobble);
+            .Path(GallowsSquare - new Vector2(10f, 0f), GallowsSquare + new Vector2(10f, 0f), 10f, Palette.Cobble, paved: true);
         return terrain;
     }
 

@@ -52,7 +52,7 @@ public static class TreasureIslands
         {
             "Mangrove" => new IslandTerrain(site.Centre, site.Radius, site.LandHeight, site.Seed)
             {
-                GroundColor = Palette.DarkGrass, ShoreColor = Palette.Mud, BeachWidth = 40f, SeabedDepth = -5f,
+                GroundColor = Palette.DarkGrass, ShoreColor = Palette.Mud, SandyShore = false, BeachWidth = 40f, SeabedDepth = -5f,
             },
             "Shipwreck" => new IslandTerrain(site.Centre, site.Radius, site.LandHeight, site.Seed) { BeachWidth = 45f },
             _ => new IslandTerrain(site.Centre, site.Radius, site.LandHeight, site.Seed),
