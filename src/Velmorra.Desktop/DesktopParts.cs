@@ -18,6 +18,7 @@ internal static class DesktopParts
         .Backend(session => new RaylibInputSource(session.Runtime))
         .Backend(session => RaylibAudioOutput.Open(session.Runtime))
         .WorldPass(_ => new OceanPass())
+        .WorldPass(_ => new ContactShadowPass())
         .WorldPass(_ => new ParticlePass())
         .Overlay(session => new UiOverlay(session.Notices))
         .Overlay(_ => new StatsOverlay());

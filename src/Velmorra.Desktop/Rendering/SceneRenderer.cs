@@ -77,7 +77,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(RaylibMath.CullEngineBackFaces);
         Rlgl.EnableBackfaceCulling();
 
-        _surfaces.BeginCamera(lighting, context.CameraPosition);
+        _surfaces.BeginCamera(lighting, context.CameraPosition, camera.NearClip);
         DrawOpaqueRenderers(context, runtime.Live<MeshRenderer>());
         DrawPasses(context, passes, WorldStage.Opaque);
         if (camera.ClearsToSky) _sky.Paint(camera, aspect, lighting);
@@ -125,9 +125,9 @@ internal sealed class SceneRenderer : IDisposable
 
         _translucent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
+        TranslucentDrawing.Begin();
         foreach (var (_, renderer, world) in _translucent) _surfaces.Draw(renderer.Mesh!, renderer.Material!, world);
-        Rlgl.EnableDepthMask();
+        TranslucentDrawing.End();
     }
 
     /// <summary>Clears colour and depth of the viewport, or only depth for a camera drawn over another.</summary>

@@ -14,11 +14,11 @@ internal sealed class SurfaceDrawer : IDisposable
     readonly GpuMeshes _meshes = new();
 
     /// <summary>Sets the frame's light for a camera.</summary>
-    public void BeginCamera(SceneLighting lighting, Vector3 cameraPosition)
+    public void BeginCamera(SceneLighting lighting, Vector3 cameraPosition, float nearClip)
     {
-        _matte.Lighting.Apply(lighting, cameraPosition);
-        _glossy.Lighting.Apply(lighting, cameraPosition);
-        _ground.Lighting.Apply(lighting, cameraPosition);
+        _matte.BeginCamera(lighting, cameraPosition, nearClip);
+        _glossy.BeginCamera(lighting, cameraPosition, nearClip);
+        _ground.BeginCamera(lighting, cameraPosition, nearClip);
     }
 
     public void Draw(Mesh mesh, Material material, Matrix4x4 world)

@@ -51,6 +51,7 @@ internal sealed class SurfaceShader : IDisposable
         uniform vec4 baseColor;
         uniform vec3 emission;
         uniform vec3 surface;   // smoothness, 1 when unlit, shininess
+        uniform float depthBias; // world units towards the eye, times twice the near clip distance
         out vec4 shade;         // lit colour without a per-pixel highlight, and alpha
         out float visibility;
         #ifdef GLOSSY
@@ -91,6 +92,8 @@ internal sealed class SurfaceShader : IDisposable
             grassy = smoothstep(0.0, 0.08, albedo.g - max(albedo.r, albedo.b));
             #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+            // Depth in OpenGL's clip space changes by 2 near / distance² per world unit along the view.
+            gl_Position.z -= depthBias / max(gl_Position.w, 0.001);
         }
         """;
 
@@ -120,13 +123,14 @@ internal sealed class SurfaceShader : IDisposable
             vec4 fine = texture(texture0, groundUv);
             vec4 broad = texture(texture0, mat2(0.17, -0.13, 0.13, 0.17) * groundUv + vec2(0.37, 0.61));
             float detail = mix(mix(mix(fine.a, fine.r, grassy), fine.g, groundKinds.y), fine.b, groundKinds.x);
-            color *= (0.5 + detail) * (0.85 + 0.3 * mix(broad.a, broad.r, grassy));
+            color *= (0.55 + 0.9 * detail) * (0.88 + 0.24 * mix(broad.a, broad.r, grassy));
             #endif
             finalColor = vec4(mix(fogColor, color, visibility), shade.a);
         }
         """;
 
-    readonly int _baseColor, _emission, _surface;
+    readonly int _baseColor, _emission, _surface, _depthBias;
+    float _nearClip;
 
     public SurfaceShader(SurfaceKind kind)
     {
@@ -148,12 +152,20 @@ internal sealed class SurfaceShader : IDisposable
         _baseColor = Raylib.GetShaderLocation(shader, "baseColor");
         _emission = Raylib.GetShaderLocation(shader, "emission");
         _surface = Raylib.GetShaderLocation(shader, "surface");
+        _depthBias = Raylib.GetShaderLocation(shader, "depthBias");
     }
 
     /// <summary>The raylib material to draw with; its shader is this one.</summary>
     public RlMaterial Material;
 
     public LightingUniforms Lighting { get; }
+
+    /// <summary>Sets what the shader needs of the camera about to draw.</summary>
+    public void BeginCamera(SceneLighting lighting, Vector3 cameraPosition, float nearClip)
+    {
+        Lighting.Apply(lighting, cameraPosition);
+        _nearClip = nearClip;
+    }
 
     /// <summary>Sets the uniforms of one engine material before its draw.</summary>
     public void Use(Material material)
@@ -164,6 +176,7 @@ internal sealed class SurfaceShader : IDisposable
         Raylib.SetShaderValue(shader, _baseColor, RaylibMath.Rgba(material.Color), ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(shader, _emission, RaylibMath.Rgb(material.Emission), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, _surface, surface, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, _depthBias, 2f * _nearClip * material.DepthBias, ShaderUniformDataType.Float);
     }
 
     public void Dispose() => Raylib.UnloadMaterial(Material);

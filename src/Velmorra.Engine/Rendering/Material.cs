@@ -27,5 +27,10 @@ public sealed class Material
     /// the colour is green and soil elsewhere.</summary>
     public bool GroundDetail { get; set; }
 
+    /// <summary>World units by which the surface is drawn nearer the viewer than it lies, for a patch laid over
+    /// other geometry (a shadow on the ground) that would otherwise sink into it where the two do not quite
+    /// meet; 0 for ordinary surfaces.</summary>
+    public float DepthBias { get; set; }
+
     public override string ToString() => Name;
 }

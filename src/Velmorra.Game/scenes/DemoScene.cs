@@ -82,7 +82,7 @@ public static class DemoScene
             .Path(new Vector2(-1f, 9f), PierStart, 2.2f, Palette.Dirt);
         Town.Ground(scene, island, "Island", cellSize: 1.5f, parent: null);
 
-        var harbour = new SceneryMesh();
+        var harbour = new SceneryMesh { Ground = island };
         Props.Pier(harbour, new Vector3(PierStart.X, 0f, PierStart.Y), yaw: 180f, PierLength, PierWidth, PierHeight);
         Props.House(harbour, island.Ground(-11f, 8f), 192f, new Vector3(7f, 3.8f, 5.5f), Palette.Plaster, Palette.RoofTile);
         Props.House(harbour, island.Ground(-1f, 12f), 172f, new Vector3(6f, 5.8f, 5f), Palette.PlasterOchre, Palette.RoofDark, storeys: 2);

@@ -57,6 +57,7 @@ public static class Enemies
         }
         PirateSockets.Add(runtime, bones, look);
         root.AddComponent<Animator>().Controller = controller;
+        root.AddComponent<ContactShadow>().Size = new Vector2(1.3f * scale * look.Width, 1.3f * scale * look.Width);
         return root;
     }
 

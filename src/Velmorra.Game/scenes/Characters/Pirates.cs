@@ -54,6 +54,7 @@ public static class Pirates
             Draw(cloth, mesh, coat);
         }
         PirateSockets.Add(runtime, bones, look);
+        root.AddComponent<ContactShadow>().Size = new Vector2(1.3f, 1.3f);
         return root;
     }
 

@@ -73,7 +73,7 @@ public static class TrainingArena
 
     static void Dress(SceneBuilder scene, IslandTerrain terrain, Engine.GameObject island)
     {
-        var mesh = new SceneryMesh();
+        var mesh = new SceneryMesh { Ground = terrain };
         var random = new Random(Beach.Seed);
         for (int i = 0; i < 18; i++)
         {

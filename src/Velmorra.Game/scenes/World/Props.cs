@@ -26,6 +26,7 @@ public static class Props
         // show a gap under its downhill side.
         m.SolidBox(f, new Vector3(0f, (PlinthTop - PlinthDepth) / 2f, 0f), new Vector3(size.X, PlinthTop + PlinthDepth, size.Z), Palette.DarkStone);
         m.SolidBox(f, new Vector3(0f, (h + PlinthTop) / 2f, 0f), new Vector3(size.X, h - PlinthTop, size.Z), wall);
+        m.FootprintShadow(f, new Vector2(size.X, size.Z), 1.3f);
         // Eaves and roof.
         m.Box(f, new Vector3(0f, h + 0.05f, 0f), new Vector3(size.X + 0.8f, 0.12f, size.Z + 0.8f), Palette.DarkWood);
         m.Add(Shapes.Roof, Roof(new Vector3(size.X + 0.9f, size.X * 0.45f, size.Z + 0.9f)) *
@@ -83,6 +84,7 @@ public static class Props
                 Palette.PalmLeaf * 0.85f);
         }
         m.Add(Shapes.Blob, top - new Vector3(0f, 0.25f, 0f), Quaternion.Identity, new Vector3(0.7f), Palette.DarkWood);
+        m.RoundShadow(foot, 0.9f);
         // The foot of the trunk, where a walker meets it; higher up it leans away overhead.
         m.SolidRound(foot, 0.3f, height * 0.3f);
     }
@@ -91,6 +93,7 @@ public static class Props
     public static void Barrel(SceneryMesh m, Vector3 foot)
     {
         m.SolidPost(foot, 0.42f, 1.1f, Palette.Wood);
+        m.RoundShadow(foot, 0.8f);
         m.Post(foot + new Vector3(0f, 0.15f, 0f), 0.44f, 0.08f, Palette.Iron);
         m.Post(foot + new Vector3(0f, 0.87f, 0f), 0.44f, 0.08f, Palette.Iron);
     }
@@ -99,6 +102,7 @@ public static class Props
     {
         var f = Frame(foot, yaw);
         m.SolidBox(f, new Vector3(0f, size / 2f, 0f), new Vector3(size), Palette.LightWood);
+        m.FootprintShadow(f, new Vector2(size, size), 0.45f);
         m.Box(f, new Vector3(0f, size / 2f, 0f), new Vector3(size * 1.02f, size * 0.15f, size * 1.02f), Palette.Wood);
         m.Box(f, new Vector3(0f, size / 2f, 0f), new Vector3(size * 0.15f, size * 1.02f, size * 1.02f), Palette.Wood);
     }
@@ -108,6 +112,8 @@ public static class Props
     {
         var f = Frame(foot, yaw);
         m.SolidBox(f, new Vector3(0f, 0.55f, 0.6f), new Vector3(3.6f, 1.1f, 0.8f), Palette.Wood);
+        // Under the awning's shade, round the counter and the posts.
+        m.FootprintShadow(f, new Vector2(3.7f, 2.2f), 0.9f);
         m.Box(f, new Vector3(0f, 1.12f, 0.65f), new Vector3(3.8f, 0.08f, 1f), Palette.LightWood);
         foreach (var (x, z) in new[] { (-1.8f, -1f), (1.8f, -1f), (-1.8f, 1.1f), (1.8f, 1.1f) })
             m.SolidBox(f, new Vector3(x, 1.4f, z), new Vector3(0.16f, 2.8f, 0.16f), Palette.DarkWood);
@@ -148,6 +154,7 @@ public static class Props
     {
         var f = Frame(foot, yaw);
         m.SolidBox(f, new Vector3(0f, 0.9f, 0f), new Vector3(5f, 1.8f, 4f), Palette.Wood);
+        m.FootprintShadow(f, new Vector2(5f, 4f), 1.1f);
         m.Box(f, new Vector3(0f, 1.85f, 0f), new Vector3(5.3f, 0.12f, 4.3f), Palette.LightWood);
         for (int step = 0; step < 4; step++)
         {
@@ -202,6 +209,7 @@ public static class Props
     public static void Lamp(SceneryMesh m, Vector3 foot)
     {
         m.SolidPost(foot, 0.1f, 3.2f, Palette.Iron);
+        m.RoundShadow(foot, 0.45f);
         m.Box(foot + new Vector3(0f, 3.35f, 0f), new Vector3(0.45f, 0.5f, 0.45f), Palette.Iron);
         m.Box(foot + new Vector3(0f, 3.35f, 0f), new Vector3(0.35f, 0.38f, 0.5f), Palette.Gold);
     }
@@ -209,6 +217,7 @@ public static class Props
     public static void Rock(SceneryMesh m, Vector3 centre, float size, float yaw, Color color)
     {
         m.Add(Shapes.Blob, centre, Maths.Euler(12f, yaw, 7f), new Vector3(size * 1.3f, size * 0.8f, size), color);
+        m.RoundShadow(centre, size * 1.1f);
         m.Add(Shapes.Blob, centre + new Vector3(size * 0.35f, size * 0.2f, 0f), Maths.Euler(-8f, yaw + 40f, 0f),
             new Vector3(size * 0.8f, size * 0.6f, size * 0.7f), color * 0.9f);
     }
@@ -219,6 +228,7 @@ public static class Props
     {
         var f = Frame(foot, yaw);
         float half = size / 2f, wallHeight = 7f;
+        m.FootprintShadow(f, new Vector2(size + 1.6f, size + 1.6f), 2.5f);
         foreach (var (centre, extent) in new[]
                  {
                      (new Vector3(0f, wallHeight / 2f, -half), new Vector3(size, wallHeight, 1.6f)),

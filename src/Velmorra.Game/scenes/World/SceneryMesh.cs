@@ -17,6 +17,7 @@ public sealed class SceneryMesh
     const float PatchSize = 48f;
 
     readonly Dictionary<(int, int), List<MeshBuilder>> _patches = new();
+    readonly Dictionary<(int, int), List<MeshBuilder>> _shadowPatches = new();
     readonly List<SolidBox> _solids = new();
     readonly List<SolidColumn> _columns = new();
 
@@ -58,10 +59,17 @@ public sealed class SceneryMesh
     /// <summary>The material every piece of scenery shares: white, so the vertex colours show as they are.</summary>
     public static Material SharedMaterial(Runtime runtime) => SceneryMaterials.For(runtime).Scenery;
 
-    public SceneryMesh Add(Mesh piece, Matrix4x4 placement, Color color)
+    /// <summary>The ground the scenery stands on, when it stands on an island: things placed with a contact
+    /// shadow get one laid over it. Without it (a ship, a prop that moves) no shadows are laid.</summary>
+    public IslandTerrain? Ground { get; init; }
+
+    public SceneryMesh Add(Mesh piece, Matrix4x4 placement, Color color) =>
+        AddTo(_patches, piece, placement, color);
+
+    SceneryMesh AddTo(Dictionary<(int, int), List<MeshBuilder>> patches, Mesh piece, Matrix4x4 placement, Color color)
     {
         var key = ((int)MathF.Floor(placement.M41 / PatchSize), (int)MathF.Floor(placement.M43 / PatchSize));
-        if (!_patches.TryGetValue(key, out var builders)) _patches[key] = builders = [new MeshBuilder()];
+        if (!patches.TryGetValue(key, out var builders)) patches[key] = builders = [new MeshBuilder()];
         if (builders[^1].VertexCount + piece.Vertices.Length > Mesh.MaxVertices) builders.Add(new MeshBuilder());
         builders[^1].Add(piece, placement, color);
         return this;
@@ -84,6 +92,21 @@ public sealed class SceneryMesh
     /// <summary>An upright cylinder standing on <paramref name="foot"/>.</summary>
     public SceneryMesh Post(Vector3 foot, float radius, float height, Color color) =>
         Add(Shapes.Column, foot + new Vector3(0f, height / 2f, 0f), new Vector3(radius * 2f, height / 2f, radius * 2f), color);
+
+    /// <summary>A round contact shadow on the ground around <paramref name="foot"/> (a trunk, a barrel, a post).</summary>
+    public SceneryMesh RoundShadow(Vector3 foot, float radius)
+    {
+        if (Ground is { } ground) AddTo(_shadowPatches, GroundShadows.Round(ground, foot, radius), Matrix4x4.Identity, Color.White);
+        return this;
+    }
+
+    /// <summary>A contact shadow hugging a rectangular footprint (a house, a platform) centred on the frame's
+    /// origin, fading out over <paramref name="margin"/> beyond its edges.</summary>
+    public SceneryMesh FootprintShadow(Matrix4x4 frame, Vector2 size, float margin)
+    {
+        if (Ground is { } ground) AddTo(_shadowPatches, GroundShadows.Footprint(ground, frame, size, margin), Matrix4x4.Identity, Color.White);
+        return this;
+    }
 
     public static Matrix4x4 Placement(Vector3 position, Quaternion rotation, Vector3 scale) =>
         Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
@@ -116,8 +139,15 @@ public sealed class SceneryMesh
             }
         }
         var made = new List<GameObject>();
-        material ??= SharedMaterial(scene.Runtime);
-        var builders = _patches.OrderBy(p => p.Key).SelectMany(p => p.Value).Where(b => b.VertexCount > 0).ToList();
+        EmitPatches(scene, _patches, name, parent, material ?? SharedMaterial(scene.Runtime), made);
+        EmitPatches(scene, _shadowPatches, name + "Sombras", parent, SceneryMaterials.For(scene.Runtime).GroundShadow, made);
+        return made;
+    }
+
+    static void EmitPatches(SceneBuilder scene, Dictionary<(int, int), List<MeshBuilder>> patches, string name,
+        Transform? parent, Material material, List<GameObject> made)
+    {
+        var builders = patches.OrderBy(p => p.Key).SelectMany(p => p.Value).Where(b => b.VertexCount > 0).ToList();
         for (int i = 0; i < builders.Count; i++)
         {
             var mesh = builders[i].Build(builders.Count == 1 ? name : $"{name}{i}");
@@ -128,7 +158,6 @@ public sealed class SceneryMesh
             });
             made.Add(obj);
         }
-        return made;
     }
 }
 
@@ -144,6 +173,12 @@ public sealed class SceneryMaterials : EngineSystem
     public Material Scenery { get; } = new("Scenery", Color.White) { Smoothness = 0.1f };
     public Material Terrain { get; } = new("Terrain", Color.White) { Smoothness = 0.02f, GroundDetail = true };
     public Material Glossy { get; } = new("GlossyScenery", Color.White) { Smoothness = 0.6f };
+
+    /// <summary>The contact shadows laid on the ground: black, their vertex colours' alpha fading them out.</summary>
+    public Material GroundShadow { get; } = new("GroundShadow", new Color(0f, 0f, 0f, ContactShadow.DefaultOpacity))
+    {
+        Smoothness = 0f, DepthBias = ContactShadow.DepthBias,
+    };
 
     /// <summary>Canvas glows a little where the sun shines through it, so a sail seen from its shaded side still
     /// reads as cloth.</summary>

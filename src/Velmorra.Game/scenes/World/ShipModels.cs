@@ -122,6 +122,12 @@ public static class ShipModels
             }
         }
         hull.Emit(scene, $"{design.Name}Casco", ship);
+        // Probed from inside the hull, below the deck, so the patch lies on the sea (or the ground) round her.
+        var shadow = ship.GameObject.AddComponent<ContactShadow>();
+        shadow.Size = new Vector2(B * 1.3f, L * 1.08f);
+        shadow.ProbeHeight = design.Depth * 0.5f;
+        shadow.Reach = design.Depth * 0.5f + 3f;
+        shadow.Opacity = 0.4f;
 
         var deck = scene.Object(design.Name == "Barquita" ? "Suelobarquita" : "Suelo" + DeckSuffix(design), ship)
             .At(0f, deckY, 0f);

@@ -47,7 +47,7 @@ public static class Town
         var island = scene.Object("IslaHavana").At(TownCentre.X, 0f, TownCentre.Y).Tagged("Isla");
         var ground = Ground(scene, terrain, "TerrenoHavana", 2.4f, parent: null);
 
-        var town = new SceneryMesh();
+        var town = new SceneryMesh { Ground = terrain };
         var gallowsFoot = terrain.Ground(GallowsFoot);
         Props.Gallows(town, gallowsFoot, GallowsYaw);
         Props.Castle(town, terrain.Ground(CastleFoot), CastleYaw, CastleSize);

@@ -26,7 +26,7 @@ public static class TreasureIslands
         var island = scene.Object("Isla" + site.Name).At(site.Centre.X, 0f, site.Centre.Y).Tagged("Isla");
         var ground = Town.Ground(scene, terrain, "Terreno" + site.Name, 3f, island.Transform);
 
-        var mesh = new SceneryMesh();
+        var mesh = new SceneryMesh { Ground = terrain };
         var random = new Random(site.Seed);
         var breakables = new List<GameObject>();
         switch (site.Name)
