@@ -21,11 +21,13 @@ public static class Props
     {
         var f = Frame(foot, yaw);
         float h = size.Y;
-        // The plinth is flush with the walls and reaches well below the foot: a ledge a few centimetres deep
-        // shrinks to less than a pixel a few strides away and breaks into dashes, and a lot on a slope would
-        // show a gap under its downhill side.
-        m.SolidBox(f, new Vector3(0f, (PlinthTop - PlinthDepth) / 2f, 0f), new Vector3(size.X, PlinthTop + PlinthDepth, size.Z), Palette.DarkStone);
-        m.SolidBox(f, new Vector3(0f, (h + PlinthTop) / 2f, 0f), new Vector3(size.X, h - PlinthTop, size.Z), wall);
+        // The plinth is drawn flush with the walls and reaching well below the foot: a ledge a few centimetres
+        // deep shrinks to less than a pixel a few strides away and breaks into dashes, and a lot on a slope would
+        // show a gap under its downhill side. Walkers still meet its footing a little proud of the walls.
+        m.Solid(f, new Vector3(0f, PlinthTop / 2f, 0f), new Vector3(size.X + 0.3f, PlinthTop, size.Z + 0.3f));
+        m.Solid(f, new Vector3(0f, h / 2f, 0f), size);
+        m.Box(f, new Vector3(0f, (PlinthTop - PlinthDepth) / 2f, 0f), new Vector3(size.X, PlinthTop + PlinthDepth, size.Z), Palette.DarkStone);
+        m.Box(f, new Vector3(0f, (h + PlinthTop) / 2f, 0f), new Vector3(size.X, h - PlinthTop, size.Z), wall);
         m.FootprintShadow(f, new Vector2(size.X, size.Z), 1.3f);
         // Eaves and roof.
         m.Box(f, new Vector3(0f, h + 0.05f, 0f), new Vector3(size.X + 0.8f, 0.12f, size.Z + 0.8f), Palette.DarkWood);
