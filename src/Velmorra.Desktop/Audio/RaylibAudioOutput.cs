@@ -29,20 +29,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDesktopBackend
         // The sounds are synthesised while the first scene loads rather than when each is first played.
         Task.Run(SoundLibrary.WarmUp);
         Raylib.InitAudioDevice();
-        bool ready = Raylib.IsAudioDeviceReady();
-        if (ready) MixPacing.Attach(DeviceSampleRate());
-        return new RaylibAudioOutput(runtime, ready);
-    }
-
-    /// <summary>The rate the device mixes at: raylib converts a loaded sound to it.</summary>
-    static int DeviceSampleRate()
-    {
-        var wave = Raylib.LoadWaveFromMemory(".wav", WaveFile.Encode(new AudioClip("rate", new float[64])));
-        var sound = Raylib.LoadSoundFromWave(wave);
-        Raylib.UnloadWave(wave);
-        int rate = (int)sound.Stream.SampleRate;
-        Raylib.UnloadSound(sound);
-        return rate > 0 ? rate : AudioClip.DefaultSampleRate;
+        return new RaylibAudioOutput(runtime, Raylib.IsAudioDeviceReady());
     }
 
     internal RaylibAudioOutput(Runtime runtime, bool deviceReady)
@@ -136,7 +123,6 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDesktopBackend
     public void Dispose()
     {
         if (!_deviceOpen) return;
-        MixPacing.Detach();
         _audio.Output = NullAudioOutput.Instance;
         foreach (var alias in _aliases.Values) Raylib.UnloadSoundAlias(alias);
         foreach (var loop in _loops.Values) loop.Dispose();
