@@ -23,12 +23,11 @@ public sealed class FurlingSails : Component
     const float FurledDrop = 0.07f, FurledBelly = 0.3f;
 
     Vector3[] _yards = [];
+
+    /// <summary>How far the sails are set as shown, 0 furled .. 1 set; below 0 before the first frame.</summary>
     float _set = -1f;
 
     protected override void Start() => _yards = Velas.Select(v => v.LocalPosition).ToArray();
-
-    /// <summary>How far the sails are set, 0 furled .. 1 set, as last shown.</summary>
-    public float Set => Math.Max(_set, 0f);
 
     protected override void LateUpdate()
     {
