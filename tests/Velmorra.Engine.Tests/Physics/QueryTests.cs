@@ -128,4 +128,53 @@ public sealed class QueryTests
         Assert.Equal("Pirate", physics.Raycast(new Vector3(-2f, 0.8f, 0f), Vector3.UnitX)?.Collider.Name);
         Assert.InRange(body.Position.Y, -0.02f, 0.02f);
     }
+
+    /// <summary>A flat ground mesh at height 1 of unit squares, each cut into two triangles along a diagonal, over
+    /// x and z from 0 to 4.</summary>
+    static Runtime GroundGrid()
+    {
+        const int cells = 4;
+        var vertices = new List<Vector3>();
+        var indices = new List<ushort>();
+        for (int z = 0; z <= cells; z++)
+        for (int x = 0; x <= cells; x++)
+            vertices.Add(new Vector3(x, 1f, z));
+        for (int z = 0; z < cells; z++)
+        for (int x = 0; x < cells; x++)
+        {
+            ushort a = (ushort)(z * (cells + 1) + x), b = (ushort)(a + 1), c = (ushort)(a + cells + 1), d = (ushort)(c + 1);
+            indices.AddRange([a, c, b, b, c, d]);
+        }
+        var runtime = new Runtime();
+        var normals = vertices.Select(_ => Vector3.UnitY).ToArray();
+        runtime.CreateObject("Ground").AddComponent<MeshCollider>().Mesh =
+            new Velmorra.Engine.Rendering.Mesh("grid", vertices.ToArray(), normals, indices.ToArray());
+        return runtime;
+    }
+
+    [Theory]
+    [InlineData(1.3f, 2.6f)] // inside a triangle
+    [InlineData(2f, 1.5f)] // on a grid line, between two squares
+    [InlineData(1.5f, 3f)]
+    [InlineData(2.5f, 1.5f)] // on a square's diagonal, between its two triangles
+    [InlineData(2f, 2f)] // on a corner shared by six triangles
+    [InlineData(0f, 0f)] // on the mesh's own corner
+    public void Ray_straight_down_finds_ground_mesh_on_its_edges_and_corners_too(float x, float z)
+    {
+        var physics = GroundGrid().Physics();
+
+        var hit = physics.Raycast(new Vector3(x, 5f, z), -Vector3.UnitY);
+
+        Assert.Equal(4f, hit?.Distance ?? float.NaN, 4);
+        Assert.Equal(Vector3.UnitY, hit!.Value.Normal);
+    }
+
+    [Fact]
+    public void Ground_mesh_is_not_hit_from_below_nor_beyond_its_edge()
+    {
+        var physics = GroundGrid().Physics();
+
+        Assert.Null(physics.Raycast(new Vector3(2f, -5f, 2f), Vector3.UnitY));
+        Assert.Null(physics.Raycast(new Vector3(4.01f, 5f, 2f), -Vector3.UnitY));
+    }
 }
