@@ -4,8 +4,9 @@ namespace Velmorra.Bench.Trials;
 
 /// <summary>
 /// Hostile saves at full size (<see cref="HostileSaves"/>): in every scene, each hostile value under every key the
-/// scene reads at once, and every value under every key in ten mixed saves, each played for a minute; and each
-/// value under each key alone, played for a few seconds; six cases at a time.
+/// scene reads and of the saved game at once, and every value under every such key in ten mixed saves, each played
+/// for a minute; and each value alone under each key the scene reads, played for a few seconds; six cases at a
+/// time.
 /// </summary>
 public sealed class HostileBenchmark : IBenchmark
 {
@@ -19,13 +20,13 @@ public sealed class HostileBenchmark : IBenchmark
         var cases = new List<(string Scene, string What, IReadOnlyDictionary<string, object> Save, double Seconds)>();
         foreach (string scene in SoakBenchmark.Scenes())
         {
-            var keys = HostileSaves.KeysRead(scene);
+            var keys = HostileSaves.SaveKeys(scene);
             for (int turn = 0; turn < HostileSaves.Values.Count; turn++)
                 cases.Add((scene, $"hostile values in turn {turn}", HostileSaves.Mixed(keys, turn), MinuteOfPlay));
             foreach (var value in HostileSaves.Values)
             {
                 cases.Add((scene, $"{value} under every key", HostileSaves.Everywhere(keys, value), MinuteOfPlay));
-                foreach (string key in keys)
+                foreach (string key in HostileSaves.KeysRead(scene))
                     cases.Add((scene, $"{value} under {key}", new Dictionary<string, object> { [key] = value.Value }, ShortPlay));
             }
         }

@@ -37,14 +37,18 @@ public static class HostileSaves
     ];
 
     /// <summary>Every key the game reads while it starts <paramref name="scene"/> and plays it for a few seconds
-    /// (on a saved game, so the load runs), with every key of the saved game.</summary>
+    /// (on a saved game, so the load runs).</summary>
     public static IReadOnlyList<string> KeysRead(string scene) => ReadKeys.GetOrAdd(scene, static scene =>
     {
         var store = new ReadRecorder();
         using (var runtime = Start(scene, store, new RandomHands(0)))
             for (int i = 0; i < 180; i++) runtime.Frame(FrameTime);
-        return store.Reads.Union(SavedGameKeys.All.Select(k => k.Name)).Order(StringComparer.Ordinal).ToArray();
+        return store.Reads.Order(StringComparer.Ordinal).ToArray();
     });
+
+    /// <summary>The keys a scene reads, with every key of the saved game.</summary>
+    public static IReadOnlyList<string> SaveKeys(string scene) =>
+        KeysRead(scene).Union(SavedGameKeys.All.Select(k => k.Name)).Order(StringComparer.Ordinal).ToArray();
 
     static readonly ConcurrentDictionary<string, IReadOnlyList<string>> ReadKeys = new(StringComparer.Ordinal);
 

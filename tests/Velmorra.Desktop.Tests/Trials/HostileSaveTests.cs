@@ -24,7 +24,7 @@ public sealed class HostileSaveTests
     public void A_scene_plays_and_saves_with_hostile_values_under_every_key_it_reads(string scene, int turn)
     {
         using var folder = new TrialFolder();
-        var save = HostileSaves.Mixed(HostileSaves.KeysRead(scene), turn);
+        var save = HostileSaves.Mixed(HostileSaves.SaveKeys(scene), turn);
 
         Assert.Null(HostileSaves.Play(scene, save, seconds: 2, folder.Path));
     }
