@@ -38,7 +38,8 @@ public sealed class SoakBenchmark(string scene) : IBenchmark
             report.Figure("managed memory after warm-up", figures.MemoryAfterWarmUp / 1048576.0, "MB");
             report.Figure("managed memory at the end", figures.MemoryAtEnd / 1048576.0, "MB");
             foreach (var census in figures.Censuses)
-                report.Figure($"objects / components at {census.Minute:0.0} min", census.Objects, $"/ {census.Components}");
+                report.Figure($"objects / components / MB at {census.Minute:0.0} min", census.Objects,
+                    $"/ {census.Components} / {census.Memory / 1048576.0:0.0}");
             report.Figure("frame (p50)", figures.FrameP50, "ms");
             report.Figure("frame (p99)", figures.FrameP99, "ms");
             report.Figure("deaths / saves / scene switches", figures.Deaths, $"/ {figures.Saves} / {figures.SceneSwitches}");

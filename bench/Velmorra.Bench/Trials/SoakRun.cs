@@ -11,8 +11,8 @@ using Velmorra.Game.State;
 
 namespace Velmorra.Bench.Trials;
 
-/// <summary>How many objects and components a scene held at one moment of a soak.</summary>
-public readonly record struct Census(double Minute, int Objects, int Components);
+/// <summary>How many objects and components a scene held at one moment of a soak, and the managed memory in use.</summary>
+public readonly record struct Census(double Minute, int Objects, int Components, long Memory);
 
 /// <summary>What a soak of one scene found.</summary>
 public sealed record SoakFigures(
@@ -217,7 +217,7 @@ public sealed class SoakRun
     {
         int components = 0;
         foreach (var o in runtime.Objects) components += o.Components.Count;
-        return new Census((double)frame / FramesPerMinute, runtime.Objects.Count, components);
+        return new Census((double)frame / FramesPerMinute, runtime.Objects.Count, components, SettledMemory());
     }
 
     static long SettledMemory()
