@@ -46,6 +46,7 @@ internal sealed class RaylibInputSource : IInputSource, IDesktopBackend
     readonly Runtime _runtime;
 
     readonly bool _catchesQuickClicks;
+    readonly UnknownGamepads? _unknownPads;
 
     public RaylibInputSource(Runtime runtime)
     {
@@ -53,6 +54,8 @@ internal sealed class RaylibInputSource : IInputSource, IDesktopBackend
         runtime.Input.Source = this;
         _catchesQuickClicks = GlfwMouseButtons.TryInstall(out string? problem);
         if (!_catchesQuickClicks) runtime.Log.Warning($"Clicks quicker than a frame may be missed ({problem}).");
+        _unknownPads = UnknownGamepads.TryCreate(runtime.Log, out problem);
+        if (_unknownPads is null) runtime.Log.Warning($"A gamepad of no known layout may not answer ({problem}).");
     }
 
     public void Sample(InputSample sample)
@@ -77,6 +80,7 @@ internal sealed class RaylibInputSource : IInputSource, IDesktopBackend
         // Polled every frame, so a pad plugged in or out while playing is picked up or let go at once.
         sample.GamepadConnected = Raylib.IsGamepadAvailable(Gamepad);
         if (!sample.GamepadConnected) return;
+        _unknownPads?.Check(Gamepad);
 
         foreach (var (button, key) in PadButtons)
             if (Raylib.IsGamepadButtonDown(Gamepad, button))
