@@ -17,15 +17,15 @@ internal static unsafe class GlfwMouseButtons
     static delegate* unmanaged<nint, int, int, int, void> _raylibCallback;
     static int _pressedSinceTaken;
 
-    /// <summary>Chains the callback on the open window; false, with the reason, when this raylib build does not
-    /// allow it (the game then sees only what each frame's state shows).</summary>
-    public static bool TryInstall(out string? problem)
+    /// <summary>The GLFW function it needs.</summary>
+    public const string Function = "glfwSetMouseButtonCallback";
+
+    /// <summary>Chains the callback on the open window, with GLFW's function as <see cref="RaylibGlfw"/> found it.</summary>
+    public static void Install(Dictionary<string, nint> functions)
     {
-        if (!RaylibGlfw.TryResolve(["glfwSetMouseButtonCallback"], out var functions, out problem)) return false;
-        var setCallback = (delegate* unmanaged<nint, nint, nint>)functions["glfwSetMouseButtonCallback"];
+        var setCallback = (delegate* unmanaged<nint, nint, nint>)functions[Function];
         delegate* unmanaged<nint, int, int, int, void> ours = &OnMouseButton;
         _raylibCallback = (delegate* unmanaged<nint, int, int, int, void>)setCallback((nint)Raylib.GetWindowHandle(), (nint)ours);
-        return true;
     }
 
     /// <summary>Whether the button went down since the last time this was asked (then forgets it).</summary>

@@ -52,10 +52,14 @@ internal sealed class RaylibInputSource : IInputSource, IDesktopBackend
     {
         _runtime = runtime;
         runtime.Input.Source = this;
-        _catchesQuickClicks = GlfwMouseButtons.TryInstall(out string? problem);
-        if (!_catchesQuickClicks) runtime.Log.Warning($"Clicks quicker than a frame may be missed ({problem}).");
-        _unknownPads = UnknownGamepads.TryCreate(runtime.Log, out problem);
-        if (_unknownPads is null) runtime.Log.Warning($"A gamepad of no known layout may not answer ({problem}).");
+        // Raylib does not wrap GLFW's button callback nor its gamepad layouts; both are reached in its library.
+        if (RaylibGlfw.TryResolve([GlfwMouseButtons.Function, .. UnknownGamepads.Functions], out var functions, out string? problem))
+        {
+            GlfwMouseButtons.Install(functions);
+            _catchesQuickClicks = true;
+            _unknownPads = new UnknownGamepads(functions, runtime.Log);
+        }
+        else runtime.Log.Warning($"Clicks quicker than a frame may be missed, and a gamepad of no known layout may not answer ({problem}).");
     }
 
     public void Sample(InputSample sample)

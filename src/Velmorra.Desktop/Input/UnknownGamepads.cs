@@ -24,18 +24,16 @@ internal sealed unsafe class UnknownGamepads
     readonly EngineLog _log;
     readonly HashSet<string> _mapped = new(StringComparer.Ordinal);
 
-    UnknownGamepads(Dictionary<string, nint> functions, EngineLog log)
+    /// <summary>The GLFW functions it needs.</summary>
+    public static readonly string[] Functions = ["glfwJoystickIsGamepad", "glfwGetJoystickGUID"];
+
+    /// <summary>Watches the pads with GLFW's functions as <see cref="RaylibGlfw"/> found them.</summary>
+    public UnknownGamepads(Dictionary<string, nint> functions, EngineLog log)
     {
         _isGamepad = (delegate* unmanaged<int, int>)functions["glfwJoystickIsGamepad"];
         _guid = (delegate* unmanaged<int, nint>)functions["glfwGetJoystickGUID"];
         _log = log;
     }
-
-    /// <summary>The watcher, or null (with the reason) when GLFW cannot be reached in this raylib build.</summary>
-    public static UnknownGamepads? TryCreate(EngineLog log, out string? problem) =>
-        RaylibGlfw.TryResolve(["glfwJoystickIsGamepad", "glfwGetJoystickGUID"], out var functions, out problem)
-            ? new UnknownGamepads(functions, log)
-            : null;
 
     /// <summary>The mapping line of one pad: its GUID, its name (without the commas that part the line), the layout.</summary>
     public static string MappingFor(string guid, string name) => $"{guid},{name.Replace(',', ' ').Trim()},{Layout}";
