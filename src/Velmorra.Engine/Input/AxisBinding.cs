@@ -35,6 +35,12 @@ public sealed class AxisBinding
     /// <see cref="MouseAsRate"/>.</summary>
     public float MouseScale { get; init; } = 0.1f;
 
+    /// <summary>A factor on the stick's part, which the game's look settings change as it plays; negative inverts.</summary>
+    public float StickGain { get; set; } = 1f;
+
+    /// <summary>A factor on the mouse's part, as <see cref="StickGain"/> is on the stick's.</summary>
+    public float MouseGain { get; set; } = 1f;
+
     /// <summary>Mouse movement reads as a rate, pixels a second × <see cref="MouseScale"/>: a reader that multiplies
     /// the axis by the frame time then turns as far for the same hand movement at any frame rate.</summary>
     public bool MouseAsRate { get; init; }

@@ -165,14 +165,14 @@ public sealed class InputSystem : EngineSystem
             StickAxis.RightX => RightStick.X,
             StickAxis.RightY => RightStick.Y,
             _ => 0f,
-        } * binding.StickScale;
+        } * binding.StickScale * binding.StickGain;
         float mouse = !_sample.MouseRight
             ? 0f
             : binding.Mouse switch
             {
-                MouseAxis.X => MouseDelta.X * MouseScale(binding),
+                MouseAxis.X => MouseDelta.X * MouseScale(binding) * binding.MouseGain,
                 // Screen y grows downwards; pushing the mouse away reads as up, as on a stick.
-                MouseAxis.Y => -MouseDelta.Y * MouseScale(binding),
+                MouseAxis.Y => -MouseDelta.Y * MouseScale(binding) * binding.MouseGain,
                 _ => 0f,
             };
         return Strongest(Strongest(keys, stick), mouse);

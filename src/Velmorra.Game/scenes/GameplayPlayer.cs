@@ -74,7 +74,7 @@ public sealed class GameplayPlayer
                 c.Center = new Vector3(0f, Height / 2f, 0f);
             })
             .With<Animator>(a => a.Controller = PirateAnimator.Controller).With<Navegacion>().With<ThirdPersonCharacter>().With<ThirdPersonUserControl>()
-            .With<HitEnemigo>().With<ControlContext>();
+            .With<HitEnemigo>().With<ControlContext>().With<LookTuning>();
 
         var materials = PirateMaterials.CreateAll();
         var models = Enumerable.Range(0, Pirates.Count).Select(i =>

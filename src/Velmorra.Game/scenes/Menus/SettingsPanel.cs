@@ -38,7 +38,7 @@ public static class SettingsPanel
         scene.Text("TituloAjustes", card, Box.TopLeft(90, 18, 260, 60), "Settings", 38f, TextAlign.Left, InterfacePalette.Brass)
             .Localized("ui.settings");
         var general = scene.Group("PaginaGeneral", card, Box.Fill());
-        var controls = ControlsPage.Build(scene, card);
+        var controls = ControlsPage.Build(scene, card, player);
         controls.SetActive(false);
         PageTab(scene, card, "BtnPaginaGeneral", 226, "ui.page.general", general.GameObject, controls);
         PageTab(scene, card, "BtnPaginaControles", 40, "ui.page.controls", controls, general.GameObject);
