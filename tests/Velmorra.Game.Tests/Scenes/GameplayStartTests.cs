@@ -34,7 +34,7 @@ public sealed class GameplayStartTests
         // A new game loads nothing: besides the character choice and the new-game flag it only looks at the keys
         // it creates when they are missing (the fish count, the camera settings, the first visit, the look
         // sensitivity, the drunk pirate's count of starts, the next time of day), at the interface's language, at the
-        // stored graphics quality, at the player's bindings and at his view and interface choices.
+        // stored graphics quality, at the player's bindings, his look speeds and his view and interface choices.
         Assert.Equal(["peces", "fixcamera", "cameraTPC", PlayScene.ClaveVisitas, "mouseSensitivity", "GGM", "TimesOfDay"],
             run.Store.Writes.Select(w => w.Key).Distinct());
         Assert.Subset(new HashSet<string>
@@ -42,7 +42,8 @@ public sealed class GameplayStartTests
                 "Personaje", "MatPersonaje", "PrimeraVez", "peces", "fixcamera", "cameraTPC", PlayScene.ClaveVisitas, "GGM",
                 LocalizationSystem.PreferenceKey, "mouseSensitivity", "qualityLevel", "TimesOfDay",
             },
-            run.Store.Reads.Where(k => !k.StartsWith(ControlBindings.KeyPrefix) && !k.StartsWith(DisplaySettings.KeyPrefix))
+            run.Store.Reads.Where(k => !k.StartsWith(ControlBindings.KeyPrefix) && !k.StartsWith(DisplaySettings.KeyPrefix) &&
+                                       !k.StartsWith(LookSettings.KeyPrefix))
                 .ToHashSet());
     }
 
