@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmorra.Engine.Input;
 using Velmorra.Engine.UI;
 using Velmorra.Game.Player;
 using Velmorra.Game.Tests.Scenes;
@@ -66,5 +67,42 @@ public sealed class LookSettingsTests
         Assert.Equal(150f, run.Object("SliderMouse").GetComponent<Slider>()!.Value);
         // The gamepad keeps its own speed when the mouse's changes.
         Assert.Equal(gamepadUsual.X, StickTurn(run, new Vector2(1f, 0f)).X, 0.5f);
+    }
+
+    [Fact]
+    public void At_the_helm_each_hand_answers_at_its_own_helm_speed_and_invert()
+    {
+        using var run = new GameplayRun(GameplayRun.SavedGame(("look_gamepad_helm_sensitivity", 50), ("look_mouse_helm_invert", 1)));
+        run.Hands.HasMouse = true;
+        run.Seconds(0.5f);
+        var input = run.Runtime.Input;
+        float MouseUp()
+        {
+            run.Hands.MouseRight = true;
+            run.Hands.MousePosition += new Vector2(0f, -10f);
+            run.Frame();
+            float value = input.GetAxis(LookAxes.Vertical);
+            run.Hands.MouseRight = false;
+            return value;
+        }
+        float StickAcross()
+        {
+            run.Hands.RightStick = new Vector2(1f, 0f);
+            run.Frame();
+            float value = input.GetAxis(LookAxes.Horizontal);
+            run.Hands.RightStick = Vector2.Zero;
+            return value;
+        }
+        Assert.Equal(1f, StickAcross(), 3);
+        Assert.True(MouseUp() > 0f);
+
+        run.Character.EstaALosMandos = true;
+        run.Frame();
+        Assert.Equal(0.5f, StickAcross(), 3);
+        Assert.True(MouseUp() < 0f);
+
+        run.Character.EstaALosMandos = false;
+        run.Frame();
+        Assert.Equal(1f, StickAcross(), 3);
     }
 }
