@@ -65,6 +65,7 @@ internal sealed class SceneRenderer : IDisposable
         var projection = camera.ProjectionMatrix(aspect);
         var context = _context;
         context.Aim(runtime, camera, view, projection, screen, viewport, realTime, lighting);
+        _surfaces.BeginCamera(runtime, camera, lighting, context.CameraPosition, screen);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(viewport.X, viewport.Y, viewport.Width, viewport.Height);
@@ -77,7 +78,6 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(RaylibMath.CullEngineBackFaces);
         Rlgl.EnableBackfaceCulling();
 
-        _surfaces.BeginCamera(lighting, context.CameraPosition, camera.NearClip);
         DrawOpaqueRenderers(context, runtime.Live<MeshRenderer>());
         DrawPasses(context, passes, WorldStage.Opaque);
         if (camera.ClearsToSky) _sky.Paint(camera, aspect, lighting);

@@ -63,11 +63,21 @@ internal sealed class SurfaceShader : IDisposable
         out vec2 groundKinds;   // paving, sand
         out float grassy;
         #endif
+        #ifdef SHADOWED
+        uniform mat4 sunViewProjection;
+        out vec3 sunCoord;      // place in the sun's shadow map, and depth as the sun sees it
+        out vec3 sunShade;      // the part of the lit colour the sun gives directly
+        #endif
         void main()
         {
             vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
             vec3 normal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             vec4 albedo = vertexColor * baseColor;
+            #ifdef SHADOWED
+            sunShade = vec3(0.0);
+            vec4 sun = sunViewProjection * vec4(position, 1.0);
+            sunCoord = vec3(sun.xy * 0.5 + 0.5, sun.z);
+            #endif
             if (surface.y > 0.5)
             {
                 shade = albedo;
@@ -76,8 +86,15 @@ internal sealed class SurfaceShader : IDisposable
             else
             {
                 vec3 lit = albedo.rgb * diffuseLight(normal) + emission;
+                #ifdef SHADOWED
+                sunShade = albedo.rgb * sunColor * max(dot(normal, -sunDirection), 0.0);
+                #endif
                 #ifndef GLOSSY
-                lit += specularLight(normal, position, surface.x, surface.z);
+                vec3 highlight = specularLight(normal, position, surface.x, surface.z);
+                lit += highlight;
+                #ifdef SHADOWED
+                sunShade += highlight;
+                #endif
                 #endif
                 shade = vec4(lit, albedo.a);
                 visibility = fogVisibility(position);
@@ -112,12 +129,39 @@ internal sealed class SurfaceShader : IDisposable
         in float grassy;
         uniform sampler2D texture0;
         #endif
+        #ifdef SHADOWED
+        in vec3 sunCoord;
+        in vec3 sunShade;
+        uniform sampler2D texture1;
+        uniform float sunTexel;
+        // How much of the sun reaches this pixel: four neighbouring depths of the map compared, softening the
+        // edge by a pixel, and the shadow fading out towards the border of the ground the map covers.
+        float sunlight()
+        {
+            vec2 border = min(sunCoord.xy, 1.0 - sunCoord.xy);
+            float reach = smoothstep(0.0, 0.06, min(border.x, border.y));
+            if (reach <= 0.0 || sunCoord.z >= 1.0) return 1.0;
+            float depth = sunCoord.z - 0.001;
+            float h = 0.5 * sunTexel;
+            float lit = step(depth, texture(texture1, sunCoord.xy + vec2(-h, -h)).r)
+                      + step(depth, texture(texture1, sunCoord.xy + vec2(h, -h)).r)
+                      + step(depth, texture(texture1, sunCoord.xy + vec2(-h, h)).r)
+                      + step(depth, texture(texture1, sunCoord.xy + vec2(h, h)).r);
+            return mix(1.0, lit * 0.25, reach);
+        }
+        #endif
         out vec4 finalColor;
         void main()
         {
             vec3 color = shade.rgb;
+            #ifdef SHADOWED
+            float sun = sunlight();
+            color -= sunShade * (1.0 - sun);
+            #else
+            float sun = 1.0;
+            #endif
             #ifdef GLOSSY
-            color += specularLight(normalize(worldNormal), worldPosition, surface.x, surface.z);
+            color += specularLight(normalize(worldNormal), worldPosition, surface.x, surface.z) * sun;
             #endif
             #ifdef GROUND
             vec4 fine = texture(texture0, groundUv);
@@ -129,17 +173,17 @@ internal sealed class SurfaceShader : IDisposable
         }
         """;
 
-    readonly int _baseColor, _emission, _surface, _depthBias;
+    readonly int _baseColor, _emission, _surface, _depthBias, _sunViewProjection, _sunTexel;
     float _nearClip;
 
-    public SurfaceShader(SurfaceKind kind)
+    public SurfaceShader(SurfaceKind kind, bool shadowed)
     {
         string defines = kind switch
         {
             SurfaceKind.Glossy => "#define GLOSSY\n",
             SurfaceKind.Ground => FormattableString.Invariant($"#define GROUND\n#define DETAIL_TILE {GroundDetail.TileSize:0.0###}\n"),
             _ => "",
-        };
+        } + (shadowed ? "#define SHADOWED\n" : "");
         string header = "#version 330\n" + defines + ShaderLibrary.Lighting;
         var shader = Raylib.LoadShaderFromMemory(header + VertexSource, header + FragmentSource);
         if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException("The surface shader did not compile.");
@@ -153,6 +197,8 @@ internal sealed class SurfaceShader : IDisposable
         _emission = Raylib.GetShaderLocation(shader, "emission");
         _surface = Raylib.GetShaderLocation(shader, "surface");
         _depthBias = Raylib.GetShaderLocation(shader, "depthBias");
+        _sunViewProjection = Raylib.GetShaderLocation(shader, "sunViewProjection");
+        _sunTexel = Raylib.GetShaderLocation(shader, "sunTexel");
     }
 
     /// <summary>The raylib material to draw with; its shader is this one.</summary>
@@ -167,6 +213,14 @@ internal sealed class SurfaceShader : IDisposable
         _nearClip = nearClip;
     }
 
+    /// <summary>Points a shadowed shader at the sun's shadow map drawn for the camera about to draw.</summary>
+    public unsafe void UseShadowMap(SunShadowMap map)
+    {
+        Material.Maps[(int)MaterialMapIndex.Metalness].Texture = map.Depth;
+        Raylib.SetShaderValueMatrix(Material.Shader, _sunViewProjection, RaylibMath.ToRaylib(map.ViewProjection));
+        Raylib.SetShaderValue(Material.Shader, _sunTexel, 1f / map.Depth.Width, ShaderUniformDataType.Float);
+    }
+
     /// <summary>Sets the uniforms of one engine material before its draw.</summary>
     public void Use(Material material)
     {
@@ -179,7 +233,12 @@ internal sealed class SurfaceShader : IDisposable
         Raylib.SetShaderValue(shader, _depthBias, 2f * _nearClip * material.DepthBias, ShaderUniformDataType.Float);
     }
 
-    public void Dispose() => Raylib.UnloadMaterial(Material);
+    public unsafe void Dispose()
+    {
+        // The shadow map's texture is the map's own to free.
+        Material.Maps[(int)MaterialMapIndex.Metalness].Texture = new Texture2D { Id = Rlgl.GetTextureIdDefault() };
+        Raylib.UnloadMaterial(Material);
+    }
 
     /// <summary>The ground's detail tile on the graphics card: repeating, smoothed between its mipmaps.</summary>
     static unsafe Texture2D LoadGroundDetail()

@@ -1,14 +1,17 @@
 namespace Velmorra.Engine.Rendering;
 
 /// <summary>What one graphics quality level allows: how far the world is drawn, how many particles effects throw,
-/// how fine the ocean's grid is and how many samples smooth the edges.</summary>
+/// how fine the ocean's grid is, how many samples smooth the edges, and the sun's shadow map: its size in pixels
+/// (0: contact shadows only) and the width of ground it covers around the view.</summary>
 public sealed record QualityLevel(
     int Index,
     string Name,
     float DrawDistance,
     float ParticleFactor,
     int OceanGridSize,
-    int Antialiasing);
+    int Antialiasing,
+    int ShadowMapSize = 0,
+    float ShadowReach = 0f);
 
 /// <summary>The six quality levels, from 0 (fastest) to 5 (best). <see cref="SceneEnvironment.QualityLevel"/>
 /// chooses one; the renderer, the ocean and the effects read its settings from here.</summary>
@@ -20,8 +23,10 @@ public static class QualityLevels
         new(1, "Fast", DrawDistance: 200f, ParticleFactor: 0.5f, OceanGridSize: 64, Antialiasing: 0),
         new(2, "Simple", DrawDistance: 260f, ParticleFactor: 0.75f, OceanGridSize: 96, Antialiasing: 0),
         new(3, "Good", DrawDistance: 350f, ParticleFactor: 1f, OceanGridSize: 128, Antialiasing: 0),
-        new(4, "Beautiful", DrawDistance: 500f, ParticleFactor: 1f, OceanGridSize: 160, Antialiasing: 2),
-        new(5, "Fantastic", DrawDistance: 800f, ParticleFactor: 1f, OceanGridSize: 192, Antialiasing: 4),
+        new(4, "Beautiful", DrawDistance: 500f, ParticleFactor: 1f, OceanGridSize: 160, Antialiasing: 2,
+            ShadowMapSize: 1024, ShadowReach: 60f),
+        new(5, "Fantastic", DrawDistance: 800f, ParticleFactor: 1f, OceanGridSize: 192, Antialiasing: 4,
+            ShadowMapSize: 2048, ShadowReach: 90f),
     ];
 
     /// <summary>The level of this index, the nearest one for an index out of range.</summary>
