@@ -4,8 +4,8 @@ namespace Velmorra.Engine.UI;
 
 /// <summary>
 /// Shows which key works a named button: the binding of the device the player used last (the keyboard's "Space",
-/// else the mouse's, or the gamepad's "A"), written again only when that device or a binding changes. A button with no key on that
-/// device shows its other device's key; one with no key at all shows nothing. It sits on the cap it sizes.
+/// else the mouse's, or the gamepad's "A"), written again only when that device or a binding changes. A button with
+/// no key for the hand in use shows nothing. It sits on the cap it sizes.
 /// </summary>
 public sealed class ButtonPrompt : Component
 {
@@ -14,14 +14,14 @@ public sealed class ButtonPrompt : Component
     public string Button { get; set; } = "";
     public Text? Label { get; set; }
 
-    /// <summary>The label for a button as the input stands now.</summary>
+    /// <summary>The label for a button as the input stands now: a key of the hand in use, or none — a keyboard's
+    /// "B" shown to a gamepad player would read as the pad's B.</summary>
     public static string LabelFor(InputSystem input, string button)
     {
-        var keys = input.KeysOf(button);
-        foreach (var key in keys)
+        foreach (var key in input.KeysOf(button))
             if (KeyNames.HandOf(key) == input.LastDevice)
                 return KeyNames.Label(key);
-        return keys.Length > 0 ? KeyNames.Label(keys[0]) : "";
+        return "";
     }
 
     protected internal override void Update()
