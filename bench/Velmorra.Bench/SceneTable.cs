@@ -73,23 +73,23 @@ public sealed class SceneTable : IBenchmark
         {
             _headerPrinted = true;
             Console.WriteLine();
-            Console.Write($"{"",-15} {"logic frame ms",-13} {"logic",6} {"load",5}");
-            foreach (var (w, h) in Sizes) Console.Write($" | {$"{w}x{h} frame ms",-16} {"bare",5} {"ratio",5}");
-            Console.WriteLine($" | {"drawn",5} {"peak",4} {"draws",5} {"tris",5}");
-            Console.Write($"{"scene",-15} {"median",6} {"p99",6} {"B/fr",6} {"ms",5}");
-            foreach (var _ in Sizes) Console.Write($" | {"median",7} {"p99",8} {"med",5} {"",5}");
-            Console.WriteLine($" | {"B/fr",5} {"MB",4} {"",5} {"k",5}");
+            Console.Write($"{"",-15}|{"logic frame",-13} {"logic",6} {"load",6} ");
+            foreach (var (w, h) in Sizes) Console.Write($"|{$" {w}x{h} frame",-15} {"bare",6} {"ratio",5} ");
+            Console.WriteLine($"|{"drawn",6} {"peak",5} {"draws",5} {"tris",5}");
+            Console.Write($"{"scene",-15}|{"median",6} {"p99",6} {"B/fr",6} {"ms",6} ");
+            foreach (var _ in Sizes) Console.Write($"|{"median",7} {"p99",7} {"median",6} {"",5} ");
+            Console.WriteLine($"|{"B/fr",6} {"MB",5} {"",5} {"k",5}");
         }
         var (scene, logic, windows) = row;
-        Console.Write($"{scene.Name,-15} {Get(logic, "logic-median"),6:0.00} {Get(logic, "logic-p99"),6:0.00} " +
-            $"{Get(logic, "logic-bytes"),6:0} {Get(logic, "load"),5:0}");
+        Console.Write($"{scene.Name,-15}|{Get(logic, "logic-median"),6:0.00} {Get(logic, "logic-p99"),6:0.00} " +
+            $"{Get(logic, "logic-bytes"),6:0} {Get(logic, "load"),6:0} ");
         foreach (var w in windows)
-            Console.Write($" | {Get(w, "frame-median"),7:0.00} {Get(w, "frame-p99"),8:0.00} {Get(w, "bare-median"),5:0.00} " +
-                $"{Get(w, "frame-median") / Get(w, "bare-median"),5:0.00}");
+            Console.Write($"|{Get(w, "frame-median"),7:0.00} {Get(w, "frame-p99"),7:0.00} {Get(w, "bare-median"),6:0.00} " +
+                $"{Get(w, "frame-median") / Get(w, "bare-median"),5:0.00} ");
         if (windows.Length > 0)
         {
             var first = windows[0];
-            Console.Write($" | {Get(first, "drawn-bytes") + Get(first, "game-bytes"),5:0} {Get(first, "peak-mb"),4:0} " +
+            Console.Write($"|{Get(first, "drawn-bytes") + Get(first, "game-bytes"),6:0} {Get(first, "peak-mb"),5:0} " +
                 $"{Get(first, "draw-calls"),5:0} {Get(first, "triangles") / 1000,5:0}");
         }
         Console.WriteLine();
