@@ -83,8 +83,9 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDesktopBackend
 
     public void Update(IReadOnlyList<AudioVoice> voices)
     {
-        foreach (var voice in voices)
+        for (int i = 0; i < voices.Count; i++)
         {
+            var voice = voices[i];
             if (_aliases.TryGetValue(voice, out var alias)) Apply(alias, voice);
             else if (_loops.TryGetValue(voice, out var loop))
             {
@@ -111,12 +112,23 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDesktopBackend
         Raylib.SetMusicPan(music, RaylibPan(voice.Pan));
     }
 
-    Sound SoundOf(AudioClip clip)
+    /// <summary>The clip's sound on the device, loaded on its first play: raylib converts the clip's own samples to
+    /// the device's format as it loads them, so a first play makes no garbage.</summary>
+    unsafe Sound SoundOf(AudioClip clip)
     {
         if (_sounds.TryGetValue(clip, out var sound)) return sound;
-        var wave = Raylib.LoadWaveFromMemory(".wav", WaveFile.Encode(clip));
-        sound = Raylib.LoadSoundFromWave(wave);
-        Raylib.UnloadWave(wave);
+        fixed (float* samples = clip.Samples)
+        {
+            var wave = new Wave
+            {
+                SampleCount = (uint)clip.SampleCount, // frames: one sample each in mono
+                SampleRate = (uint)clip.SampleRate,
+                SampleSize = 32,
+                Channels = 1,
+                Data = samples,
+            };
+            sound = Raylib.LoadSoundFromWave(wave);
+        }
         return _sounds[clip] = sound;
     }
 
