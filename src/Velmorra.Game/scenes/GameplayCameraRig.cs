@@ -41,14 +41,10 @@ public static class GameplayCameraRig
         });
 
         var thirdPerson = scene.Object("CamaraTPC", pivot).At(ThirdPersonOffset).Turned(ThirdPersonPitch, 0f, 0f)
-            .Tagged("MainCamera").With<Camera>(c => c.FieldOfView = 58f).With<AudioListener>();
+            .Tagged("MainCamera").PlayCamera(DisplaySettings.DefaultFootFieldOfView, atSea: false).With<AudioListener>();
         thirdPerson.GameObject.AddComponent<SpringArm>();
         var firstPerson = scene.Object("CamaraFPC", pivot).At(FirstPersonOffset).Tagged("MainCamera")
-            .With<Camera>(c =>
-            {
-                c.FieldOfView = 66f;
-                c.NearClip = 0.12f;
-            })
+            .PlayCamera(DisplaySettings.DefaultFootFieldOfView + 8f, atSea: false, c => c.NearClip = 0.12f)
             .With<AudioListener>().Inactive();
 
         character.Camarfollow = pivot;
@@ -57,6 +53,23 @@ public static class GameplayCameraRig
         character.Camara = thirdPerson;
         Compass(scene, player, character);
     }
+
+    /// <summary>Makes the object a camera the player plays through: at the field of view chosen for its kind,
+    /// <paramref name="designed"/> at the default choice; shaken by blasts; and, aboard, with the horizon held level
+    /// when he has switched the roll off.</summary>
+    public static ObjectBuilder PlayCamera(this ObjectBuilder camera, float designed, bool atSea,
+        Action<Camera>? setup = null) => camera
+        .With<Camera>(c =>
+        {
+            c.FieldOfView = designed;
+            setup?.Invoke(c);
+        })
+        .With<CameraShake>()
+        .With<ViewComfort>(v =>
+        {
+            v.AtSea = atSea;
+            v.Offset = designed - (atSea ? DisplaySettings.DefaultSeaFieldOfView : DisplaySettings.DefaultFootFieldOfView);
+        });
 
     /// <summary>A gilded arrow over his head that turns towards the goal, with the distance above it.</summary>
     static void Compass(SceneBuilder scene, GameObject player, ThirdPersonCharacter character)

@@ -27,7 +27,8 @@ public static class GameplaySailing
         var wreck = GameplayWreck.Build(scene);
         var body = player.Object;
         var character = body.GetComponent<ThirdPersonCharacter>()!;
-        var helmCamera = scene.Object("CamaraTimon").Tagged("MainCamera").With<Camera>(c => c.FieldOfView = 60f).Inactive();
+        var helmCamera = scene.Object("CamaraTimon").Tagged("MainCamera")
+            .PlayCamera(DisplaySettings.DefaultSeaFieldOfView, atSea: true).Inactive();
         var (pirate, galleon, boat) = (ships.Pirate, ships.Galleon, ships.Boat);
 
         var nav = body.GetComponent<Navegacion>()!;

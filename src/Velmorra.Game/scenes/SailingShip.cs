@@ -164,7 +164,7 @@ public static class SailingShip
             });
         ShipModels.Cannon(scene, cannon.Transform);
         var camera = scene.Object("CamaraCanon", cannon).At(0f, 1.55f, -1.9f).Turned(6f, 0f, 0f).Tagged("MainCamera")
-            .With<Camera>(c => c.FieldOfView = 55f).Inactive();
+            .PlayCamera(DisplaySettings.DefaultSeaFieldOfView - 5f, atSea: true).Inactive();
         var stand = scene.Object("PosDisparo", cannon).At(0f, 0.1f, -1.2f);
         var muzzle = scene.Object("SalidaBola", cannon).At(ShipModels.CannonMuzzle);
         cannon.Add<Canon>(c =>

@@ -4,6 +4,7 @@ using Velmorra.Engine.Animation;
 using Velmorra.Engine.Audio;
 using Velmorra.Engine.Mathematics;
 using Velmorra.Engine.Physics;
+using Velmorra.Engine.Rendering;
 using Velmorra.Game.Sailing;
 using Velmorra.Game.State;
 
@@ -28,6 +29,10 @@ public sealed class BolaCanonEnemigo : Component
 
     /// <summary>The downward jolt a blast gives the struck ship, in units per second; its floating rights it.</summary>
     public const float SacudidaBarco = 2.5f;
+
+    /// <summary>The view shakes when a ball strikes the player or his ship: longer and wider than a shot of his own.</summary>
+    public const float SacudidaVistaSegundos = 0.3f;
+    public const float SacudidaVistaAmplitud = 0.22f;
 
     /// <summary>The blast on solid ground or objects, the splash on the water and the blast on the player's ship.</summary>
     public GameObject? Impacto;
@@ -100,6 +105,7 @@ public sealed class BolaCanonEnemigo : Component
     void Hiere()
     {
         Herido = true;
+        CameraShake.ShakeAll(Runtime, SacudidaVistaSegundos, SacudidaVistaAmplitud);
         if (NAV is { CanonActivado: true }) NAV.DisparaCanon();
         Anim?.SetTrigger("Recibeexplosion");
         if (PERTE is null) return;
