@@ -1,3 +1,4 @@
+using System.Globalization;
 using Velmorra.Engine;
 using Velmorra.Engine.Input;
 using Velmorra.Engine.Localization;
@@ -16,8 +17,9 @@ public sealed record SettingsPanelWidgets(GameObject Panel, Toggle Musica, Toggl
 
 /// <summary>
 /// The one settings panel of the title screen and the play scenes, on a canvas of its own over everything else,
-/// in pages: the general one (look sensitivity, fixed camera, graphics quality, music, sound effects and
-/// language) and the controls (see <see cref="ControlsPage"/>), with Back under both. It works with
+/// in pages: the general one (look sensitivity, fixed camera, fog, graphics quality, music, sound effects, language,
+/// the fields of view on foot and at sea, camera shake and the horizon's roll at sea), the controls (see
+/// <see cref="ControlsPage"/>) and the display (see <see cref="DisplayPage"/>), with Back under all three. It works with
 /// the arrow keys, the d-pad and Enter as well as the pointer, holding the focus while it is open, and Escape or
 /// gamepad B close it. The components behind the controls sit
 /// on the canvas, which stays active while the panel is hidden, so they start with the scene.
@@ -26,6 +28,7 @@ public static class SettingsPanel
 {
     public const float SensibilidadMinima = 10f;
     public const float SensibilidadMaxima = 300f;
+    public const float CardWidth = 840f;
 
     /// <summary>Builds the hidden panel; <paramref name="player"/> is the scene's "Player", absent in the menu.</summary>
     public static SettingsPanelWidgets Build(SceneBuilder scene, GameObject? player)
@@ -33,35 +36,47 @@ public static class SettingsPanel
         var texts = scene.Runtime.GetSystem<LocalizationSystem>();
         var canvas = scene.Canvas("CanvasAjustes", sortOrder: 50).With(c => c.Navigable = true);
         var shade = scene.Image("PanelAjustes", canvas, Box.Fill(), Sprite.Solid, InterfacePalette.Shade).Hidden();
-        var card = scene.Panel("TarjetaAjustes", shade, Box.Center(760, 640), InterfacePalette.Wood.WithAlpha(1f));
+        var card = scene.Panel("TarjetaAjustes", shade, Box.Center(CardWidth, 640), InterfacePalette.Wood.WithAlpha(1f));
         scene.Icon("IconoAjustes", card, Box.TopLeft(28, 22, 52, 52), Icons.Gear, InterfacePalette.Brass);
-        scene.Text("TituloAjustes", card, Box.TopLeft(90, 18, 260, 60), "Settings", 38f, TextAlign.Left, InterfacePalette.Brass)
+        scene.Text("TituloAjustes", card, Box.TopLeft(90, 18, 230, 60), "Settings", 38f, TextAlign.Left, InterfacePalette.Brass)
             .Localized("ui.settings");
         var general = scene.Group("PaginaGeneral", card, Box.Fill());
+        var display = DisplayPage.Build(scene, card);
         var controls = ControlsPage.Build(scene, card, player);
+        display.SetActive(false);
         controls.SetActive(false);
-        PageTab(scene, card, "BtnPaginaGeneral", 226, "ui.page.general", general.GameObject, controls);
-        PageTab(scene, card, "BtnPaginaControles", 40, "ui.page.controls", controls, general.GameObject);
+        GameObject[] pages = [general.GameObject, controls, display];
+        PageTab(scene, card, "BtnPaginaGeneral", 364, "ui.page.general", general.GameObject, pages);
+        PageTab(scene, card, "BtnPaginaControles", 196, "ui.page.controls", controls, pages);
+        PageTab(scene, card, "BtnPaginaPantalla", 28, "ui.page.display", display, pages);
 
-        Label(scene, general, "TextoSensibilidad", 100, "ui.sensitivity");
-        var sensibilidad = scene.Slider("SliderMouse", general, Row(100), SensibilidadMinima, SensibilidadMaxima,
+        Label(scene, general, "TextoSensibilidad", Fila(0), "ui.sensitivity");
+        var sensibilidad = scene.Slider("SliderMouse", general, Row(Fila(0)), SensibilidadMinima, SensibilidadMaxima,
             MouseSense.SensibilidadInicial);
 
-        var camaraFija = scene.Toggle("CheckCamaraFija", general, Box.TopLeft(40, 162, 300, 40), "Fixed camera", isOn: false)
+        var camaraFija = scene.Toggle("CheckCamaraFija", general, Box.TopLeft(40, Fila(1), 340, 40), "Fixed camera", isOn: false)
             .Localized("ui.fixed_camera");
-        var niebla = scene.Toggle("CheckNiebla", general, Box.TopLeft(360, 162, 300, 40), "Fog",
+        var niebla = scene.Toggle("CheckNiebla", general, Box.TopLeft(440, Fila(1), 360, 40), "Fog",
             isOn: scene.Runtime.GetSystem<SceneEnvironment>().FogEnabled).Localized("ui.fog");
+        var settings = scene.Runtime.GetSystem<DisplaySettings>();
 
-        Label(scene, general, "TextoCalidad", 226, "ui.quality");
-        var calidad = scene.Dropdown(SetQualityLevels.NombreDropdown, general, Row(226));
+        Label(scene, general, "TextoCalidad", Fila(2), "ui.quality");
+        var calidad = scene.Dropdown(SetQualityLevels.NombreDropdown, general, Row(Fila(2)));
 
-        var musica = scene.Toggle("CheckMusica", general, Box.TopLeft(40, 290, 280, 40), "Music").Localized("ui.music");
-        var efectos = scene.Toggle("CheckFX", general, Box.TopLeft(360, 290, 300, 40), "Sound effects").Localized("ui.effects");
+        var musica = scene.Toggle("CheckMusica", general, Box.TopLeft(40, Fila(3), 340, 40), "Music").Localized("ui.music");
+        var efectos = scene.Toggle("CheckFX", general, Box.TopLeft(440, Fila(3), 360, 40), "Sound effects").Localized("ui.effects");
 
-        var etiquetaIdioma = Label(scene, general, "TextoIdioma", 354, "ui.language");
-        var idioma = scene.Dropdown("DropdownIdioma", general, Row(354), texts.Get("ui.english"), texts.Get("ui.spanish"));
+        var etiquetaIdioma = Label(scene, general, "TextoIdioma", Fila(4), "ui.language");
+        var idioma = scene.Dropdown("DropdownIdioma", general, Row(Fila(4)), texts.Get("ui.english"), texts.Get("ui.spanish"));
 
-        scene.Button("BtnVolverAjustes", card, Box.Bottom(28, 240, 60), "Back", Icons.Back).Localized("ui.back")
+        Degrees(scene, general, "CampoPie", Fila(5), "ui.fov_foot", () => settings.FootFieldOfView, v => settings.FootFieldOfView = v);
+        Degrees(scene, general, "CampoMar", Fila(6), "ui.fov_sea", () => settings.SeaFieldOfView, v => settings.SeaFieldOfView = v);
+        Switch(scene, general, "CheckSacudida", Box.TopLeft(40, Fila(7), 340, 40), "ui.camera_shake",
+            () => settings.CameraShake, on => settings.CameraShake = on);
+        Switch(scene, general, "CheckBalanceo", Box.TopLeft(440, Fila(7), 360, 40), "ui.horizon_roll",
+            () => settings.HorizonRoll, on => settings.HorizonRoll = on);
+
+        scene.Button("BtnVolverAjustes", card, Box.Bottom(24, 240, 56), "Back", Icons.Back).Localized("ui.back")
             .OnClick(() => shade.GameObject.SetActive(false));
         shade.AsDialog();
 
@@ -97,17 +112,51 @@ public static class SettingsPanel
         return new SettingsPanelWidgets(shade.GameObject, musica, efectos);
     }
 
-    /// <summary>A tab at the top of the card that shows its page in place of the other.</summary>
+    /// <summary>A tab at the top of the card that shows its page in place of the others.</summary>
     static void PageTab(SceneBuilder scene, Component card, string name, float right, string key, GameObject page,
-        GameObject other) =>
-        scene.Button(name, card, Box.TopRight(right, 26, 176, 48), key).Localized(key).OnClick(() =>
+        GameObject[] pages) =>
+        scene.Button(name, card, Box.TopRight(right, 26, 160, 48), key).Localized(key).OnClick(() =>
         {
-            other.SetActive(false);
-            page.SetActive(true);
+            foreach (var other in pages) other.SetActive(other == page);
         });
 
-    static Text Label(SceneBuilder scene, Component card, string name, float top, string key) =>
+    /// <summary>A field-of-view slider of whole degrees, with its value beside its label.</summary>
+    static void Degrees(SceneBuilder scene, Component page, string name, float top, string key, Func<float> read,
+        Action<float> write)
+    {
+        Label(scene, page, "Texto" + name, top, key);
+        var slider = scene.Slider("Slider" + name, page, Row(top), DisplaySettings.MinFieldOfView,
+            DisplaySettings.MaxFieldOfView, read()).With(s => s.WholeNumbers = true);
+        var value = scene.Text("Valor" + name, page, Box.TopRight(370, top, 80, 46), "", 24f, TextAlign.Right);
+        slider.OnChanged(slider.GameObject.AddComponent<SettingSlider>().With(b =>
+        {
+            b.Control = slider;
+            b.Valor = value;
+            b.Read = read;
+            b.Write = write;
+            b.Format = v => v.ToString("0", CultureInfo.InvariantCulture) + "°";
+        }).Apply);
+    }
+
+    /// <summary>A switch bound to one of the player's yes-or-no choices.</summary>
+    internal static Toggle Switch(SceneBuilder scene, Component page, string name, Box box, string key, Func<bool> read,
+        Action<bool> write)
+    {
+        var toggle = scene.Toggle(name, page, box, key).Localized(key);
+        toggle.OnChanged(toggle.GameObject.AddComponent<SettingToggle>().With(b =>
+        {
+            b.Control = toggle;
+            b.Read = read;
+            b.Write = write;
+        }).Apply);
+        return toggle;
+    }
+
+    /// <summary>The top of the general page's row <paramref name="index"/>.</summary>
+    internal static float Fila(int index) => 96f + index * 58f;
+
+    internal static Text Label(SceneBuilder scene, Component card, string name, float top, string key) =>
         scene.Text(name, card, Box.TopLeft(40, top, 300, 46), key, 26f, TextAlign.Left).Localized(key);
 
-    static Box Row(float top) => Box.TopRight(40, top, 320, 46);
+    internal static Box Row(float top) => Box.TopRight(40, top, 320, 46);
 }
