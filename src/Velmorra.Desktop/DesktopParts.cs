@@ -15,6 +15,7 @@ internal static class DesktopParts
 {
     public static void Register(FrameParts parts) => parts
         .Backend(session => new WindowHabits(session))
+        .Backend(session => new FramePacing(session))
         .Backend(session => new RaylibInputSource(session.Runtime))
         .Backend(session => RaylibAudioOutput.Open(session.Runtime))
         .WorldPass(_ => new OceanPass())

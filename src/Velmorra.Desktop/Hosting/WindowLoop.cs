@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Velmorra.Desktop.Rendering;
+using Velmorra.Engine.Localization;
+using Velmorra.Engine.Rendering;
 
 namespace Velmorra.Desktop.Hosting;
 
@@ -8,10 +10,14 @@ namespace Velmorra.Desktop.Hosting;
 /// The program with its window. Each turn of the loop is one game frame followed by one drawn frame:
 /// backends sample the platform, the runtime runs its frame (physics steps, then the per-frame moments), backends
 /// hand on what the frame produced, then every camera is drawn and the overlays over them. A normal run takes the
-/// real time between frames; a run of a fixed number of frames takes 1/60 s each, so its pictures repeat.
+/// real time between frames; a run of a fixed number of frames takes 1/60 s each, so its pictures repeat. While the
+/// window is in the background the game may stand still (<see cref="BackgroundPause"/>): no game frame runs, the
+/// last picture stays with a notice over it, the sound is silent, and the time in the background is not counted.
 /// </summary>
 internal static class WindowLoop
 {
+    public const string PausedTextKey = "ui.paused_background";
+
     public static int Run(GameSession session)
     {
         var options = session.Options;
@@ -22,12 +28,13 @@ internal static class WindowLoop
         var (width, height) = WindowHabits.OpeningSize(options, runtime.Prefs);
         Raylib.InitWindow(width, height, "Velmorra");
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (!options.Reproducible) Raylib.SetTargetFPS(60);
 
         var parts = new FrameParts();
         DesktopParts.Register(parts);
         var live = parts.Create(session);
         var drawing = new WindowDrawing(session, live);
+        var pause = new BackgroundPause(runtime.GetSystem<DisplaySettings>(), enabled: !options.Reproducible);
+        string pausedText = runtime.GetSystem<LocalizationSystem>().Get(PausedTextKey);
         runtime.Scenes.Load(session.Scene);
 
         int exitCode = 0;
@@ -40,6 +47,23 @@ internal static class WindowLoop
             double now = clock.Elapsed.TotalSeconds;
             float realDelta = (float)(now - lastFrameAt);
             lastFrameAt = now;
+            bool wasPaused = pause.Paused;
+            if (pause.Next(Raylib.IsWindowFocused()))
+            {
+                if (!wasPaused) Raylib.SetMasterVolume(0f);
+                Raylib.BeginDrawing();
+                drawing.Draw(now, 0f);
+                PauseNotice.Draw(pausedText);
+                Raylib.EndDrawing();
+                // Nothing moves: a few pictures a second are enough, whatever the frame cap.
+                Raylib.WaitTime(0.1);
+                continue;
+            }
+            if (wasPaused)
+            {
+                Raylib.SetMasterVolume(1f);
+                realDelta = HeadlessLoop.FrameTime;
+            }
 
             foreach (var backend in live.Backends) backend.BeforeFrame();
             runtime.Frame(options.Reproducible ? HeadlessLoop.FrameTime : realDelta);

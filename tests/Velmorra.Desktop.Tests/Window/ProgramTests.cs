@@ -82,6 +82,25 @@ public sealed class ProgramTests : IDisposable
         Assert.Contains("raylib: ", File.ReadAllText(Path.Combine(DataDir, "velmorra.log")));
     }
 
+    [WindowFact]
+    public void A_run_of_fixed_frames_keeps_its_window_whatever_the_save_asks_of_the_screen_and_the_pace()
+    {
+        string path = Path.Combine(_folder, "shots", "kept.png");
+        foreach (string[] set in new[]
+                 {
+                     new[] { "display_window", "text", "FullScreen" }, ["display_frame_cap", "int", "30"],
+                     ["display_vsync", "int", "1"],
+                 })
+            Assert.Equal(0, VelmorraProcess.Run(["prefs", "set", .. set, "--data-dir", DataDir], withDisplay: false).ExitCode);
+
+        var run = VelmorraProcess.Run(["--scene", "Demo", "--window", "800x500", "--frames", "5", "--screenshot", path,
+            "--data-dir", DataDir]);
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        var image = PngImage.Read(path);
+        Assert.Equal((800, 500), (image.Width, image.Height));
+    }
+
     [Fact]
     public void A_damaged_save_is_set_aside_and_the_player_is_told()
     {
