@@ -1,4 +1,3 @@
-using System.Globalization;
 using Velmorra.Engine;
 using Velmorra.Engine.Rendering;
 using Velmorra.Engine.Scenes;
@@ -62,23 +61,11 @@ public static class DisplayPage
         }).Apply);
     }
 
-    /// <summary>A slider of a scale in whole percents, with the percentage beside its label.</summary>
+    /// <summary>A slider of a scale in whole percents.</summary>
     static void Percent(SceneBuilder scene, RectTransform page, string name, float top, string key, float min, float max,
-        Func<float> read, Action<float> write)
-    {
-        SettingsPanel.Label(scene, page, "Texto" + name, top, key);
-        var slider = scene.Slider("Slider" + name, page, SettingsPanel.Row(top), min * 100f, max * 100f, read() * 100f)
-            .With(s => s.WholeNumbers = true);
-        var value = scene.Text("Valor" + name, page, Box.TopRight(370, top, 80, 46), "", 24f, TextAlign.Right);
-        slider.OnChanged(slider.GameObject.AddComponent<SettingSlider>().With(b =>
-        {
-            b.Control = slider;
-            b.Valor = value;
-            b.Read = () => MathF.Round(read() * 100f);
-            b.Write = v => write(v / 100f);
-            b.Format = v => v.ToString("0", CultureInfo.InvariantCulture) + "%";
-        }).Apply);
-    }
+        Func<float> read, Action<float> write) =>
+        SettingsPanel.ValueSlider(scene, page, name, top, key, min * 100f, max * 100f, "%",
+            () => MathF.Round(read() * 100f), v => write(v / 100f));
 
     /// <summary>The entry of the cap nearest a stored one (a save edited by hand may hold any).</summary>
     static int NearestCap(int cap)

@@ -69,8 +69,10 @@ public static class SettingsPanel
         var etiquetaIdioma = Label(scene, general, "TextoIdioma", Fila(4), "ui.language");
         var idioma = scene.Dropdown("DropdownIdioma", general, Row(Fila(4)), texts.Get("ui.english"), texts.Get("ui.spanish"));
 
-        Degrees(scene, general, "CampoPie", Fila(5), "ui.fov_foot", () => settings.FootFieldOfView, v => settings.FootFieldOfView = v);
-        Degrees(scene, general, "CampoMar", Fila(6), "ui.fov_sea", () => settings.SeaFieldOfView, v => settings.SeaFieldOfView = v);
+        ValueSlider(scene, general, "CampoPie", Fila(5), "ui.fov_foot", DisplaySettings.MinFieldOfView,
+            DisplaySettings.MaxFieldOfView, "°", () => settings.FootFieldOfView, v => settings.FootFieldOfView = v);
+        ValueSlider(scene, general, "CampoMar", Fila(6), "ui.fov_sea", DisplaySettings.MinFieldOfView,
+            DisplaySettings.MaxFieldOfView, "°", () => settings.SeaFieldOfView, v => settings.SeaFieldOfView = v);
         Switch(scene, general, "CheckSacudida", Box.TopLeft(40, Fila(7), 340, 40), "ui.camera_shake",
             () => settings.CameraShake, on => settings.CameraShake = on);
         Switch(scene, general, "CheckBalanceo", Box.TopLeft(440, Fila(7), 360, 40), "ui.horizon_roll",
@@ -120,13 +122,13 @@ public static class SettingsPanel
             foreach (var other in pages) other.SetActive(other == page);
         });
 
-    /// <summary>A field-of-view slider of whole degrees, with its value beside its label.</summary>
-    static void Degrees(SceneBuilder scene, Component page, string name, float top, string key, Func<float> read,
-        Action<float> write)
+    /// <summary>A slider of whole steps bound to one of the player's choices, with the value beside its label
+    /// written as <paramref name="unit"/> says.</summary>
+    internal static void ValueSlider(SceneBuilder scene, Component page, string name, float top, string key, float min,
+        float max, string unit, Func<float> read, Action<float> write)
     {
         Label(scene, page, "Texto" + name, top, key);
-        var slider = scene.Slider("Slider" + name, page, Row(top), DisplaySettings.MinFieldOfView,
-            DisplaySettings.MaxFieldOfView, read()).With(s => s.WholeNumbers = true);
+        var slider = scene.Slider("Slider" + name, page, Row(top), min, max, read()).With(s => s.WholeNumbers = true);
         var value = scene.Text("Valor" + name, page, Box.TopRight(370, top, 80, 46), "", 24f, TextAlign.Right);
         slider.OnChanged(slider.GameObject.AddComponent<SettingSlider>().With(b =>
         {
@@ -134,7 +136,7 @@ public static class SettingsPanel
             b.Valor = value;
             b.Read = read;
             b.Write = write;
-            b.Format = v => v.ToString("0", CultureInfo.InvariantCulture) + "°";
+            b.Format = v => v.ToString("0", CultureInfo.InvariantCulture) + unit;
         }).Apply);
     }
 
