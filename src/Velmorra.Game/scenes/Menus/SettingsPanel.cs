@@ -46,9 +46,9 @@ public static class SettingsPanel
         display.SetActive(false);
         controls.SetActive(false);
         GameObject[] pages = [general.GameObject, controls, display];
-        PageTab(scene, card, "BtnPaginaGeneral", 328, "ui.page.general", general.GameObject, pages);
-        PageTab(scene, card, "BtnPaginaControles", 176, "ui.page.controls", controls, pages);
-        PageTab(scene, card, "BtnPaginaPantalla", 24, "ui.page.display", display, pages);
+        PageTab(scene, card, "BtnPaginaGeneral", 278, 140, "ui.page.general", general.GameObject, pages);
+        PageTab(scene, card, "BtnPaginaControles", 132, 140, "ui.page.controls", controls, pages);
+        PageTab(scene, card, "BtnPaginaPantalla", 16, 110, "ui.page.display", display, pages);
 
         Label(scene, general, "TextoSensibilidad", Fila(0), "ui.sensitivity");
         var sensibilidad = scene.Slider("SliderMouse", general, Row(Fila(0)), SensibilidadMinima, SensibilidadMaxima,
@@ -114,10 +114,11 @@ public static class SettingsPanel
         return new SettingsPanelWidgets(shade.GameObject, musica, efectos);
     }
 
-    /// <summary>A tab at the top of the card that shows its page in place of the others.</summary>
-    static void PageTab(SceneBuilder scene, Component card, string name, float right, string key, GameObject page,
-        GameObject[] pages) =>
-        scene.Button(name, card, Box.TopRight(right, 26, 140, 48), key).Localized(key).OnClick(() =>
+    /// <summary>A tab at the top of the card that shows its page in place of the others. The controls' tab stands
+    /// over the gamepad column of its page, so that the d-pad goes down from it into the gamepad bindings.</summary>
+    static void PageTab(SceneBuilder scene, Component card, string name, float right, float width, string key,
+        GameObject page, GameObject[] pages) =>
+        scene.Button(name, card, Box.TopRight(right, 26, width, 48), key).Localized(key).OnClick(() =>
         {
             foreach (var other in pages) other.SetActive(other == page);
         });
