@@ -164,7 +164,8 @@ public sealed class ControlsPageTests
         Assert.Equal("BtnPaginaControles", ui.Focused?.GameObject.Name);
         run.Press(Key.GamepadA);
         Assert.True(run.Object("PaginaControles").ActiveInHierarchy);
-        while (ui.Focused?.GameObject.Name is not "BtnMando0" and not "BtnRestaurarControles") run.Press(Key.GamepadDown);
+        for (var presses = 0; presses < 20 && ui.Focused?.GameObject.Name is not "BtnMando0" and not "BtnRestaurarControles"; presses++)
+            run.Press(Key.GamepadDown);
         Assert.Equal("BtnMando0", ui.Focused?.GameObject.Name);
         run.Press(Key.GamepadA);
         run.Press(Key.GamepadLeftTrigger);
