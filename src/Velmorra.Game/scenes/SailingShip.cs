@@ -46,6 +46,8 @@ public static class SailingShip
         string helmTag, ShipTuning tuning, float ladderSide, AudioSource? wash = null, bool climbableMast = false)
     {
         var parts = ShipModels.Build(scene, ship.Transform, design, cannonsInHull: false, furling: true);
+        // Moored with her sails furled, until her helmsman sets them.
+        parts.Sails.LocalScale = new Vector3(1f, Navegacion.VelasRecogidas, 1f);
         float deckY = parts.DeckHeight, L = parts.Length, B = parts.Beam;
         var hull = new Vector3(B * 0.9f, deckY, L * 0.92f);
         ship.With<BoxCollider>(c =>

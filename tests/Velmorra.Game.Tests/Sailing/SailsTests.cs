@@ -2,6 +2,7 @@ using System.Numerics;
 using Velmorra.Engine;
 using Velmorra.Engine.Input;
 using Velmorra.Engine.Rendering;
+using Velmorra.Game.Sailing;
 using Velmorra.Game.Scenery;
 
 namespace Velmorra.Game.Tests.Sailing;
@@ -47,6 +48,20 @@ public sealed class SailsTests
         Assert.All(Hanging(s, sails), h => Assert.InRange(h, 0f, 0.1f));
         for (int i = 0; i < sails.Length; i++)
             Assert.Equal(heads[i], Edges(s.Ship().Transform, sails[i]).Head, new Vector3Comparer(1e-3f));
+    }
+
+    [Theory]
+    [InlineData(SailingNames.MegaGaleon)]
+    [InlineData(SailingNames.Barquita)]
+    public void A_ship_nobody_has_boarded_lies_with_her_sails_furled(string ship)
+    {
+        var s = new SailingRun(("Galeon", "True"));
+        var sails = s.Ship(ship).Transform.Find("Velas")!.GameObject.GetComponent<FurlingSails>()!.Velas;
+        Assert.All(sails, sail =>
+        {
+            var (head, foot) = Edges(s.Ship(ship).Transform, sail);
+            Assert.InRange(head.Y - foot.Y, 0f, 0.1f * sail.GameObject.GetComponentInChildren<MeshRenderer>()!.Mesh!.BoundsSize.Y);
+        });
     }
 
     sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
