@@ -5,13 +5,13 @@ namespace Velmorra.Bench.Trials;
 /// <summary>
 /// Hostile saves at full size (<see cref="HostileSaves"/>): in every scene, each hostile value under every key the
 /// scene reads and of the saved game at once, and every value under every such key in ten mixed saves, each played
-/// for a minute; and each value alone under each key the scene reads, played for a few seconds; six cases at a
+/// for a minute; and each value alone under each key the scene reads, played for a few seconds; four cases at a
 /// time.
 /// </summary>
 public sealed class HostileBenchmark : IBenchmark
 {
     const double MinuteOfPlay = 60, ShortPlay = 3;
-    const int FailuresShown = 40;
+    const int FailuresShown = 40, Lanes = 4;
 
     public string Name => "hostile";
 
@@ -34,7 +34,7 @@ public sealed class HostileBenchmark : IBenchmark
         var failures = new ConcurrentBag<string>();
         try
         {
-            Parallel.ForEach(cases, new ParallelOptions { MaxDegreeOfParallelism = 6 }, (c, _, index) =>
+            Parallel.ForEach(cases, new ParallelOptions { MaxDegreeOfParallelism = Lanes }, (c, _, index) =>
             {
                 string folder = Path.Combine(root, index.ToString());
                 Directory.CreateDirectory(folder);

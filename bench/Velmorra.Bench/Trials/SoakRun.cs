@@ -80,7 +80,8 @@ public sealed class SoakRun
         runtime.Scenes.Load(_scene);
 
         int frames = (int)(minutes * FramesPerMinute);
-        int warmUp = Math.Min(2 * FramesPerMinute, frames / 10);
+        // Five minutes: long enough for the scene to have made what it makes once (models, pools, pairs).
+        int warmUp = Math.Min(5 * FramesPerMinute, frames / 12);
         int censusEvery = Math.Max(frames / 12, 60);
         var frameTimes = new List<double>(frames);
         var censuses = new List<Census>();

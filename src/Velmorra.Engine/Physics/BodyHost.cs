@@ -89,18 +89,34 @@ internal sealed class BodyHost
         }
     }
 
-    /// <summary>Whether the body's placement and motion are all numbers.</summary>
+    /// <summary>Game code put the body's object at a place that is not a number, and it was kept where it was.</summary>
+    public bool PlacementRefused { get; private set; }
+
+    /// <summary>Whether the body's placement, motion and the pushes about to act on it are all numbers.</summary>
     public bool HasFiniteMotion
     {
         get
         {
             ref var data = ref Body.Data;
-            return IsFinite(data.Position) && IsFinite(data.Velocity) && IsFinite(data.AngularVelocity)
-                   && float.IsFinite(data.Orientation.X + data.Orientation.Y + data.Orientation.Z + data.Orientation.W);
+            return !PlacementRefused && IsFinite(data.Position) && IsFinite(data.Velocity) && IsFinite(data.AngularVelocity)
+                   && IsFinite(data.DeltaVelocity) && IsFinite(data.DeltaAngularVelocity)
+                   && IsFinite(data.Orientation);
         }
     }
 
-    static bool IsFinite(JVector v) => float.IsFinite(v.X + v.Y + v.Z);
+    /// <summary>Stops the body and puts it where its object stands, or, when that is not a number either, where
+    /// the last step left it.</summary>
+    public void RecoverAtRest()
+    {
+        ref var data = ref Body.Data;
+        data.Velocity = data.AngularVelocity = data.DeltaVelocity = data.DeltaAngularVelocity = JVector.Zero;
+        Teleport();
+        PlacementRefused = false;
+    }
+
+    static bool IsFinite(Vector3 v) => float.IsFinite(v.X + v.Y + v.Z);
+
+    static bool IsFinite(Quaternion q) => float.IsFinite(q.X + q.Y + q.Z + q.W);
 
     public Vector3 PointVelocity(Vector3 worldPoint) =>
         Velocity + Vector3.Cross(AngularVelocity, worldPoint - WorldCenter);
@@ -245,6 +261,12 @@ internal sealed class BodyHost
     /// moved while it was shown between steps is first put where physics has it, moved by as much.</summary>
     public void Teleport()
     {
+        // An object that game code put at no number stays where the body last was; the body counts as lost.
+        if (!IsFinite(Transform.Position) || !IsFinite(Transform.Rotation))
+        {
+            Transform.SetPositionAndRotation(_position, _rotation);
+            PlacementRefused = true;
+        }
         if (ShowsInBetween) CarryOverMove();
         Quaternion rotation = Transform.Rotation;
         Body.Orientation = rotation;

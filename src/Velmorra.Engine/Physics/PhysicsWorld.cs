@@ -96,6 +96,9 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
     {
         Prepare();
         foreach (var host in _byDepth) BeforeStep(host, dt);
+        // Game code may have given a body a motion or place that is not a number since the last step, and the
+        // solver may make one: either would stop every step from then on.
+        RecoverLostBodies();
         _world.Step(dt, MultiThreaded);
         RecoverLostBodies();
         for (int i = _byDepth.Count - 1; i >= 0; i--) AfterStep(_byDepth[i], dt);
@@ -337,17 +340,14 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
         if (velocity != Vector3.Zero || angular != Vector3.Zero) host.Body.SetActivationState(true);
     }
 
-    /// <summary>A body the solver has lost (its motion came back not a number, as a degenerate contact can make
-    /// it) would stop the whole simulation at the next step: it is put back where its object was before the step,
-    /// at rest, and the log names it the first time.</summary>
+    /// <summary>A lost body, whose place or motion is not a number (a degenerate contact, a push divided by
+    /// zero), is put back at rest where it last stood whole, and the log names it the first time.</summary>
     void RecoverLostBodies()
     {
         foreach (var host in _byDepth)
         {
             if (!host.IsDynamic || host.HasFiniteMotion) continue;
-            host.Body.Velocity = JVector.Zero;
-            host.Body.AngularVelocity = JVector.Zero;
-            host.Teleport();
+            host.RecoverAtRest();
             if (_lost.Add(host.Rigidbody!))
                 Runtime.Log.Warning($"Physics lost the body of \"{host.Transform.GameObject.Name}\" (its motion was not a number); it was put back where it was, at rest.");
         }

@@ -10,19 +10,29 @@ namespace Velmorra.Engine.Tests.Physics;
 public sealed class LostBodyTests
 {
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_body_whose_motion_is_not_a_number_is_put_back_at_rest_and_the_world_goes_on(bool spin)
+    [InlineData("velocity", false)]
+    [InlineData("velocity", true)]
+    [InlineData("spin", false)]
+    [InlineData("push", true)]
+    [InlineData("place", false)]
+    public void A_body_given_a_motion_or_place_that_is_not_a_number_is_put_back_at_rest_and_the_world_goes_on(
+        string what, bool continuous)
     {
         var runtime = new Runtime();
         runtime.Ground();
         var lost = runtime.Ball(new Vector3(0f, 0.5f, 0f));
+        lost.ContinuousCollision = continuous;
         var falling = runtime.Ball(new Vector3(5f, 10f, 0f));
         AdvanceWorld(runtime, 0.5f);
         var before = lost.Position;
 
-        if (spin) lost.AngularVelocity = new Vector3(0f, float.NaN, 0f);
-        else lost.Velocity = new Vector3(float.NaN, 0f, 0f);
+        switch (what)
+        {
+            case "velocity": lost.Velocity = new Vector3(float.NaN, 0f, 0f); break;
+            case "spin": lost.AngularVelocity = new Vector3(0f, float.NaN, 0f); break;
+            case "push": lost.AddForce(new Vector3(0f, float.NaN, 0f), ForceMode.Impulse); break;
+            case "place": lost.Transform.Position = new Vector3(float.NaN, 0f, 0f); break;
+        }
         AdvanceWorld(runtime, 1f);
 
         Assert.Equal(before.X, lost.Position.X, 2);
