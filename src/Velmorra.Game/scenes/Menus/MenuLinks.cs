@@ -7,8 +7,8 @@ using Velmorra.Game.Menus;
 namespace Velmorra.Game.Scenes.Menus;
 
 /// <summary>
-/// What reaches outside the game from a menu: the share buttons and the store link, in a row at the foot of the
-/// screen, and the notice that the internet cannot be reached, which says the game plays on offline and closes
+/// What reaches outside the game from a menu: the share buttons and the store link, in a row in the
+/// bottom right corner clear of the menu's card, and the notice that the internet cannot be reached, which says the game plays on offline and closes
 /// with its button, the back key or gamepad B.
 /// </summary>
 public static class MenuLinks
@@ -17,7 +17,7 @@ public static class MenuLinks
     {
         var compartir = scene.Object("Compartir").Add<share>();
         var tienda = scene.Object("EnlaceTienda").Add<OpenURL>(o => o.urlName = scene.Runtime.GetSystem<PublisherSettings>().StorePage);
-        var fila = scene.List("Enlaces", canvas, Box.BottomLeft(50, 24, 680, 54), LayoutDirection.Horizontal, spacing: 10f);
+        var fila = scene.List("Enlaces", canvas, Box.BottomRight(24, 24, 680, 54), LayoutDirection.Horizontal, spacing: 10f);
         scene.Button("BtnCompartirTwitter", fila, Box.Left(0, 240, 54), "Share on Twitter", Icons.Share)
             .Localized("menu.share_twitter").OnClick(compartir.shareScoreOnTwitter);
         scene.Button("BtnCompartirFacebook", fila, Box.Left(0, 250, 54), "Share on Facebook", Icons.Share)
