@@ -42,7 +42,6 @@ public sealed class BolaCanonEnemigo : Component
 
     bool Herido;
     AudioSource? AudioSourceEmemigo;
-    GameObject? disparo_clone;
     Navegacion? NAV;
     Pertenencias? PERTE;
     Animator? Anim;
@@ -61,7 +60,7 @@ public sealed class BolaCanonEnemigo : Component
         AudioSourceEmemigo?.PlayOneShot(ClipCanonazo);
         var (point, facing) = StrikePoint.Of(collision);
         var effect = collision.Collider.Tag == NavalNames.Ocean ? ImpactoAgua : Impacto;
-        disparo_clone = effect is null ? null : Instantiate(effect, point, facing);
+        if (effect is not null) ShowEffect(effect, point, facing, VidaEfecto);
 
         Herido = false;
         foreach (var near in Runtime.GetSystem<PhysicsWorld>().OverlapSphere(point, RadioHerida))
@@ -69,7 +68,7 @@ public sealed class BolaCanonEnemigo : Component
             near.AttachedRigidbody?.AddExplosionForce(FuerzaEmpuje, point, RadioEmpuje, 1f, ForceMode.Impulse);
             if (near.CompareTag(SailingNames.Player) && !Herido) Hiere();
         }
-        End();
+        Destroy(GameObject, VidaTrasImpacto);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -85,7 +84,7 @@ public sealed class BolaCanonEnemigo : Component
         if (water)
         {
             Log.Info("Agua");
-            if (ImpactoAgua is not null) disparo_clone = Instantiate(ImpactoAgua, at, facing);
+            if (ImpactoAgua is not null) ShowEffect(ImpactoAgua, at, facing, VidaEfecto);
         }
         Herido = false;
         if (!water)
@@ -93,12 +92,12 @@ public sealed class BolaCanonEnemigo : Component
             if (ship)
             {
                 if (ImpactoBarco is not null)
-                    disparo_clone = Instantiate(ImpactoBarco, at - new Vector3(0f, BajadaImpactoBarco, 0f), facing);
+                    ShowEffect(ImpactoBarco, at - new Vector3(0f, BajadaImpactoBarco, 0f), facing, VidaEfecto);
                 Jolt(other.AttachedRigidbody);
             }
             Hiere();
         }
-        End();
+        Destroy(GameObject, VidaTrasImpacto);
     }
 
     /// <summary>Hurts the player once: out of cannon mode first, then the blow and, at no life left, his death.</summary>
@@ -117,11 +116,5 @@ public sealed class BolaCanonEnemigo : Component
     static void Jolt(Rigidbody? ship)
     {
         if (ship is { IsKinematic: false }) ship.AddForce(new Vector3(0f, -SacudidaBarco, 0f), ForceMode.VelocityChange);
-    }
-
-    void End()
-    {
-        if (disparo_clone is { IsDestroyed: false }) Destroy(disparo_clone, VidaEfecto);
-        Destroy(GameObject, VidaTrasImpacto);
     }
 }
