@@ -48,7 +48,7 @@ internal sealed class SurfaceDrawer : IDisposable
         var gpu = _meshes.Get(mesh);
         var shader = _current[(int)SurfaceShader.KindOf(material)];
         shader.Use(material);
-        Raylib.DrawMesh(gpu, shader.Material, RaylibMath.ToRaylib(world));
+        MeshDraws.Draw(gpu, shader.Material, RaylibMath.ToRaylib(world));
     }
 
     public void EndFrame() => _meshes.EndFrame();
