@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Velmorra.Desktop.Audio;
 
 namespace Velmorra.Bench;
 
@@ -34,8 +35,7 @@ internal static class ProgramRuns
     }
 
     /// <summary>Processor use of a normal run of <paramref name="scene"/> in steady play, in percent of one core:
-    /// the whole program, its main thread, and its busiest other thread of its own (the sound output's mixer;
-    /// the software renderer's threads are left out of that one).</summary>
+    /// the whole program, its main thread, and the sound output's thread.</summary>
     public static (double Program, double Main, double Sound) CpuPercent(IDictionary<string, string?> environment,
         string scene, double settleSeconds = 3, double sampleSeconds = 4)
     {
@@ -58,7 +58,7 @@ internal static class ProgramRuns
                 long used = ticks - (before.TryGetValue(thread, out var was) ? was.Ticks : 0);
                 program += used;
                 if (thread == game.Id) main = used;
-                else if (name == "velmorra") sound = Math.Max(sound, used);
+                else if (name == AlsaAudioOutput.ThreadName) sound = used;
             }
             return (Percent(program), Percent(main), Percent(sound));
         }

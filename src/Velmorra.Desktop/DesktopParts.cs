@@ -17,7 +17,7 @@ internal static class DesktopParts
         .Backend(session => new WindowHabits(session))
         .Backend(session => new FramePacing(session))
         .Backend(session => new RaylibInputSource(session.Runtime))
-        .Backend(session => RaylibAudioOutput.Open(session.Runtime))
+        .Backend(session => AlsaAudioOutput.Open(session.Runtime))
         .WorldPass(_ => new OceanPass())
         .WorldPass(_ => new ContactShadowPass())
         .WorldPass(_ => new ParticlePass())

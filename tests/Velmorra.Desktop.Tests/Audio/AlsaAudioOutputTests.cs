@@ -5,16 +5,8 @@ using Velmorra.Game.Content;
 
 namespace Velmorra.Desktop.Tests.Audio;
 
-public sealed class RaylibAudioOutputTests
+public sealed class AlsaAudioOutputTests
 {
-    [Theory]
-    [InlineData(-1f, 1f)]
-    [InlineData(0f, 0.5f)]
-    [InlineData(1f, 0f)]
-    [InlineData(3f, 0f)]
-    public void Balance_is_turned_into_raylib_s_reversed_pan(float pan, float expected) =>
-        Assert.Equal(expected, RaylibAudioOutput.RaylibPan(pan));
-
     static (Runtime Runtime, AudioSource Music, AudioSource Effects) Scene()
     {
         var runtime = new Runtime();
@@ -37,14 +29,14 @@ public sealed class RaylibAudioOutputTests
     public void Without_a_device_the_game_goes_on_silently_and_says_so_once()
     {
         var (runtime, music, effects) = Scene();
-        using var output = new RaylibAudioOutput(runtime, deviceReady: false);
+        using var output = new AlsaAudioOutput(runtime, pcm: null);
 
         Assert.Same(NullAudioOutput.Instance, runtime.GetSystem<AudioSystem>().Output);
         effects.PlayOneShot(SoundLibrary.Coin);
         for (int i = 0; i < 10; i++) runtime.Frame(1f / 60f);
         Assert.True(music.IsPlaying);
         Assert.True(effects.IsPlaying);
-        Assert.Single(runtime.Log.Recent, e => e.Message == RaylibAudioOutput.SilentNotice);
+        Assert.Single(runtime.Log.Recent, e => e.Message == AlsaAudioOutput.SilentNotice);
     }
 
     /// <summary>Runs the real device when the machine has one (a null ALSA device counts); otherwise the silent
@@ -53,12 +45,13 @@ public sealed class RaylibAudioOutputTests
     public void Voices_start_pause_and_stop_on_the_device()
     {
         var (runtime, music, effects) = Scene();
-        using var output = RaylibAudioOutput.Open(runtime);
-        if (runtime.GetSystem<AudioSystem>().Output is not RaylibAudioOutput)
+        using var output = AlsaAudioOutput.Open(runtime);
+        if (output.Mixer is null)
         {
-            Assert.True(runtime.Log.Contains(RaylibAudioOutput.SilentNotice));
+            Assert.True(runtime.Log.Contains(AlsaAudioOutput.SilentNotice));
             return;
         }
+        Assert.Same(output.Mixer, runtime.GetSystem<AudioSystem>().Output);
         effects.Play();
         effects.PlayOneShot(SoundLibrary.Coin, 0.5f);
         music.Pitch = 0.8f;
@@ -71,6 +64,8 @@ public sealed class RaylibAudioOutputTests
         music.Stop();
         runtime.Frame(1f / 60f);
         Assert.False(music.IsPlaying);
-        Assert.DoesNotContain(runtime.Log.Recent, e => e.Message == RaylibAudioOutput.SilentNotice);
+        Assert.DoesNotContain(runtime.Log.Recent, e => e.Message == AlsaAudioOutput.SilentNotice);
+        output.Dispose();
+        Assert.Same(NullAudioOutput.Instance, runtime.GetSystem<AudioSystem>().Output);
     }
 }
