@@ -30,6 +30,10 @@ public sealed class Transform
     /// change). Systems that mirror transforms (physics) compare it to notice moves made by game code.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Told whenever <see cref="Version"/> grows: the physics world watches the transforms of its bodies
+    /// and colliders, so its queries can tell whether anything they see has moved since they last looked.</summary>
+    internal ITransformWatcher? Watcher { get; set; }
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -202,6 +206,7 @@ public sealed class Transform
     {
         _dirty = true;
         Version++;
+        Watcher?.Moved();
         foreach (var child in _children) child.MarkDirty();
     }
 
@@ -222,4 +227,10 @@ public sealed class Transform
         }
         _dirty = false;
     }
+}
+
+/// <summary>A system that mirrors some transforms and must hear when one of them may have moved.</summary>
+internal interface ITransformWatcher
+{
+    void Moved();
 }

@@ -31,6 +31,7 @@ internal sealed class BodyHost
         // Gravity is added with the pushes, so both are integrated at the same points of the substeps.
         body.AffectedByGravity = false;
         body.Tag = this;
+        transform.Watcher = world;
         ApplyMotionType();
         ApplyConstraints();
         SyncedVersion = transform.Version - 1;
@@ -49,7 +50,17 @@ internal sealed class BodyHost
     /// <summary>Centre of mass in the body's own axes (the object's, without scale).</summary>
     public Vector3 CenterOfMass { get; private set; }
 
-    public bool ShapesDirty { get; set; } = true;
+    public bool ShapesDirty
+    {
+        get => _shapesDirty;
+        set
+        {
+            _shapesDirty = value;
+            if (value) World.Stale();
+        }
+    }
+
+    bool _shapesDirty = true;
 
     /// <summary>The transform version written by (or synchronised into) the body last.</summary>
     public int SyncedVersion { get; set; }
@@ -269,7 +280,9 @@ internal sealed class BodyHost
         }
         if (ShowsInBetween) CarryOverMove();
         Quaternion rotation = Transform.Rotation;
-        Body.Orientation = rotation;
+        // The turn goes straight into the body's data and the position through its setter, so the broad phase
+        // is updated once for both (each setter updates it).
+        Body.Data.Orientation = rotation;
         Body.Position = Transform.Position + Vector3.Transform(CenterOfMass, rotation);
         SyncedVersion = Transform.Version;
         (_position, _rotation) = (_previousPosition, _previousRotation) = (Transform.Position, rotation);

@@ -78,7 +78,11 @@ public abstract class Collider : Component
     /// body's axes) and shifted by −<paramref name="centerOfMass"/>, the body's centre in its own axes.</summary>
     internal abstract IEnumerable<RigidBodyShape> CreateShapes(Matrix4x4 toBody, Vector3 centerOfMass);
 
-    protected void ShapeChanged() => _shapeVersion++;
+    protected void ShapeChanged()
+    {
+        _shapeVersion++;
+        Host?.World.Stale();
+    }
 
     protected internal override void OnEnable() => Runtime.GetSystem<PhysicsWorld>().Add(this);
 

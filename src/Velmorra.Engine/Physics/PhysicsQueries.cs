@@ -25,7 +25,7 @@ public sealed partial class PhysicsWorld
         int layerMask = AllLayers, bool hitTriggers = false)
     {
         if (!TryDirection(direction, out var dir)) return null;
-        Prepare();
+        PrepareForQuery();
         (_queryMask, _queryTriggers) = (layerMask, hitTriggers);
         var pre = _rayFilter ??= AdmitsForQuery;
         var post = AheadOfRay;
@@ -42,7 +42,7 @@ public sealed partial class PhysicsWorld
         int layerMask = AllLayers, bool hitTriggers = false)
     {
         if (!TryDirection(direction, out var dir)) return [];
-        Prepare();
+        PrepareForQuery();
         var nearest = new Dictionary<Collider, RaycastHit>();
         JVector from = origin, along = dir;
         DynamicTree.RayCastFilterPre visit = proxy =>
@@ -65,7 +65,7 @@ public sealed partial class PhysicsWorld
         float maxDistance = float.PositiveInfinity, int layerMask = AllLayers, bool hitTriggers = false)
     {
         if (!TryDirection(direction, out var dir) || radius <= 0f) return null;
-        Prepare();
+        PrepareForQuery();
         JVector position = origin, along = dir;
         (_queryMask, _queryTriggers) = (layerMask, hitTriggers);
         var pre = _sweepFilter ??= AdmitsForQuery;
@@ -82,7 +82,7 @@ public sealed partial class PhysicsWorld
     /// <summary>The colliders that overlap a sphere, in a stable order.</summary>
     public Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = AllLayers, bool hitTriggers = false)
     {
-        Prepare();
+        PrepareForQuery();
         var probe = new SphereShape(MathF.Max(radius, 1e-4f));
         var box = new JBoundingBox(center - new Vector3(radius), center + new Vector3(radius));
         var candidates = new List<IDynamicTreeProxy>();
@@ -104,7 +104,7 @@ public sealed partial class PhysicsWorld
     /// <summary>The point of a body's colliders nearest to <paramref name="point"/> (the point itself when inside).</summary>
     internal Vector3? NearestPointOf(BodyHost host, Vector3 point)
     {
-        Prepare();
+        PrepareForQuery();
         DynamicTree.FindNearestFilterPre pre = proxy => proxy is RigidBodyShape shape && shape.RigidBody == host.Body;
         if (!_world.DynamicTree.FindNearestPoint(point, pre, null, out _, out _, out var nearest, out _, out float distance))
             return null;

@@ -29,7 +29,7 @@ namespace Velmorra.Engine.Physics;
 /// A collider or body that is disabled, deactivated or destroyed leaves the world at once: its partners hear it
 /// leave (trigger exit, collision exit) at the next step; its own components hear nothing more.
 /// </summary>
-public sealed partial class PhysicsWorld : EngineSystem, IDisposable
+public sealed partial class PhysicsWorld : EngineSystem, IDisposable, ITransformWatcher
 {
     readonly World _world = new();
     readonly List<BodyHost> _hosts = new();
@@ -48,6 +48,10 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
     int _nextSerial = 1;
     bool _orderChanged = true;
     bool _membersChanged = true;
+    // Whether a body or collider may have moved or changed shape since the world was last brought up to date, and
+    // the scene's live components then: queries skip the bringing up to date when neither changed.
+    bool _stale = true;
+    long _preparedLiveVersion = -1;
 
     /// <summary>Acceleration of falling bodies; a scene may change it.</summary>
     public Vector3 Gravity
@@ -141,6 +145,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
     {
         if (collider.InWorld) return;
         collider.InWorld = true;
+        collider.Transform.Watcher = this;
         if (collider.Serial == 0) collider.Serial = _nextSerial++;
         InsertBySerial(_colliders, collider, c => c.Serial);
         _membersChanged = true;
@@ -191,6 +196,18 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
 
     // ---- Getting the world in step with the scene --------------------------------------------------------------------
 
+    void ITransformWatcher.Moved() => _stale = true;
+
+    /// <summary>Something a query sees changed: the next query brings the world up to date first.</summary>
+    internal void Stale() => _stale = true;
+
+    /// <summary>Brings the world up to date for a query, unless nothing it mirrors changed since the last time: a
+    /// frame's many rays (a contact shadow under every walker) pay for it once.</summary>
+    void PrepareForQuery()
+    {
+        if (_stale || _membersChanged || _orderChanged || _preparedLiveVersion != Runtime.Registry.Version) Prepare();
+    }
+
     /// <summary>Brings bodies and shapes up to date with the objects: run before each step and each query.</summary>
     void Prepare()
     {
@@ -206,6 +223,8 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable
             if (host.ShapesDirty || NeedsRebuild(host)) Rebuild(host);
             else if (host.Transform.Version != host.SyncedVersion) host.Teleport();
         }
+        _stale = false;
+        _preparedLiveVersion = Runtime.Registry.Version;
     }
 
     /// <summary>Destroyed objects are marked at once but told at the end of the step: leave the world now.</summary>

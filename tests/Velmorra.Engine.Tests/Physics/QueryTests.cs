@@ -103,6 +103,41 @@ public sealed class QueryTests
         Assert.Equal(3.5f, hit!.Value.Distance, 3);
     }
 
+    /// <summary>Many rays are cast between two physics steps (a shadow under every walker): each must see what
+    /// game code changed since the one before.</summary>
+    [Theory]
+    [InlineData("moved away", "Far")]
+    [InlineData("shape shifted up", "Far")]
+    [InlineData("switched off", "Far")]
+    [InlineData("destroyed", "Far")]
+    [InlineData("object switched off", "Far")]
+    [InlineData("new box in front", "New")]
+    [InlineData("carried away by its parent", "Far")]
+    public void A_ray_sees_what_changed_since_the_ray_before_it(string change, string expected)
+    {
+        var runtime = Row();
+        var holder = runtime.Thing("Holder", Vector3.Zero);
+        var near = runtime.Find("Near")!;
+        near.Transform.SetParent(holder.Transform, keepWorldPlacement: true);
+        runtime.Frame(runtime.Time.FixedDeltaTime);
+        var physics = runtime.Physics();
+        Assert.Equal("Near", physics.Raycast(Vector3.Zero, Vector3.UnitX)?.Collider.Name);
+
+        var box = near.GetComponent<BoxCollider>()!;
+        switch (change)
+        {
+            case "moved away": near.Transform.Position = new Vector3(5f, 4f, 0f); break;
+            case "shape shifted up": box.Center = new Vector3(0f, 3f, 0f); break;
+            case "switched off": box.Enabled = false; break;
+            case "destroyed": runtime.Destroy(near); break;
+            case "object switched off": near.SetActive(false); break;
+            case "new box in front": runtime.Box("New", new Vector3(3f, 0f, 0f), Vector3.One); break;
+            case "carried away by its parent": holder.Transform.Position = new Vector3(0f, 0f, 6f); break;
+        }
+
+        Assert.Equal(expected, physics.Raycast(Vector3.Zero, Vector3.UnitX)?.Collider.Name);
+    }
+
     [Fact]
     public void Capsule_resized_at_run_time_changes_what_it_blocks()
     {
