@@ -54,7 +54,7 @@ public sealed class CannonTests
     }
 
     [Fact]
-    public void A_struck_hut_flies_apart_and_a_struck_rock_stays_with_its_chips_showing()
+    public void A_struck_hut_flies_apart_and_a_struck_rock_stays_with_its_chips_showing_until_they_clear()
     {
         var naval = new NavalRun();
         var hut = naval.Run.Object("ChozaTiro0");
@@ -75,6 +75,10 @@ public sealed class CannonTests
         var planks = naval.Runtime.Objects.Where(o => o.Name.StartsWith("Tabla") && o.ActiveInHierarchy).ToList();
         Assert.NotEmpty(planks);
         Assert.True(planks.Average(p => Vector3.Distance(p.Transform.Position, hutAt)) > 2.5f);
+
+        // Every shot at a rock would otherwise leave one more set of chips for the rest of the fight.
+        naval.Seconds(BolaCanon.VidaEsquirlas);
+        Assert.Equal(0, naval.Live("PiedraExplota"));
     }
 
     [Fact]

@@ -15,6 +15,8 @@ public sealed class BolaCanon : Component
     public const float RadioChoza = 50f;
     public const float VidaImpacto = 20f;
     public const float VidaTrasChoque = 7f;
+    /// <summary>How long a rock's chips stay: the dust has settled well before.</summary>
+    public const float VidaEsquirlas = 5f;
 
     /// <summary>The flash where it strikes.</summary>
     public GameObject? Impacto;
@@ -44,7 +46,7 @@ public sealed class BolaCanon : Component
                 break;
             case NavalNames.EXplosionablePiedra:
                 Flash(point, facing);
-                if (PiedraExplota is not null) Instantiate(PiedraExplota, point, facing);
+                if (PiedraExplota is not null) ShowEffect(PiedraExplota, point, facing, VidaEsquirlas);
                 Destroy(GameObject);
                 break;
         }
