@@ -150,6 +150,6 @@ public sealed class AudioSystem : EngineSystem
         var v = _voices[index];
         _voices.RemoveAt(index);
         if (v.Started) _output.Stop(v);
-        _spare.Push(v);
+        _spare.Push(v.Ended());
     }
 }

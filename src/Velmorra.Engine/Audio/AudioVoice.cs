@@ -21,6 +21,14 @@ public sealed class AudioVoice
         return this;
     }
 
+    /// <summary>Lets go of the source of a voice that has ended: a spare voice would otherwise keep the source's
+    /// object, and the whole scene around it, alive after the scene is left.</summary>
+    internal AudioVoice Ended()
+    {
+        Source = null!;
+        return this;
+    }
+
     public AudioSource Source { get; private set; } = null!;
     public AudioClip Clip { get; private set; } = null!;
     public bool Loop { get; private set; }

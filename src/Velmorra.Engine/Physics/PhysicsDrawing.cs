@@ -59,10 +59,13 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>What was in sync before the pass stays so: the pass moved objects, game code did not.</summary>
+    /// <summary>What was in sync before the pass stays so: the pass moved objects, game code did not. The notes
+    /// are dropped then: kept, they would hold on to a scene left behind until the next pass.</summary>
     void Resync()
     {
         foreach (var host in _inSync) host.SyncedVersion = host.Transform.Version;
         foreach (var c in _inPlace) c.SeenVersion = c.Transform.Version;
+        _inSync.Clear();
+        _inPlace.Clear();
     }
 }

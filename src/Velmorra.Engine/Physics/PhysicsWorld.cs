@@ -133,6 +133,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable, ITransform
     internal void Remove(Rigidbody rigidbody)
     {
         if (!_bodyHosts.Remove(rigidbody, out var host)) return;
+        _lost.Remove(rigidbody);
         rigidbody.Host = null;
         rigidbody.RememberMotion(host.Velocity, host.AngularVelocity);
         if (host.ShowsInBetween && host.InSync) host.ShowPlacement();
