@@ -130,7 +130,8 @@ public sealed class KeyRebinding : Component
         }
     }
 
-    static Text Label(Button button) => button.GetComponentInChildren<Text>()!;
+    // The rows are refreshed while the look tab hides them too (a change of device changes the prompts).
+    static Text Label(Button button) => button.GetComponentInChildren<Text>(includeInactive: true)!;
 
     static string Describe(Key[] keys) => keys.Length == 0 ? "-" : string.Join(" / ", keys.Select(KeyNames.Label));
 }

@@ -120,6 +120,18 @@ public sealed class ControlsPageTests
     }
 
     [Fact]
+    public void Taking_up_the_gamepad_on_the_look_tab_keeps_the_bindings_listed_behind_it()
+    {
+        var run = OpenControls();
+        run.Tap("BtnContexto_look");
+        run.Press(Key.GamepadDown);
+        Assert.DoesNotContain(run.Runtime.Log.Recent, e => e.Level == LogLevel.Error);
+        run.Tap("BtnContexto_foot");
+        Assert.Equal("Space", Shown(run, "BtnTeclado0"));
+        Assert.Equal("A", Shown(run, "BtnMando0"));
+    }
+
+    [Fact]
     public void A_mouse_button_bound_on_the_page_works_its_action()
     {
         var run = OpenControls();
