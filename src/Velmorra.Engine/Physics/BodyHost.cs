@@ -85,7 +85,8 @@ internal sealed class BodyHost
         get => Body.Velocity;
         set
         {
-            Body.Velocity = Mask(value, linear: true);
+            NoteMotionChange();
+            Body.Data.Velocity = Mask(value, linear: true);
             Body.SetActivationState(true);
         }
     }
@@ -95,8 +96,44 @@ internal sealed class BodyHost
         get => Body.AngularVelocity;
         set
         {
-            Body.AngularVelocity = Mask(value, linear: false);
+            NoteMotionChange();
+            Body.Data.AngularVelocity = Mask(value, linear: false);
             Body.SetActivationState(true);
+        }
+    }
+
+    // The motion the body's bounds in the broad phase were made with, while game code has changed it since. The
+    // library stretches the bounds along the motion for continuous collision and remakes them on every change of
+    // motion, once per shape: a blast pushing a ship of thirty colliders remade them thousands of times. Changes
+    // go straight into the body instead, and the bounds are remade once, before the step.
+    (JVector Linear, JVector Angular)? _boundsMotion;
+
+    void NoteMotionChange()
+    {
+        ref var data = ref Body.Data;
+        _boundsMotion ??= (data.Velocity, data.AngularVelocity);
+    }
+
+    /// <summary>Remakes the body's bounds for the motion game code gave it since the last step.</summary>
+    public void RefreshMotionBounds()
+    {
+        if (_boundsMotion is not { } made) return;
+        _boundsMotion = null;
+        ref var data = ref Body.Data;
+        JVector linear = data.Velocity, angular = data.AngularVelocity;
+        // A motion that is not a number is put back at rest before the step, with the bounds as they are.
+        if (!IsFinite(linear) || !IsFinite(angular)) return;
+        // Through one of the body's own setters, from the motion the bounds were made with, so the library
+        // remakes them (with the other motion already in place) exactly as a single change would.
+        if (linear != made.Linear)
+        {
+            data.Velocity = made.Linear;
+            Body.Velocity = linear;
+        }
+        else if (angular != made.Angular)
+        {
+            data.AngularVelocity = made.Angular;
+            Body.AngularVelocity = angular;
         }
     }
 

@@ -325,6 +325,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable, ITransform
     void BeforeStep(BodyHost host, float dt)
     {
         if (host.IsStatic) return;
+        host.RefreshMotionBounds();
         if (!host.IsDynamic) MoveKinematic(host, dt);
         else
         {

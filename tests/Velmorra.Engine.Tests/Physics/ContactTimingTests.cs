@@ -112,4 +112,27 @@ public sealed class ContactTimingTests
         }
         Assert.Equal(100, journal.Lines.Count(l => l == "hit:Wall"));
     }
+
+    /// <summary>A ball at rest beside a wall, then fired at it from closer than one step's travel (a cannon at a
+    /// hull it almost touches): the push it is given must reach the broad phase before that first step.</summary>
+    [Theory]
+    [InlineData(0.3f, 60f, 0f)]
+    [InlineData(0.3f, 60f, 1.5f)]
+    [InlineData(0.2f, 50f, 3f)]
+    public void Ball_fired_from_beside_a_thin_wall_meets_it_in_its_first_step(float radius, float speed, float restSeconds)
+    {
+        var runtime = new Runtime();
+        runtime.Physics().Gravity = Vector3.Zero;
+        runtime.Box("Wall", Vector3.Zero, new Vector3(0.5f, 10f, 10f));
+        var ball = runtime.Ball(new Vector3(-0.25f - radius - speed * 0.012f, 0f, 0f), radius: radius, gravity: false);
+        var journal = ball.GameObject.AddComponent<Journal>();
+        AdvanceWorld(runtime, restSeconds);
+
+        ball.Velocity = new Vector3(speed, 0f, 0f);
+        runtime.Frame(runtime.Time.FixedDeltaTime);
+
+        Assert.Contains("hit:Wall", journal.Lines);
+        AdvanceWorld(runtime, 0.2f);
+        Assert.True(ball.Position.X < 0f, $"passed the wall, at {ball.Position}");
+    }
 }
