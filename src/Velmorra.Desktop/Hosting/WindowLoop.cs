@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Velmorra.Desktop.Rendering;
+using Velmorra.Engine;
+using Velmorra.Engine.Audio;
 using Velmorra.Engine.Localization;
 using Velmorra.Engine.Rendering;
 
@@ -50,7 +52,7 @@ internal static class WindowLoop
             bool wasPaused = pause.Paused;
             if (pause.Next(Raylib.IsWindowFocused()))
             {
-                if (!wasPaused) Raylib.SetMasterVolume(0f);
+                if (!wasPaused) HoldSound(runtime, true);
                 Raylib.BeginDrawing();
                 drawing.Draw(now, 0f);
                 PauseNotice.Draw(pausedText);
@@ -61,7 +63,7 @@ internal static class WindowLoop
             }
             if (wasPaused)
             {
-                Raylib.SetMasterVolume(1f);
+                HoldSound(runtime, false);
                 realDelta = HeadlessLoop.FrameTime;
             }
 
@@ -90,5 +92,10 @@ internal static class WindowLoop
         if (options.Frames is not null && frames > 1)
             session.Output.WriteLine($"velmorra: {frames} frames, {drawnSeconds / (frames - 1) * 1000:0.0} ms a frame on average");
         return exitCode;
+    }
+
+    static void HoldSound(Runtime runtime, bool held)
+    {
+        if (runtime.GetSystem<AudioSystem>().Output is AudioMixer mixer) mixer.Held = held;
     }
 }

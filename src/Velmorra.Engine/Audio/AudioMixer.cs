@@ -25,6 +25,16 @@ public sealed class AudioMixer : IAudioOutput
     /// <summary>Frames a second of the mixed sound.</summary>
     public int SampleRate { get; }
 
+    /// <summary>While held (the game stands still in the background) the device gets silence and every voice
+    /// waits where it is.</summary>
+    public bool Held
+    {
+        get => _held;
+        set => _held = value;
+    }
+
+    volatile bool _held;
+
     public void Start(AudioVoice voice)
     {
         lock (_gate)
@@ -66,6 +76,7 @@ public sealed class AudioMixer : IAudioOutput
         if (frames.Length % Channels != 0)
             throw new ArgumentException("A block holds whole frames of both channels.", nameof(frames));
         frames.Clear();
+        if (_held) return;
         lock (_gate)
             for (int i = 0; i < _sounding.Count; i++) _sounding[i].MixInto(frames);
     }

@@ -105,6 +105,20 @@ public sealed class AudioMixerTests
     }
 
     [Fact]
+    public void While_the_mixer_is_held_all_is_silent_and_every_voice_waits_where_it_was()
+    {
+        var mixer = new AudioMixer(Rate);
+        mixer.Start(Voice(Ramp));
+        Render(mixer, 2);
+
+        mixer.Held = true;
+        Assert.All(Render(mixer, 4), s => Assert.Equal(0f, s));
+        mixer.Held = false;
+
+        Near([0.02f, 0.03f], Left(Render(mixer, 2)));
+    }
+
+    [Fact]
     public void A_change_of_loudness_is_spread_over_the_next_block_and_voices_add_up()
     {
         var level = new AudioClip("level", Enumerable.Repeat(1f, 40).ToArray(), Rate);
