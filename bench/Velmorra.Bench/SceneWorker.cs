@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using Raylib_cs;
 using Velmorra.Desktop;
 using Velmorra.Desktop.Cli;
@@ -9,6 +10,7 @@ using Velmorra.Engine;
 using Velmorra.Engine.Input;
 using Velmorra.Engine.Storage;
 using Velmorra.Game;
+using Velmorra.Game.Content;
 
 namespace Velmorra.Bench;
 
@@ -37,6 +39,8 @@ internal static class SceneWorker
         var runtime = new Runtime(new MemoryPreferences());
         runtime.Input.Source = new ScriptedInput();
         VelmorraGame.Install(runtime);
+        // As the program does when its sound device opens, just before the first scene.
+        var sounds = Task.Run(SoundLibrary.WarmUp);
         int frame = 0;
         void Step()
         {
@@ -46,9 +50,12 @@ internal static class SceneWorker
         }
 
         long start = Stopwatch.GetTimestamp();
+        var compiling = JitInfo.GetCompilationTime();
         runtime.Scenes.Load(scene.Scene);
         Step();
         Report("load", Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        Report("load-jit", (JitInfo.GetCompilationTime() - compiling).TotalMilliseconds);
+        sounds.Wait();
         while (frame < scene.WarmupFrames) Step();
 
         var times = new double[MeasuredFrames];

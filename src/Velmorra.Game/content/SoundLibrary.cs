@@ -45,13 +45,14 @@ public static class SoundLibrary
 
     public static IEnumerable<string> Names => Clips.Keys;
 
-    /// <summary>Makes every sound now (about a second of work), so none is made in the middle of play. Safe to run
-    /// on a background thread while the game starts; a sound asked for meanwhile waits for its own making. The
-    /// loops come first: they are the longest to make and the ones a scene starts playing at once.</summary>
+    /// <summary>Makes every sound now (about half a second of work for one core), so none is made in the middle of
+    /// play. Safe to run on a background thread while the game starts: the sounds are made side by side on the
+    /// thread pool, each from its own seed, and a sound asked for meanwhile waits for its own making alone. The loops
+    /// come first: they are the longest to make and the ones a scene starts playing at once.</summary>
     public static void WarmUp()
     {
-        foreach (string name in LoopNames) _ = Clips[name].Value;
-        foreach (var clip in Clips.Values) _ = clip.Value;
+        var order = LoopNames.Concat(Clips.Keys.Except(LoopNames)).ToArray();
+        Parallel.ForEach(order, name => _ = Clips[name].Value);
     }
 
     /// <summary>Whether the clip of this name is made already, so asking for it costs nothing.</summary>
