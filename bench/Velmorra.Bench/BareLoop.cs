@@ -22,6 +22,9 @@ internal sealed class BareLoop : IDisposable
     BareLoop(Color clear) => _clear = clear;
 
     public int DrawCalls => _draws.Count;
+
+    /// <summary>The kept draws, in the frame's order.</summary>
+    public IReadOnlyList<MeshDraw> Draws => _draws;
     public long Vertices => _draws.Sum(d => (long)d.Mesh.VertexCount);
     public long Triangles => _draws.Sum(d => (long)d.Mesh.TriangleCount);
 
@@ -56,23 +59,43 @@ internal sealed class BareLoop : IDisposable
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(_clear);
+        BeginWorld();
+        foreach (var draw in _draws) Replay(draw);
+        EndWorld();
+        DrawInterface();
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Sets up raylib's 3D state as the game's renderer has it while it draws a camera.</summary>
+    public static void BeginWorld()
+    {
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         Rlgl.SetCullFace(RaylibMath.CullEngineBackFaces);
-        foreach (var draw in _draws)
-        {
-            Rlgl.SetMatrixProjection(draw.Projection);
-            Rlgl.SetMatrixModelView(draw.ModelView);
-            if (draw.CullsBackFaces) Rlgl.EnableBackfaceCulling();
-            else Rlgl.DisableBackfaceCulling();
-            Raylib.DrawMesh(draw.Mesh, draw.Material, draw.Transform);
-        }
+    }
+
+    public static void EndWorld()
+    {
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(RaylibMath.CullRaylibBackFaces);
         Raylib.EndMode3D();
+    }
+
+    /// <summary>Draws one kept mesh with the matrices and culling it was drawn with.</summary>
+    public static void Replay(MeshDraw draw)
+    {
+        Rlgl.SetMatrixProjection(draw.Projection);
+        Rlgl.SetMatrixModelView(draw.ModelView);
+        if (draw.CullsBackFaces) Rlgl.EnableBackfaceCulling();
+        else Rlgl.DisableBackfaceCulling();
+        Raylib.DrawMesh(draw.Mesh, draw.Material, draw.Transform);
+    }
+
+    /// <summary>Lays the kept interface over the window.</summary>
+    public void DrawInterface()
+    {
         var texture = _interface.Texture;
         // A render texture is upside down to the screen.
         Raylib.DrawTextureRec(texture, new Rectangle(0, 0, texture.Width, -texture.Height), Vector2.Zero, Color.White);
-        Raylib.EndDrawing();
     }
 
     RlMesh CopyOf(RlMesh mesh)

@@ -29,7 +29,7 @@ internal static class SceneWorker
     {
         var scene = SceneCase.Named(args[1]);
         if (args[0] == "logic") Logic(scene);
-        else Window(scene, int.Parse(args[2]), int.Parse(args[3]));
+        else Window(scene, int.Parse(args[2]), int.Parse(args[3]), profile: args[0] == "profile");
         return 0;
     }
 
@@ -73,7 +73,7 @@ internal static class SceneWorker
         runtime.Dispose();
     }
 
-    static void Window(SceneCase scene, int width, int height)
+    static void Window(SceneCase scene, int width, int height, bool profile)
     {
         var data = Directory.CreateTempSubdirectory("velmorra-bench-");
         try
@@ -86,7 +86,7 @@ internal static class SceneWorker
             DesktopParts.Register(parts);
             var live = parts.Create(session);
             var drawing = new WindowDrawing(session, live);
-            Measure(session, live, drawing, scene);
+            Measure(session, live, drawing, scene, profile);
             live.Dispose();
             drawing.Dispose();
             Raylib.CloseWindow();
@@ -97,7 +97,7 @@ internal static class SceneWorker
         }
     }
 
-    static void Measure(GameSession session, LiveParts live, WindowDrawing drawing, SceneCase scene)
+    static void Measure(GameSession session, LiveParts live, WindowDrawing drawing, SceneCase scene, bool profile)
     {
         var runtime = session.Runtime;
         var script = scene.Script();
@@ -130,6 +130,11 @@ internal static class SceneWorker
         var clear = RaylibMath.ToRaylib(SkyPainter.BelowHorizon(SceneLighting.From(runtime)));
         using var bare = BareLoop.Capture(drawing, realTime, HeadlessLoop.FrameTime, clear);
         for (int i = 0; i < 30; i++) bare.DrawFrame();
+        if (profile)
+        {
+            DrawProfile.Run(bare, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            return;
+        }
 
         var ours = new double[WindowedFrames];
         var bares = new double[WindowedFrames];

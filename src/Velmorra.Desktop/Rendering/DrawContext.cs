@@ -12,7 +12,7 @@ public sealed class DrawContext
 {
     readonly SurfaceDrawer _surfaces;
     readonly Plane[] _frustum = new Plane[Frustum.PlaneCount];
-    float _reach;
+    float _reach, _smallestAngle;
 
     internal DrawContext(SurfaceDrawer surfaces) => _surfaces = surfaces;
 
@@ -30,8 +30,11 @@ public sealed class DrawContext
         RealTime = realTime;
         Lighting = lighting;
         Frustum.Planes(ViewProjection, _frustum);
-        float drawDistance = QualityLevels.Current(runtime).DrawDistance;
-        _reach = lighting.FogEnabled ? MathF.Min(lighting.FogEnd, drawDistance) : drawDistance;
+        var level = QualityLevels.Current(runtime);
+        _reach = lighting.FogEnabled ? MathF.Min(lighting.FogEnd, level.DrawDistance) : level.DrawDistance;
+        // The smallest thing drawn, as its ball's diameter over its distance: that many pixels of the viewport's
+        // height out of the height the field of view spans at unit distance.
+        _smallestAngle = level.SmallestDrawn * 2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f) / MathF.Max(viewport.Height, 1);
     }
 
     public Runtime Runtime { get; private set; } = null!;
@@ -63,12 +66,15 @@ public sealed class DrawContext
 
     /// <summary>Whether a world-space box lies at least partly inside this camera's view and within reach: nearer
     /// than the fog hides everything (a fully fogged box would only be painted over with fog colour) and than the
-    /// quality level's draw distance.</summary>
+    /// quality level's draw distance, and not so far that it would be smaller on screen than the level draws.</summary>
     public bool IsVisible(Vector3 min, Vector3 max)
     {
         var eye = CameraPosition;
         var nearest = Vector3.Clamp(eye, min, max);
         if (Vector3.DistanceSquared(eye, nearest) > _reach * _reach) return false;
+        float diameter = Vector3.Distance(min, max);
+        float distance = Vector3.Distance(eye, (min + max) * 0.5f);
+        if (diameter < _smallestAngle * distance) return false;
         return Frustum.Intersects(_frustum, min, max);
     }
 

@@ -39,6 +39,7 @@ static class OceanShader
         out vec3 bodyColour;
         out float foamCover;
         out float fogAmount;
+        out float rippleStrength;
 
         void main()
         {
@@ -88,8 +89,12 @@ static class OceanShader
                 * (ambientColor * 1.2 + sunColor * (0.35 * clamp(dot(n, toSun), 0.0, 1.0)));
             foamCover = (smoothstep(0.2, 0.6, squeeze) + smoothstep(0.75, 1.0, crest) * 0.4) * foam;
             // The scene's linear distance fog, as every other surface takes it, worked out per vertex.
+            float distance = length(cameraPosition - p);
             fogAmount = fogRange.z < 0.5 ? 0.0
-                : clamp((length(cameraPosition - p) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
+                : clamp((distance - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
+            // How far the ripples tilt the surface: they fade with distance to nothing some eighty units away, where
+            // the pixels stop working them out.
+            rippleStrength = 0.16 / (1.0 + distance * distance * 0.004) - 0.006;
             gl_Position = mvp * vec4(p, 1.0);
         }
         """;
@@ -101,6 +106,7 @@ static class OceanShader
         in vec3 bodyColour;
         in float foamCover;
         in float fogAmount;
+        in float rippleStrength;
         uniform vec3 cameraPosition;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
@@ -113,17 +119,20 @@ static class OceanShader
 
         void main()
         {
-            vec3 toEye = cameraPosition - seaPosition;
-            float distance = length(toEye);
-            vec3 v = toEye / distance;
+            vec3 v = normalize(cameraPosition - seaPosition);
 
             // Ripples too small for the grid: two crossing sine trains that only tilt the normal, drifting with time.
             vec2 p = seaPosition.xz;
-            const vec2 d1 = vec2(0.83, 0.56);
-            const vec2 d2 = vec2(-0.64, 0.77);
-            vec2 tilt = d1 * cos(dot(p, d1) * 2.9 + sin(dot(p, d2) * 0.9) - rippleTime * 5.3)
-                + d2 * (0.8 * cos(dot(p, d2) * 3.7 + dot(p, d1) * 0.6 - rippleTime * 6.1));
-            vec3 n = normalize(seaNormal + vec3(-tilt.x, 0.0, -tilt.y) * (0.16 / (1.0 + distance * distance * 0.004)));
+            vec3 n = seaNormal;
+            if (rippleStrength > 0.0)
+            {
+                const vec2 d1 = vec2(0.83, 0.56);
+                const vec2 d2 = vec2(-0.64, 0.77);
+                vec2 tilt = d1 * cos(dot(p, d1) * 2.9 + sin(dot(p, d2) * 0.9) - rippleTime * 5.3)
+                    + d2 * (0.8 * cos(dot(p, d2) * 3.7 + dot(p, d1) * 0.6 - rippleTime * 6.1));
+                n += vec3(-tilt.x, 0.0, -tilt.y) * rippleStrength;
+            }
+            n = normalize(n);
             // Seen from above, a face turned away from the eye is hidden by the wave in front: show it grazing.
             float facing = dot(n, v);
             if (facing < 0.02 && cameraPosition.y > seaPosition.y)

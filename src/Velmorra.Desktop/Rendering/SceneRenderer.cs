@@ -9,7 +9,8 @@ namespace Velmorra.Desktop.Rendering;
 
 /// <summary>
 /// Draws the world for every enabled camera, lowest <see cref="Camera.Depth"/> first, each into its viewport:
-/// the opaque mesh renderers inside its view and the opaque world passes, then the sky into whatever they left
+/// the opaque mesh renderers inside its view (the ground after what stands on it) and the opaque world passes
+/// (the sea), then the renderers under water (the sea hides most of them), then the sky into whatever they left
 /// uncovered (unless the camera draws over another; painting it last shades each sky pixel once, which matters on
 /// software GL), then translucent mesh renderers from far to near and the translucent world passes.
 /// </summary>
@@ -20,6 +21,8 @@ internal sealed class SceneRenderer : IDisposable
     readonly DrawContext _context;
     readonly List<Camera> _cameras = new();
     readonly List<(float Distance, MeshRenderer Renderer, Matrix4x4 World)> _translucent = new();
+    readonly List<(MeshRenderer Renderer, Matrix4x4 World)> _ground = new();
+    readonly List<(MeshRenderer Renderer, Matrix4x4 World)> _underWater = new();
 
     public SceneRenderer() => _context = new DrawContext(_surfaces);
 
@@ -27,10 +30,15 @@ internal sealed class SceneRenderer : IDisposable
     {
         var screen = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         var lighting = SceneLighting.From(runtime);
-        Raylib.ClearBackground(RaylibMath.ToRaylib(SkyPainter.BelowHorizon(lighting)));
-
+        var clear = RaylibMath.ToRaylib(SkyPainter.BelowHorizon(lighting));
         _cameras.Clear();
         foreach (var camera in runtime.Live<Camera>()) InsertByDepth(camera);
+        // A first view that fills the window clears it itself: clearing the window twice is a whole screen of
+        // pixels written for nothing.
+        bool firstClearsAll = _cameras.Count > 0 && _cameras[0].ClearsToSky && ViewportOf(_cameras[0], screen) == FullScreen(screen);
+        if (firstClearsAll) Rlgl.ClearColor(clear.R, clear.G, clear.B, clear.A);
+        else Raylib.ClearBackground(clear);
+
         foreach (var camera in _cameras)
         {
             var viewport = ViewportOf(camera, screen);
@@ -47,6 +55,8 @@ internal sealed class SceneRenderer : IDisposable
         while (at > 0 && _cameras[at - 1].Depth > camera.Depth) at--;
         _cameras.Insert(at, camera);
     }
+
+    static PixelRect FullScreen(Vector2 screen) => new(0, 0, (int)screen.X, (int)screen.Y);
 
     static PixelRect ViewportOf(Camera camera, Vector2 screen)
     {
@@ -69,7 +79,7 @@ internal sealed class SceneRenderer : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(viewport.X, viewport.Y, viewport.Width, viewport.Height);
-        ClearViewport(viewport, camera.ClearsToSky);
+        ClearViewport(viewport, camera.ClearsToSky, viewport == FullScreen(screen));
 
         // BeginMode3D saves raylib's 2D projection for EndMode3D; the camera's own matrices replace its view.
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective));
@@ -80,6 +90,7 @@ internal sealed class SceneRenderer : IDisposable
 
         DrawOpaqueRenderers(context, runtime.Live<MeshRenderer>());
         DrawPasses(context, passes, WorldStage.Opaque);
+        DrawKept(_underWater);
         if (camera.ClearsToSky) _sky.Paint(camera, aspect, lighting);
         DrawTranslucentRenderers();
         DrawPasses(context, passes, WorldStage.Translucent);
@@ -101,12 +112,16 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>Draws the opaque renderers in view in the scene's order and keeps the translucent ones for later.
-    /// Sorting them near to far by their boxes was tried and cost more: a near box is no guide to what covers
-    /// what (an island's underwater slopes are nearer than the sea that hides them).</summary>
+    /// <summary>Draws the opaque renderers in view in the scene's order, then the ground, and keeps the translucent
+    /// ones, and those under water (for after the sea), for later. The ground's pixels are the dearest of the
+    /// solid world and what stands on it hides much of it, so it goes after everything standing. Sorting near to
+    /// far by the boxes was tried and cost more: a near box is no guide to what covers what (an island's
+    /// underwater slopes are nearer than the sea that hides them).</summary>
     void DrawOpaqueRenderers(DrawContext context, LiveComponents<MeshRenderer> renderers)
     {
         _translucent.Clear();
+        _ground.Clear();
+        _underWater.Clear();
         var eye = context.CameraPosition;
         foreach (var renderer in renderers)
         {
@@ -115,8 +130,16 @@ internal sealed class SceneRenderer : IDisposable
             var (min, max) = Frustum.TransformBounds(mesh.BoundsMin, mesh.BoundsMax, world);
             if (!context.IsVisible(min, max)) continue;
             if (material.Color.A < 1f) _translucent.Add((Vector3.DistanceSquared(eye, (min + max) * 0.5f), renderer, world));
+            else if (material.UnderWater) _underWater.Add((renderer, world));
+            else if (material.GroundDetail) _ground.Add((renderer, world));
             else _surfaces.Draw(mesh, material, world);
         }
+        DrawKept(_ground);
+    }
+
+    void DrawKept(List<(MeshRenderer Renderer, Matrix4x4 World)> kept)
+    {
+        foreach (var (renderer, world) in kept) _surfaces.Draw(renderer.Mesh!, renderer.Material!, world);
     }
 
     void DrawTranslucentRenderers()
@@ -130,14 +153,18 @@ internal sealed class SceneRenderer : IDisposable
         TranslucentDrawing.End();
     }
 
-    /// <summary>Clears colour and depth of the viewport, or only depth for a camera drawn over another.</summary>
-    static void ClearViewport(PixelRect viewport, bool toSky)
+    /// <summary>Clears colour and depth of the viewport, or only depth for a camera drawn over another. A
+    /// viewport that is the whole window needs no scissor, and software GL clears it fastest without one.</summary>
+    static void ClearViewport(PixelRect viewport, bool toSky, bool wholeWindow)
     {
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor(viewport.X, viewport.Y, viewport.Width, viewport.Height);
+        if (!wholeWindow)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(viewport.X, viewport.Y, viewport.Width, viewport.Height);
+        }
         if (toSky) Rlgl.ClearScreenBuffers();
         else OpenGl.glClear(OpenGl.DepthBufferBit);
-        Rlgl.DisableScissorTest();
+        if (!wholeWindow) Rlgl.DisableScissorTest();
     }
 
     public void Dispose()

@@ -31,6 +31,7 @@ internal sealed class SkyPainter : IDisposable
         uniform vec3 fogRange;
         out vec3 direction;
         out vec4 skyLight;           // colour, and how clear of fog (for the sun's disc)
+        out float towardsSun;
         void main()
         {
             vec2 place = vec2(vertexPosition.x, mix(bottom, 1.0, vertexPosition.y * 0.5 + 0.5));
@@ -39,8 +40,9 @@ internal sealed class SkyPainter : IDisposable
             float up = d.y;
             vec3 color = mix(horizonColor, skyColor, pow(clamp(up, 0.0, 1.0), 0.55));
             if (up < 0.0) color = horizonColor * mix(1.0, 0.82, clamp(-up * 3.0, 0.0, 1.0));
-            float towardsSun = max(dot(d, -sunDirection), 0.0);
-            color += sunColor * (pow(towardsSun, 48.0) * 0.22 + pow(towardsSun, 5.0) * 0.07);
+            towardsSun = dot(d, -sunDirection);
+            float glow = max(towardsSun, 0.0);
+            color += sunColor * (pow(glow, 48.0) * 0.22 + pow(glow, 5.0) * 0.07);
             float clear = fogRange.z > 0.5 ? smoothstep(-0.01, 0.2, up) : 1.0;
             skyLight = vec4(mix(fogColor, color, clear), clear);
             gl_Position = vec4(place, 1.0, 1.0);   // on the far plane: only where nothing was drawn
@@ -51,14 +53,19 @@ internal sealed class SkyPainter : IDisposable
         #version 330
         in vec3 direction;
         in vec4 skyLight;
+        in float towardsSun;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         out vec4 finalColor;
         void main()
         {
-            float towardsSun = dot(normalize(direction), -sunDirection);
-            vec3 disc = sunColor * (3.0 * skyLight.a) * smoothstep(0.99955, 0.9998, towardsSun);
-            finalColor = vec4(skyLight.rgb + disc, 1.0);
+            finalColor = vec4(skyLight.rgb, 1.0);
+            // Blended between the grid's corners the closeness to the sun is only a guide, but a safe one: no
+            // corner of a cell more than a few degrees across reads below 0.99 while the disc lies inside it.
+            // Everywhere else the pixel is the gradient alone.
+            if (towardsSun < 0.99) return;
+            float exact = dot(normalize(direction), -sunDirection);
+            finalColor.rgb += sunColor * (3.0 * skyLight.a) * smoothstep(0.99955, 0.9998, exact);
         }
         """;
 

@@ -59,9 +59,9 @@ internal sealed class SurfaceShader : IDisposable
         out vec3 worldNormal;
         #endif
         #ifdef GROUND
+        uniform sampler2D texture0;
         out vec2 groundUv;
-        out vec2 groundKinds;   // paving, sand
-        out float grassy;
+        out vec4 detailWeights; // how much each channel of the detail tile counts here
         #endif
         #ifdef SHADOWED
         uniform mat4 sunViewProjection;
@@ -73,6 +73,18 @@ internal sealed class SurfaceShader : IDisposable
             vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
             vec3 normal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             vec4 albedo = vertexColor * baseColor;
+            #ifdef GROUND
+            groundUv = position.xz * (1.0 / DETAIL_TILE);
+            // The broad pattern (the tile seen coarser and turned, so the repeat of the fine one does not show
+            // across a field) changes over metres: a blurred look at it per vertex is enough.
+            float grassy = smoothstep(0.0, 0.08, albedo.g - max(albedo.r, albedo.b));
+            vec4 broad = textureLod(texture0, mat2(0.17, -0.13, 0.13, 0.17) * groundUv + vec2(0.37, 0.61), 3.0);
+            albedo.rgb *= 0.88 + 0.24 * mix(broad.a, broad.r, grassy);
+            // Paving (x) over sand (y) over grass or soil: the fine tile's cobbles, grain, tufts and clods.
+            float paving = vertexTexCoord.x, sand = vertexTexCoord.y * (1.0 - paving);
+            float rest = (1.0 - paving) * (1.0 - vertexTexCoord.y);
+            detailWeights = vec4(rest * grassy, sand, paving, rest * (1.0 - grassy)) * 0.9;
+            #endif
             #ifdef SHADOWED
             sunShade = vec3(0.0);
             vec4 sun = sunViewProjection * vec4(position, 1.0);
@@ -103,11 +115,6 @@ internal sealed class SurfaceShader : IDisposable
             worldPosition = position;
             worldNormal = normal;
             #endif
-            #ifdef GROUND
-            groundUv = position.xz * (1.0 / DETAIL_TILE);
-            groundKinds = vertexTexCoord;
-            grassy = smoothstep(0.0, 0.08, albedo.g - max(albedo.r, albedo.b));
-            #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
             // Depth in OpenGL's clip space changes by 2 near / distance² per world unit along the view.
             gl_Position.z -= depthBias / max(gl_Position.w, 0.001);
@@ -125,8 +132,7 @@ internal sealed class SurfaceShader : IDisposable
         #endif
         #ifdef GROUND
         in vec2 groundUv;
-        in vec2 groundKinds;
-        in float grassy;
+        in vec4 detailWeights;
         uniform sampler2D texture0;
         #endif
         #ifdef SHADOWED
@@ -164,10 +170,7 @@ internal sealed class SurfaceShader : IDisposable
             color += specularLight(normalize(worldNormal), worldPosition, surface.x, surface.z) * sun;
             #endif
             #ifdef GROUND
-            vec4 fine = texture(texture0, groundUv);
-            vec4 broad = texture(texture0, mat2(0.17, -0.13, 0.13, 0.17) * groundUv + vec2(0.37, 0.61));
-            float detail = mix(mix(mix(fine.a, fine.r, grassy), fine.g, groundKinds.y), fine.b, groundKinds.x);
-            color *= (0.55 + 0.9 * detail) * (0.88 + 0.24 * mix(broad.a, broad.r, grassy));
+            color *= 0.55 + dot(texture(texture0, groundUv), detailWeights);
             #endif
             finalColor = vec4(mix(fogColor, color, visibility), shade.a);
         }

@@ -27,6 +27,11 @@ public sealed class Material
     /// the colour is green and soil elsewhere.</summary>
     public bool GroundDetail { get; set; }
 
+    /// <summary>Lies under the sea (an island's drowned slopes): drawn after the sea, which hides most of it, so
+    /// that software GL turns the hidden pixels away at the depth test instead of shading them to be painted
+    /// over. Where a trough uncovers it, it shows as any other surface.</summary>
+    public bool UnderWater { get; set; }
+
     /// <summary>World units by which the surface is drawn nearer the viewer than it lies, for a patch laid over
     /// other geometry (a shadow on the ground) that would otherwise sink into it where the two do not quite
     /// meet; 0 for ordinary surfaces.</summary>

@@ -1,8 +1,10 @@
 namespace Velmorra.Engine.Rendering;
 
 /// <summary>What one graphics quality level allows: how far the world is drawn, how many particles effects throw,
-/// how fine the ocean's grid is, how many samples smooth the edges, and the sun's shadow map: its size in pixels
-/// (0: contact shadows only) and the width of ground it covers around the view.</summary>
+/// how fine the ocean's grid is, how many samples smooth the edges, how small on screen a thing may be and still
+/// be drawn (the height in pixels of the ball around it: a barrel far down the beach is a speck not worth its
+/// vertices), and the sun's shadow map: its size in pixels (0: contact shadows only) and the width of ground it
+/// covers around the view.</summary>
 public sealed record QualityLevel(
     int Index,
     string Name,
@@ -10,6 +12,7 @@ public sealed record QualityLevel(
     float ParticleFactor,
     int OceanGridSize,
     int Antialiasing,
+    float SmallestDrawn,
     int ShadowMapSize = 0,
     float ShadowReach = 0f);
 
@@ -19,13 +22,13 @@ public static class QualityLevels
 {
     public static readonly IReadOnlyList<QualityLevel> All =
     [
-        new(0, "Fastest", DrawDistance: 150f, ParticleFactor: 0.25f, OceanGridSize: 48, Antialiasing: 0),
-        new(1, "Fast", DrawDistance: 200f, ParticleFactor: 0.5f, OceanGridSize: 64, Antialiasing: 0),
-        new(2, "Simple", DrawDistance: 260f, ParticleFactor: 0.75f, OceanGridSize: 96, Antialiasing: 0),
-        new(3, "Good", DrawDistance: 350f, ParticleFactor: 1f, OceanGridSize: 128, Antialiasing: 0),
-        new(4, "Beautiful", DrawDistance: 500f, ParticleFactor: 1f, OceanGridSize: 160, Antialiasing: 2,
+        new(0, "Fastest", DrawDistance: 150f, ParticleFactor: 0.25f, OceanGridSize: 48, Antialiasing: 0, SmallestDrawn: 8f),
+        new(1, "Fast", DrawDistance: 200f, ParticleFactor: 0.5f, OceanGridSize: 64, Antialiasing: 0, SmallestDrawn: 6f),
+        new(2, "Simple", DrawDistance: 260f, ParticleFactor: 0.75f, OceanGridSize: 96, Antialiasing: 0, SmallestDrawn: 4f),
+        new(3, "Good", DrawDistance: 350f, ParticleFactor: 1f, OceanGridSize: 128, Antialiasing: 0, SmallestDrawn: 3f),
+        new(4, "Beautiful", DrawDistance: 500f, ParticleFactor: 1f, OceanGridSize: 160, Antialiasing: 2, SmallestDrawn: 2f,
             ShadowMapSize: 1024, ShadowReach: 60f),
-        new(5, "Fantastic", DrawDistance: 800f, ParticleFactor: 1f, OceanGridSize: 192, Antialiasing: 4,
+        new(5, "Fantastic", DrawDistance: 800f, ParticleFactor: 1f, OceanGridSize: 192, Antialiasing: 4, SmallestDrawn: 1f,
             ShadowMapSize: 2048, ShadowReach: 90f),
     ];
 

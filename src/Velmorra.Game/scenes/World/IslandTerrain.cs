@@ -176,7 +176,93 @@ public sealed class IslandTerrain
     /// wholly below <paramref name="lowestCell"/> are left out (nothing sees or touches them).</summary>
     public Mesh BuildMesh(string name, float cellSize, float? lowestCell = null)
     {
+        var grid = Sample(cellSize);
         float cull = lowestCell ?? SeabedDepth + 0.5f;
+        var indices = new List<ushort>(grid.Cells * grid.Cells * 6);
+        for (int i = 0; i < grid.Cells; i++)
+        for (int j = 0; j < grid.Cells; j++)
+            if (grid.HighestOfCell(i, j) >= cull) grid.AddCell(indices, i, j);
+        return new Mesh(name, grid.Vertices, grid.Normals, indices.ToArray(), grid.Colors, grid.Kinds);
+    }
+
+    /// <summary>Cells whose every corner lies this deep are drowned: the sea hides them but where a trough
+    /// passes over.</summary>
+    public const float DrownedBelow = -1f;
+
+    /// <summary>The drawn ground cut into square tiles of <paramref name="tileCells"/> cells a side, so that the
+    /// renderer skips the tiles out of view, and each tile into its dry part and its drowned part (every corner
+    /// deeper than <see cref="DrownedBelow"/>); the seabed below the lowest cell is left out as in
+    /// <see cref="BuildMesh"/>. Tiles with no cell of a part have no mesh for it.</summary>
+    public IReadOnlyList<(Mesh Mesh, bool Drowned)> BuildTiles(string name, float cellSize, int tileCells)
+    {
+        var grid = Sample(cellSize);
+        float cull = SeabedDepth + 0.5f;
+        var tiles = new List<(Mesh, bool)>();
+        var dry = new List<ushort>();
+        var drowned = new List<ushort>();
+        for (int ti = 0; ti < grid.Cells; ti += tileCells)
+        for (int tj = 0; tj < grid.Cells; tj += tileCells)
+        {
+            dry.Clear();
+            drowned.Clear();
+            for (int i = ti; i < Math.Min(ti + tileCells, grid.Cells); i++)
+            for (int j = tj; j < Math.Min(tj + tileCells, grid.Cells); j++)
+            {
+                float highest = grid.HighestOfCell(i, j);
+                if (highest < cull) continue;
+                grid.AddCell(highest < DrownedBelow ? drowned : dry, i, j);
+            }
+            string tile = $"{name}_{ti / tileCells}_{tj / tileCells}";
+            if (dry.Count > 0) tiles.Add((grid.Compact(tile, dry), false));
+            if (drowned.Count > 0) tiles.Add((grid.Compact(tile + "_Sumergido", drowned), true));
+        }
+        return tiles;
+    }
+
+    /// <summary>The ground sampled at the corners of square cells over the whole extent.</summary>
+    sealed class SampledGrid(int cells, Vector3[] vertices, Vector3[] normals, Color[] colors, Vector2[] kinds)
+    {
+        public int Cells { get; } = cells;
+        public Vector3[] Vertices { get; } = vertices;
+        public Vector3[] Normals { get; } = normals;
+        public Color[] Colors { get; } = colors;
+        public Vector2[] Kinds { get; } = kinds;
+
+        int Corner(int i, int j) => i * (Cells + 1) + j;
+
+        public float HighestOfCell(int i, int j) =>
+            MathF.Max(MathF.Max(Vertices[Corner(i, j)].Y, Vertices[Corner(i, j + 1)].Y),
+                MathF.Max(Vertices[Corner(i + 1, j)].Y, Vertices[Corner(i + 1, j + 1)].Y));
+
+        public void AddCell(List<ushort> indices, int i, int j)
+        {
+            int a = Corner(i, j), b = a + 1, c = Corner(i + 1, j), d = c + 1;
+            // Up-facing triangles: (a, c, b) and (b, c, d) have normals along +Y.
+            indices.AddRange([(ushort)a, (ushort)c, (ushort)b, (ushort)b, (ushort)c, (ushort)d]);
+        }
+
+        /// <summary>A mesh of only the corners the given triangles use.</summary>
+        public Mesh Compact(string name, List<ushort> indices)
+        {
+            var renumbered = new Dictionary<ushort, ushort>();
+            var used = new List<int>();
+            var compact = new ushort[indices.Count];
+            for (int k = 0; k < indices.Count; k++)
+            {
+                if (!renumbered.TryGetValue(indices[k], out ushort at))
+                {
+                    renumbered[indices[k]] = at = (ushort)used.Count;
+                    used.Add(indices[k]);
+                }
+                compact[k] = at;
+            }
+            return new Mesh(name, used.Select(v => Vertices[v]).ToArray(), used.Select(v => Normals[v]).ToArray(), compact,
+                used.Select(v => Colors[v]).ToArray(), used.Select(v => Kinds[v]).ToArray());
+        }
+    }
+
+    SampledGrid Sample(float cellSize)
+    {
         int cells = (int)MathF.Ceiling(2f * Extent / cellSize);
         while ((cells + 1) * (cells + 1) > Mesh.MaxVertices) cells--;
         float step = 2f * Extent / cells;
@@ -195,16 +281,7 @@ public sealed class IslandTerrain
             normals[k] = NormalAt(x, z, step * 0.5f);
             (colors[k], kinds[k]) = SurfaceAt(x, z, h, normals[k]);
         }
-        var indices = new List<ushort>(cells * cells * 6);
-        for (int i = 0; i < cells; i++)
-        for (int j = 0; j < cells; j++)
-        {
-            int a = i * side + j, b = a + 1, c = a + side, d = c + 1;
-            if (vertices[a].Y < cull && vertices[d].Y < cull && vertices[b].Y < cull && vertices[c].Y < cull) continue;
-            // Up-facing triangles: (a, c, b) and (b, c, d) have normals along +Y.
-            indices.AddRange([(ushort)a, (ushort)c, (ushort)b, (ushort)b, (ushort)c, (ushort)d]);
-        }
-        return new Mesh(name, vertices, normals, indices.ToArray(), colors, kinds);
+        return new SampledGrid(cells, vertices, normals, colors, kinds);
     }
 
     /// <summary>The ground that walkers stand on and keels scrape: coarser than the drawn mesh, and only where

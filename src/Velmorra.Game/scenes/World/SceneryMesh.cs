@@ -172,6 +172,12 @@ public sealed class SceneryMaterials : EngineSystem
 {
     public Material Scenery { get; } = new("Scenery", Color.White) { Smoothness = 0.1f };
     public Material Terrain { get; } = new("Terrain", Color.White) { Smoothness = 0.02f, GroundDetail = true };
+
+    /// <summary>The ground under the sea, drawn after the water that hides it.</summary>
+    public Material DrownedTerrain { get; } = new("DrownedTerrain", Color.White)
+    {
+        Smoothness = 0.02f, GroundDetail = true, UnderWater = true,
+    };
     public Material Glossy { get; } = new("GlossyScenery", Color.White) { Smoothness = 0.6f };
 
     /// <summary>The contact shadows laid on the ground: black, their vertex colours' alpha fading them out.</summary>

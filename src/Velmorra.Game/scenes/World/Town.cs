@@ -71,16 +71,21 @@ public static class Town
         return new TownSite(island, terrain, ground, Props.GallowsRope(gallowsFoot, GallowsYaw), castleDoor, tavernDoor, pierEnd, eastPierEnd);
     }
 
-    /// <summary>An island's ground: drawn finely, collided with coarsely.</summary>
+    /// <summary>Cells along a side of one drawn tile of an island's ground.</summary>
+    const int GroundTileCells = 32;
+
+    /// <summary>An island's ground: drawn finely in tiles that are skipped out of view, collided with coarsely.</summary>
     public static MeshCollider Ground(SceneBuilder scene, IslandTerrain terrain, string name, float cellSize, Transform? parent)
     {
         var ground = scene.Object(name, parent);
         ground.Transform.Position = Vector3.Zero;
-        ground.Add<MeshRenderer>(r =>
-        {
-            r.Mesh = terrain.BuildMesh(name, cellSize);
-            r.Material = SceneryMaterials.For(scene.Runtime).Terrain;
-        });
+        var materials = SceneryMaterials.For(scene.Runtime);
+        foreach (var (mesh, drowned) in terrain.BuildTiles(name, cellSize, GroundTileCells))
+            scene.Object(mesh.Name, ground.Transform).Add<MeshRenderer>(r =>
+            {
+                r.Mesh = mesh;
+                r.Material = drowned ? materials.DrownedTerrain : materials.Terrain;
+            });
         return ground.Add<MeshCollider>(c => c.Mesh = terrain.BuildCollisionMesh(name + "Suelo"));
     }
 
