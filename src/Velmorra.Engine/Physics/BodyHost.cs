@@ -387,6 +387,19 @@ internal sealed class BodyHost
         ShowsInBetween = false;
     }
 
+    /// <summary>Whether the shapes, mass and centre game code gave the body are numbers, so that it can be built.</summary>
+    public bool CanBeBuilt
+    {
+        get
+        {
+            if (Rigidbody is { } body && (!float.IsFinite(body.Mass) || body.CustomCenterOfMass is { } c && !IsFinite(c)))
+                return false;
+            foreach (var collider in _colliders)
+                if (!collider.HasFiniteShape) return false;
+            return true;
+        }
+    }
+
     /// <summary>Remakes the body's shapes from its colliders, then its mass and centre.</summary>
     public void RebuildShapes(Action<Collider, RigidBodyShape[]> shapesMade)
     {

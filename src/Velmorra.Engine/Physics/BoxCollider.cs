@@ -14,6 +14,8 @@ public sealed class BoxCollider : Collider
         set { if (_size != value) { _size = value; ShapeChanged(); } }
     }
 
+    internal override bool HasFiniteShape => base.HasFiniteShape && IsFinite(_size);
+
     internal override IEnumerable<RigidBodyShape> CreateShapes(Matrix4x4 toBody, Vector3 centerOfMass)
     {
         var (_, rotation, scale) = Decompose(toBody);

@@ -23,6 +23,8 @@ public sealed class CapsuleCollider : Collider
         set { if (_height != value) { _height = value; ShapeChanged(); } }
     }
 
+    internal override bool HasFiniteShape => base.HasFiniteShape && float.IsFinite(_radius) && float.IsFinite(_height);
+
     internal override IEnumerable<RigidBodyShape> CreateShapes(Matrix4x4 toBody, Vector3 centerOfMass)
     {
         var (_, rotation, scale) = Decompose(toBody);

@@ -71,6 +71,12 @@ public abstract class Collider : Component
                MathF.Abs(now.M41 - built.M41) + MathF.Abs(now.M42 - built.M42) + MathF.Abs(now.M43 - built.M43) > 1e-3f;
     }
 
+    /// <summary>Whether the dimensions game code gave the collider are all numbers: a shape cannot be made of
+    /// anything else.</summary>
+    internal virtual bool HasFiniteShape => IsFinite(_center);
+
+    protected static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
     /// <summary>Solid, convex colliders give a body its mass and centre; triangle meshes and triggers do not.</summary>
     internal virtual bool HasVolume => !IsTrigger;
 

@@ -45,6 +45,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable, ITransform
     readonly List<RigidBodyShape> _movingShapes = new();
     readonly List<(ulong Key1, ulong Key2, Arbiter Arbiter)> _arbiters = new();
     readonly HashSet<Rigidbody> _lost = new();
+    readonly HashSet<GameObject> _unbuildable = new();
     int _nextSerial = 1;
     bool _orderChanged = true;
     bool _membersChanged = true;
@@ -103,7 +104,16 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable, ITransform
         // Game code may have given a body a motion or place that is not a number since the last step, and the
         // solver may make one: either would stop every step from then on.
         RecoverLostBodies();
-        _world.Step(dt, MultiThreaded);
+        try
+        {
+            _world.Step(dt, MultiThreaded);
+        }
+        catch (Exception e) when (AnyBodyLost())
+        {
+            // A body the solver made not a number mid-step can stop the step itself; the lost body is put back
+            // below, and every other body goes on from where it was.
+            Runtime.Log.Warning($"A physics step failed on a body whose motion was not a number ({e.GetType().Name}: {e.Message}).");
+        }
         RecoverLostBodies();
         for (int i = _byDepth.Count - 1; i >= 0; i--) AfterStep(_byDepth[i], dt);
         foreach (var host in _byDepth) WriteBack(host);
@@ -184,6 +194,7 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable, ITransform
     {
         _world.Remove(host.Body);
         _hosts.Remove(host);
+        _unbuildable.Remove(host.Transform.GameObject);
         foreach (var h in _hosts)
             if (h.Carrier == host) h.Carrier = null;
         _orderChanged = _membersChanged = true;
@@ -221,7 +232,11 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable, ITransform
         foreach (var host in _byDepth)
         {
             if (!host.IsStatic) host.ApplyConstraints();
-            if (host.ShapesDirty || NeedsRebuild(host)) Rebuild(host);
+            if (host.ShapesDirty || NeedsRebuild(host))
+            {
+                if (host.CanBeBuilt) Rebuild(host);
+                else KeepLastShape(host);
+            }
             else if (host.Transform.Version != host.SyncedVersion) host.Teleport();
         }
         _stale = false;
@@ -303,6 +318,14 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable, ITransform
         _orderChanged = false;
     }
 
+    /// <summary>A body whose new shape, mass or centre is not a number keeps the shape and mass it had until game
+    /// code gives it numbers again; the log names it the first time.</summary>
+    void KeepLastShape(BodyHost host)
+    {
+        if (_unbuildable.Add(host.Transform.GameObject))
+            Runtime.Log.Warning($"Physics cannot shape \"{host.Transform.GameObject.Name}\" (a size, mass or centre is not a number); it keeps its last shape.");
+    }
+
     static bool NeedsRebuild(BodyHost host)
     {
         foreach (var c in host.Colliders)
@@ -362,16 +385,24 @@ public sealed partial class PhysicsWorld : EngineSystem, IDisposable, ITransform
     }
 
     /// <summary>A lost body, whose place or motion is not a number (a degenerate contact, a push divided by
-    /// zero), is put back at rest where it last stood whole, and the log names it the first time.</summary>
+    /// zero, a kinematic move to no number), is put back at rest where it last stood whole, and the log names it
+    /// the first time.</summary>
     void RecoverLostBodies()
     {
         foreach (var host in _byDepth)
         {
-            if (!host.IsDynamic || host.HasFiniteMotion) continue;
+            if (host.IsStatic || host.HasFiniteMotion) continue;
             host.RecoverAtRest();
             if (_lost.Add(host.Rigidbody!))
                 Runtime.Log.Warning($"Physics lost the body of \"{host.Transform.GameObject.Name}\" (its motion was not a number); it was put back where it was, at rest.");
         }
+    }
+
+    bool AnyBodyLost()
+    {
+        foreach (var host in _byDepth)
+            if (!host.IsStatic && !host.HasFiniteMotion) return true;
+        return false;
     }
 
     static void AfterStep(BodyHost host, float dt)

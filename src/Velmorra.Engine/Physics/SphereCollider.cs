@@ -15,6 +15,8 @@ public sealed class SphereCollider : Collider
         set { if (_radius != value) { _radius = value; ShapeChanged(); } }
     }
 
+    internal override bool HasFiniteShape => base.HasFiniteShape && float.IsFinite(_radius);
+
     internal override IEnumerable<RigidBodyShape> CreateShapes(Matrix4x4 toBody, Vector3 centerOfMass)
     {
         var (_, rotation, scale) = Decompose(toBody);

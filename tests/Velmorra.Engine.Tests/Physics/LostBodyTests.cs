@@ -15,6 +15,7 @@ public sealed class LostBodyTests
     [InlineData("spin", false)]
     [InlineData("push", true)]
     [InlineData("place", false)]
+    [InlineData("kinematic move", true)]
     public void A_body_given_a_motion_or_place_that_is_not_a_number_is_put_back_at_rest_and_the_world_goes_on(
         string what, bool continuous)
     {
@@ -32,6 +33,10 @@ public sealed class LostBodyTests
             case "spin": lost.AngularVelocity = new Vector3(0f, float.NaN, 0f); break;
             case "push": lost.AddForce(new Vector3(0f, float.NaN, 0f), ForceMode.Impulse); break;
             case "place": lost.Transform.Position = new Vector3(float.NaN, 0f, 0f); break;
+            case "kinematic move":
+                lost.IsKinematic = true;
+                lost.MovePosition(new Vector3(float.NaN, 0f, 0f));
+                break;
         }
         AdvanceWorld(runtime, 1f);
 
@@ -39,6 +44,48 @@ public sealed class LostBodyTests
         Assert.Equal(Vector3.Zero, lost.Velocity);
         Assert.True(falling.Position.Y < 2f, $"the other ball stopped at {falling.Position}");
         Assert.Single(runtime.Log.Recent, e => e.Level == LogLevel.Warning && e.Message.Contains("\"Ball\""));
+    }
+}
+
+public sealed class UnshapedBodyTests
+{
+    /// <summary>Game code that works out a size, a mass or a centre from a bad number (a crouch's height, a
+    /// saved scale) must not stop the physics: the body keeps the shape it had.</summary>
+    [Theory]
+    [InlineData("radius")]
+    [InlineData("centre")]
+    [InlineData("mass")]
+    [InlineData("centre of mass")]
+    public void A_body_given_a_size_mass_or_centre_that_is_not_a_number_keeps_its_last_shape_and_the_world_goes_on(string what)
+    {
+        var runtime = new Runtime();
+        runtime.Ground();
+        var ball = runtime.Ball(new Vector3(0f, 0.5f, 0f));
+        var falling = runtime.Ball(new Vector3(5f, 10f, 0f));
+        AdvanceWorld(runtime, 0.5f);
+        var collider = ball.GetComponent<SphereCollider>()!;
+
+        switch (what)
+        {
+            case "radius": collider.Radius = float.NaN; break;
+            case "centre": collider.Center = new Vector3(0f, float.NaN, 0f); break;
+            case "mass": ball.Mass = float.NaN; break;
+            case "centre of mass": ball.CenterOfMass = new Vector3(float.NaN, 0f, 0f); break;
+        }
+        AdvanceWorld(runtime, 1f);
+
+        Assert.Equal(0.5f, ball.Position.Y, 1);
+        Assert.Equal("Ball", runtime.Physics().Raycast(new Vector3(0f, 3f, 0f), -Vector3.UnitY)?.Collider.Name);
+        Assert.True(falling.Position.Y < 2f, $"the other ball stopped at {falling.Position}");
+        Assert.Single(runtime.Log.Recent, e => e.Level == LogLevel.Warning && e.Message.Contains("\"Ball\""));
+
+        collider.Radius = 0.5f;
+        collider.Center = Vector3.Zero;
+        ball.Mass = 1f;
+        ball.ResetCenterOfMass();
+        ball.AddForce(Vector3.UnitY * 3f, ForceMode.VelocityChange);
+        AdvanceWorld(runtime, 0.1f);
+        Assert.True(ball.Position.Y > 0.6f, "given numbers again, the ball should be shaped and pushed as before");
     }
 }
 
