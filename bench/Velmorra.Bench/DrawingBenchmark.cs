@@ -1,14 +1,10 @@
-using System.Diagnostics;
-using Raylib_cs;
-using Velmorra.Desktop;
-using Velmorra.Desktop.Cli;
 using Velmorra.Desktop.Hosting;
 
 namespace Velmorra.Bench;
 
-/// <summary>What a drawn frame of the main play scene costs in a real window, through the desktop program's own
-/// renderer, passes and overlays: its time, and the bytes the drawing allocates beside those of the game's frame
-/// and of the window's backends (input and sound). Needs a display: run it under <c>xvfb-run</c>.</summary>
+/// <summary>What a frame of the main play scene costs in a real window, through the desktop program's own turn of
+/// drawing, game frame and backends: the whole turn's time, and the bytes allocated in the game's frame beside
+/// those of the rest of the turn (drawing, input and sound). Needs a display: run it under <c>xvfb-run</c>.</summary>
 public sealed class DrawingBenchmark : IBenchmark
 {
     const int Width = 1280, Height = 720;
@@ -18,8 +14,8 @@ public sealed class DrawingBenchmark : IBenchmark
 
     public void Run(BenchReport report) => Run(report, Name, "Gameplay");
 
-    /// <summary>Measures drawn frames of <paramref name="scene"/>; <paramref name="script"/>, when given, plays a
-    /// part in the game before each frame (numbered from 0, warm-up included) and keeps pictures of some.</summary>
+    /// <summary>Measures frames of <paramref name="scene"/>; <paramref name="script"/>, when given, plays a part in
+    /// the game before each game frame (numbered from 0, warm-up included) and keeps pictures of some.</summary>
     internal static void Run(BenchReport report, string name, string scene, IWindowedScript? script = null)
     {
         if (!Display.IsAvailable(Environment.GetEnvironmentVariable))
@@ -27,80 +23,19 @@ public sealed class DrawingBenchmark : IBenchmark
             Console.WriteLine($"{name}: skipped, no display (run it under xvfb-run)");
             return;
         }
-        var data = Directory.CreateTempSubdirectory("velmorra-bench-");
-        try
+        FrameMeter.InWindow(scene, Width, Height, script, (turn, meter) =>
         {
-            Measure(report, data.FullName, scene, script);
-        }
-        finally
-        {
-            data.Delete(recursive: true);
-        }
-    }
-
-    static void Measure(BenchReport report, string dataDir, string scene, IWindowedScript? script)
-    {
-        var options = new LaunchOptions { Scene = scene, DataDir = dataDir, Frames = WarmupFrames + MeasuredFrames };
-        using var session = GameSession.Open(options, TextWriter.Null, TextWriter.Null);
-        var runtime = session.Runtime;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.InitWindow(Width, Height, "Velmorra drawing benchmark");
-        var parts = new FrameParts();
-        DesktopParts.Register(parts);
-        var live = parts.Create(session);
-        var drawing = new WindowDrawing(session, live);
-        runtime.Scenes.Load(options.Scene);
-
-        var times = new double[MeasuredFrames];
-        long drawnBytes = 0, gameBytes = 0, backendBytes = 0;
-        int allocatingFrames = 0;
-        double realTime = 0;
-        for (int frame = 0; frame < WarmupFrames + MeasuredFrames; frame++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            foreach (var backend in live.Backends) backend.BeforeFrame();
-            script?.BeforeFrame(runtime, frame);
-            long gameFrom = GC.GetAllocatedBytesForCurrentThread();
-            runtime.Frame(HeadlessLoop.FrameTime);
-            long gameTo = GC.GetAllocatedBytesForCurrentThread();
-            foreach (var backend in live.Backends) backend.AfterFrame();
-            long drawingFrom = GC.GetAllocatedBytesForCurrentThread();
-            long start = Stopwatch.GetTimestamp();
-            Raylib.BeginDrawing();
-            drawing.Draw(realTime, HeadlessLoop.FrameTime);
-            if (script?.PictureAfter(frame) is { } picture) Grab(picture);
-            Raylib.EndDrawing();
-            double elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            long after = GC.GetAllocatedBytesForCurrentThread();
-            realTime += HeadlessLoop.FrameTime;
-            int measured = frame - WarmupFrames;
-            if (measured < 0) continue;
-            times[measured] = elapsed;
-            gameBytes += gameTo - gameFrom;
-            backendBytes += gameFrom - before + drawingFrom - gameTo;
-            drawnBytes += after - drawingFrom;
-            if (after > drawingFrom) allocatingFrames++;
-        }
-
-        live.Dispose();
-        drawing.Dispose();
-        Raylib.CloseWindow();
-        Array.Sort(times);
-        report.Figure("drawn frame, 1280x720 (median)", times[MeasuredFrames / 2], "ms");
-        report.Figure("drawn frame, 1280x720 (p95)", times[(int)(MeasuredFrames * 0.95)], "ms");
-        report.Figure("bytes per drawn frame", drawnBytes / (double)MeasuredFrames, "B");
-        report.Figure("drawn frames that allocated", allocatingFrames, $"of {MeasuredFrames}");
-        report.Figure("bytes per game frame", gameBytes / (double)MeasuredFrames, "B");
-        report.Figure("bytes per frame in the backends", backendBytes / (double)MeasuredFrames, "B");
-    }
-
-    /// <summary>Writes the frame just drawn to a PNG (taken before it is shown, while it is still there).</summary>
-    static void Grab(string path)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        var image = Raylib.LoadImageFromScreen();
-        Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
+            while (turn.GameFrames < WarmupFrames) meter.Turn(turn);
+            meter.Restart();
+            while (meter.Turns < MeasuredFrames) meter.Turn(turn);
+            var (median, p95) = meter.Spread(0.95);
+            report.Figure("frame, 1280x720 (median)", median, "ms");
+            report.Figure("frame, 1280x720 (p95)", p95, "ms");
+            report.Figure("game frame inside it (mean)", meter.GameFrameMs, "ms");
+            report.Figure("bytes per frame, drawing and backends", meter.OtherBytesPerTurn, "B");
+            report.Figure("frames whose drawing allocated", meter.AllocatingTurns, $"of {MeasuredFrames}");
+            report.Figure("bytes per game frame", meter.GameBytesPerTurn, "B");
+        });
     }
 }
 

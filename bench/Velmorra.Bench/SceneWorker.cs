@@ -2,8 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Runtime;
 using Raylib_cs;
-using Velmorra.Desktop;
-using Velmorra.Desktop.Cli;
 using Velmorra.Desktop.Hosting;
 using Velmorra.Desktop.Rendering;
 using Velmorra.Engine;
@@ -68,95 +66,43 @@ internal static class SceneWorker
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
         }
-        ReportSpread("logic", times);
+        ReportSpread("logic", FrameMeter.Spread(times, 0.99));
         Report("logic-bytes", bytes / (double)MeasuredFrames);
         runtime.Dispose();
     }
 
-    static void Window(SceneCase scene, int width, int height, bool profile)
-    {
-        var data = Directory.CreateTempSubdirectory("velmorra-bench-");
-        try
+    static void Window(SceneCase scene, int width, int height, bool profile) =>
+        FrameMeter.InWindow(scene.Scene, width, height, scene.Script(), (turn, meter) =>
         {
-            var options = new LaunchOptions { Scene = scene.Scene, DataDir = data.FullName, Frames = int.MaxValue };
-            using var session = GameSession.Open(options, TextWriter.Null, TextWriter.Null);
-            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-            Raylib.InitWindow(width, height, "Velmorra scene benchmark");
-            var parts = new FrameParts();
-            DesktopParts.Register(parts);
-            var live = parts.Create(session);
-            var drawing = new WindowDrawing(session, live);
-            Measure(session, live, drawing, scene, profile);
-            live.Dispose();
-            drawing.Dispose();
-            Raylib.CloseWindow();
-        }
-        finally
-        {
-            data.Delete(recursive: true);
-        }
-    }
+            while (turn.GameFrames < scene.WarmupFrames) meter.Turn(turn);
+            var clear = RaylibMath.ToRaylib(SkyPainter.BelowHorizon(SceneLighting.From(turn.Runtime)));
+            using var bare = BareLoop.Capture(turn.Drawing, meter.GameTime, HeadlessLoop.FrameTime, clear);
+            for (int i = 0; i < 30; i++) bare.DrawFrame();
+            if (profile)
+            {
+                DrawProfile.Run(bare, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                return;
+            }
 
-    static void Measure(GameSession session, LiveParts live, WindowDrawing drawing, SceneCase scene, bool profile)
-    {
-        var runtime = session.Runtime;
-        var script = scene.Script();
-        runtime.Scenes.Load(scene.Scene);
-        double realTime = 0;
-        int frame = 0;
-        double drawnMs = 0;
-        long gameBytes = 0, drawnBytes = 0;
-        void Frame()
-        {
-            foreach (var backend in live.Backends) backend.BeforeFrame();
-            script?.BeforeFrame(runtime, frame);
-            frame++;
-            long gameFrom = GC.GetAllocatedBytesForCurrentThread();
-            runtime.Frame(HeadlessLoop.FrameTime);
-            long gameTo = GC.GetAllocatedBytesForCurrentThread();
-            foreach (var backend in live.Backends) backend.AfterFrame();
-            long drawStart = Stopwatch.GetTimestamp();
-            long drawFrom = GC.GetAllocatedBytesForCurrentThread();
-            Raylib.BeginDrawing();
-            drawing.Draw(realTime, HeadlessLoop.FrameTime);
-            Raylib.EndDrawing();
-            drawnBytes += GC.GetAllocatedBytesForCurrentThread() - drawFrom;
-            drawnMs += Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds;
-            gameBytes += gameTo - gameFrom;
-            realTime += HeadlessLoop.FrameTime;
-        }
-
-        while (frame < scene.WarmupFrames) Frame();
-        var clear = RaylibMath.ToRaylib(SkyPainter.BelowHorizon(SceneLighting.From(runtime)));
-        using var bare = BareLoop.Capture(drawing, realTime, HeadlessLoop.FrameTime, clear);
-        for (int i = 0; i < 30; i++) bare.DrawFrame();
-        if (profile)
-        {
-            DrawProfile.Run(bare, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            return;
-        }
-
-        var ours = new double[WindowedFrames];
-        var bares = new double[WindowedFrames];
-        (drawnMs, gameBytes, drawnBytes) = (0, 0, 0);
-        for (int i = 0; i < WindowedFrames; i++)
-        {
-            long start = Stopwatch.GetTimestamp();
-            Frame();
-            ours[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            start = Stopwatch.GetTimestamp();
-            bare.DrawFrame();
-            bares[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }
-        ReportSpread("frame", ours);
-        ReportSpread("bare", bares);
-        Report("drawing", drawnMs / WindowedFrames);
-        Report("game-bytes", gameBytes / (double)WindowedFrames);
-        Report("drawn-bytes", drawnBytes / (double)WindowedFrames);
-        Report("draw-calls", bare.DrawCalls);
-        Report("triangles", bare.Triangles);
-        Report("peak-mb", PeakResidentMegabytes());
-    }
+            // The two take turns, so both see the same machine.
+            meter.Restart();
+            var bares = new double[WindowedFrames];
+            for (int i = 0; i < WindowedFrames; i++)
+            {
+                meter.Turn(turn);
+                long start = Stopwatch.GetTimestamp();
+                bare.DrawFrame();
+                bares[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            }
+            ReportSpread("frame", meter.Spread(0.99));
+            ReportSpread("bare", FrameMeter.Spread(bares, 0.99));
+            Report("game-ms", meter.GameFrameMs);
+            Report("game-bytes", meter.GameBytesPerTurn);
+            Report("drawn-bytes", meter.OtherBytesPerTurn);
+            Report("draw-calls", bare.DrawCalls);
+            Report("triangles", bare.Triangles);
+            Report("peak-mb", PeakResidentMegabytes());
+        });
 
     /// <summary>The most memory the process has held in RAM so far (the kernel's high-water mark).</summary>
     static double PeakResidentMegabytes()
@@ -167,11 +113,10 @@ internal static class SceneWorker
         return Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0;
     }
 
-    static void ReportSpread(string name, double[] samples)
+    static void ReportSpread(string name, (double Median, double P99) spread)
     {
-        Array.Sort(samples);
-        Report(name + "-median", samples[samples.Length / 2]);
-        Report(name + "-p99", samples[(int)(samples.Length * 0.99)]);
+        Report(name + "-median", spread.Median);
+        Report(name + "-p99", spread.P99);
     }
 
     static void Report(string name, double value) =>

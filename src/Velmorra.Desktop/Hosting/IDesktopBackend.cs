@@ -5,7 +5,7 @@ namespace Velmorra.Desktop.Hosting;
 /// runs have none.</summary>
 public interface IDesktopBackend : IDisposable
 {
-    /// <summary>Before the game's frame: sample the platform (input was polled at the end of the last frame).</summary>
+    /// <summary>Before the game's frame: sample the platform.</summary>
     void BeforeFrame() { }
 
     /// <summary>After the game's frame, before drawing (feed sound streams).</summary>

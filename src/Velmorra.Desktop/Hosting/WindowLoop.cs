@@ -9,12 +9,12 @@ using Velmorra.Engine.Rendering;
 namespace Velmorra.Desktop.Hosting;
 
 /// <summary>
-/// The program with its window. Each turn of the loop is one game frame followed by one drawn frame:
-/// backends sample the platform, the runtime runs its frame (physics steps, then the per-frame moments), backends
-/// hand on what the frame produced, then every camera is drawn and the overlays over them. A normal run takes the
-/// real time between frames; a run of a fixed number of frames takes 1/60 s each, so its pictures repeat. While the
-/// window is in the background the game may stand still (<see cref="BackgroundPause"/>): no game frame runs, the
-/// last picture stays with a notice over it, the sound is silent, and the time in the background is not counted.
+/// The program with its window. The game's first frame runs, then each turn of the loop draws the frame that ran
+/// last and runs the next one while the picture is painted (<see cref="FrameTurn"/>), then shows it. A normal run
+/// takes the real time between game frames; a run of a fixed number of frames takes 1/60 s each, so its pictures
+/// repeat. While the window is in the background the game may stand still (<see cref="BackgroundPause"/>): no game
+/// frame runs, the last picture stays with a notice over it, the sound is silent, and the time in the background
+/// is not counted.
 /// </summary>
 internal static class WindowLoop
 {
@@ -31,32 +31,37 @@ internal static class WindowLoop
         Raylib.InitWindow(width, height, "Velmorra");
         Raylib.SetExitKey(KeyboardKey.Null);
 
-        var parts = new FrameParts();
-        DesktopParts.Register(parts);
-        var live = parts.Create(session);
-        var drawing = new WindowDrawing(session, live);
+        var screenshot = options.Screenshot is { } path && options.Frames is { } count
+            ? new LastPictureShot(path, count - 1)
+            : null;
+        var turn = FrameTurn.Open(session, screenshot);
         var pause = new BackgroundPause(runtime.GetSystem<DisplaySettings>(), enabled: !options.Reproducible);
         string pausedText = runtime.GetSystem<LocalizationSystem>().Get(PausedTextKey);
         runtime.Scenes.Load(session.Scene);
 
-        int exitCode = 0;
         long frames = 0;
         double drawnSeconds = 0;
         var clock = Stopwatch.StartNew();
-        double lastFrameAt = 0;
+        double lastTurnAt = 0, lastGameFrameAt = 0;
+        float GameFrameSeconds(bool afterStill)
+        {
+            double now = clock.Elapsed.TotalSeconds;
+            float seconds = (float)(now - lastGameFrameAt);
+            lastGameFrameAt = now;
+            return options.Reproducible || afterStill ? HeadlessLoop.FrameTime : seconds;
+        }
+
+        turn.RunGameFrame(GameFrameSeconds(afterStill: false));
         while (!Raylib.WindowShouldClose() && !session.StopRequested)
         {
             double now = clock.Elapsed.TotalSeconds;
-            float realDelta = (float)(now - lastFrameAt);
-            lastFrameAt = now;
+            float realDelta = (float)(now - lastTurnAt);
+            lastTurnAt = now;
             bool wasPaused = pause.Paused;
             if (pause.Next(Raylib.IsWindowFocused()))
             {
                 if (!wasPaused) HoldSound(runtime, true);
-                Raylib.BeginDrawing();
-                drawing.Draw(now, 0f);
-                PauseNotice.Draw(pausedText);
-                Raylib.EndDrawing();
+                turn.Still(now, () => PauseNotice.Draw(pausedText));
                 // Nothing moves: a few pictures a second are enough, whatever the frame cap.
                 Raylib.WaitTime(0.1);
                 continue;
@@ -67,31 +72,30 @@ internal static class WindowLoop
                 realDelta = HeadlessLoop.FrameTime;
             }
 
-            foreach (var backend in live.Backends) backend.BeforeFrame();
-            runtime.Frame(options.Reproducible ? HeadlessLoop.FrameTime : realDelta);
-            foreach (var backend in live.Backends) backend.AfterFrame();
-
-            Raylib.BeginDrawing();
-            drawing.Draw(now, realDelta);
-
             bool last = options.Frames is { } limit && frames + 1 >= limit;
-            if (last && options.Screenshot is { } path && !Screenshot.TrySave(path, out string? error))
-            {
-                Console.Error.WriteLine($"velmorra: {error}");
-                exitCode = 1;
-            }
-            Raylib.EndDrawing();
+            turn.Turn(now, realDelta, last ? null : GameFrameSeconds(afterStill: wasPaused));
             frames++;
             if (frames > 1) drawnSeconds += realDelta;
             if (last) break;
         }
 
-        live.Dispose();
-        drawing.Dispose();
+        turn.Dispose();
         Raylib.CloseWindow();
         if (options.Frames is not null && frames > 1)
             session.Output.WriteLine($"velmorra: {frames} frames, {drawnSeconds / (frames - 1) * 1000:0.0} ms a frame on average");
-        return exitCode;
+        if (screenshot?.Error is { } error) Console.Error.WriteLine($"velmorra: {error}");
+        return screenshot?.Error is null ? 0 : 1;
+    }
+
+    /// <summary>Keeps the last picture of a run of a fixed number of frames as a PNG file.</summary>
+    sealed class LastPictureShot(string path, long lastPicture) : ITurnWatcher
+    {
+        public string? Error { get; private set; }
+
+        public void Drawn(int picture)
+        {
+            if (picture == lastPicture && !Screenshot.TrySave(path, out string? error)) Error = error;
+        }
     }
 
     static void HoldSound(Runtime runtime, bool held)

@@ -11,7 +11,7 @@ namespace Velmorra.Desktop.Input;
 /// finger while its left button is held); the gamepad's buttons, d-pad and triggers are reported as its own keys,
 /// its sticks as sticks.
 /// </summary>
-internal sealed class RaylibInputSource : IInputSource, IDesktopBackend
+internal sealed unsafe class RaylibInputSource : IInputSource, IDesktopBackend
 {
     const int Gamepad = 0;
     const float TriggerPressed = 0.5f;
@@ -45,21 +45,37 @@ internal sealed class RaylibInputSource : IInputSource, IDesktopBackend
 
     readonly Runtime _runtime;
 
-    readonly bool _catchesQuickClicks;
+    const string PollFunction = "glfwPollEvents";
+
+    readonly bool _glfwHooked;
     readonly UnknownGamepads? _unknownPads;
+    readonly delegate* unmanaged<void> _pollEvents;
 
     public RaylibInputSource(Runtime runtime)
     {
         _runtime = runtime;
         runtime.Input.Source = this;
-        // Raylib does not wrap GLFW's button callback nor its gamepad layouts; both are reached in its library.
-        if (RaylibGlfw.TryResolve([GlfwMouseButtons.Function, .. UnknownGamepads.Functions], out var functions, out string? problem))
+        // Raylib does not wrap GLFW's button and wheel callbacks, its event poll nor its gamepad layouts; all are
+        // reached in its library.
+        string[] glfw = [GlfwMouseButtons.Function, GlfwWheel.Function, PollFunction, .. UnknownGamepads.Functions];
+        if (RaylibGlfw.TryResolve(glfw, out var functions, out string? problem))
         {
             GlfwMouseButtons.Install(functions);
-            _catchesQuickClicks = true;
+            GlfwWheel.Install(functions);
+            _pollEvents = (delegate* unmanaged<void>)functions[PollFunction];
+            _glfwHooked = true;
             _unknownPads = new UnknownGamepads(functions, runtime.Log);
         }
         else runtime.Log.Warning($"Clicks quicker than a frame may be missed, and a gamepad of no known layout may not answer ({problem}).");
+    }
+
+    /// <summary>Takes the platform's events once more just before the game's frame: raylib polls at the end of
+    /// drawing, and the game's frame now runs while the last picture is painted, so without this the game would
+    /// act on input a whole drawing old. Keys and clicks are queued and wheel steps added up, so one that comes
+    /// in either poll is seen once; held keys and buttons read as they are now.</summary>
+    public void BeforeFrame()
+    {
+        if (_pollEvents != null) _pollEvents();
     }
 
     public void Sample(InputSample sample)
@@ -68,9 +84,9 @@ internal sealed class RaylibInputSource : IInputSource, IDesktopBackend
         sample.HasMouse = true;
         sample.MousePosition = Raylib.GetMousePosition();
         sample.MouseLeft = Raylib.IsMouseButtonDown(MouseButton.Left);
-        sample.MouseLeftPressed = _catchesQuickClicks && GlfwMouseButtons.TakePressed(MouseButton.Left);
+        sample.MouseLeftPressed = _glfwHooked && GlfwMouseButtons.TakePressed(MouseButton.Left);
         sample.MouseRight = Raylib.IsMouseButtonDown(MouseButton.Right);
-        sample.MouseWheel = Raylib.GetMouseWheelMove();
+        sample.MouseWheel = _glfwHooked ? GlfwWheel.Take() : Raylib.GetMouseWheelMove();
         foreach (var (button, key) in MouseKeys)
             if (Raylib.IsMouseButtonDown(button))
                 sample.HeldKeys.Add(key);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Velmorra.Engine;
 using Velmorra.Engine.Rendering;
@@ -171,15 +170,5 @@ internal sealed class SceneRenderer : IDisposable
     {
         _sky.Dispose();
         _surfaces.Dispose();
-    }
-
-    /// <summary>rlgl clears colour and depth together only; a depth-only clear goes to OpenGL itself (raylib's
-    /// window layer has already loaded this library and made its context current).</summary>
-    static class OpenGl
-    {
-        public const uint DepthBufferBit = 0x00000100;
-
-        [DllImport("libGL.so.1")]
-        public static extern void glClear(uint mask);
     }
 }

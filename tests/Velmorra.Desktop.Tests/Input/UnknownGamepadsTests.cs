@@ -22,7 +22,8 @@ public sealed class UnknownGamepadsTests
     public void The_glfw_functions_it_needs_are_found_in_raylibs_library()
     {
         Raylib.GetRandomValue(0, 1);
-        Assert.True(RaylibGlfw.TryResolve(["glfwJoystickIsGamepad", "glfwGetJoystickGUID", "glfwSetMouseButtonCallback"],
+        Assert.True(RaylibGlfw.TryResolve(["glfwJoystickIsGamepad", "glfwGetJoystickGUID", "glfwSetMouseButtonCallback",
+            "glfwSetScrollCallback", "glfwPollEvents"],
             out var functions, out string? problem), problem);
         Assert.All(functions.Values, address => Assert.NotEqual(0, address));
     }
