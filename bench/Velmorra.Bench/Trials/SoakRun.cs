@@ -44,6 +44,7 @@ public sealed class SoakRun
     const int FramesPerMinute = 3600;
     const float DeathEvery = 150f, SaveEvery = 45f, AwayAtMost = 90f;
     const int FaultsKept = 10;
+    const int SettledFrames = 300;
 
     readonly string _scene;
     readonly int _seed;
@@ -86,7 +87,7 @@ public sealed class SoakRun
         var frameTimes = new List<double>(frames);
         var censuses = new List<Census>();
         long memoryAfterWarmUp = 0;
-        int framesInScene = 0, deaths = 0, saves = 0;
+        int framesInScene = 0, deaths = 0, saves = 0, sinceLoad = 0;
         float away = 0f, untilDeath = DeathEvery, untilSave = SaveEvery;
 
         for (int frame = 0; frame < frames; frame++)
@@ -115,7 +116,9 @@ public sealed class SoakRun
             }
             FindNonFinite(runtime, everyObject: frame % 60 == 0);
             if (frame % censusEvery == 0) censuses.Add(Count(runtime, frame));
-            if (frame == warmUp) memoryAfterWarmUp = SettledMemory();
+            // Taken in the scene itself, settled a while after it was last loaded, as the end figure is.
+            sinceLoad = home ? sinceLoad + 1 : 0;
+            if (frame >= warmUp && memoryAfterWarmUp == 0 && sinceLoad >= SettledFrames) memoryAfterWarmUp = SettledMemory();
         }
 
         // The end figure is of the scene itself, as the warm-up one was.
@@ -123,7 +126,7 @@ public sealed class SoakRun
         {
             hands.LetGoOfEverything();
             runtime.Scenes.Load(_scene);
-            for (int i = 0; i < 300; i++) Step(runtime);
+            for (int i = 0; i < SettledFrames; i++) Step(runtime);
         }
         censuses.Add(Count(runtime, frames));
         long memoryAtEnd = SettledMemory();
