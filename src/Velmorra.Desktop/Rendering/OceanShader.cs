@@ -119,6 +119,12 @@ static class OceanShader
 
         void main()
         {
+            // Out where the fog has swallowed the sea, its colour is all there is to it.
+            if (fogAmount > 0.995)
+            {
+                finalColor = vec4(fogColor, 1.0);
+                return;
+            }
             vec3 v = normalize(cameraPosition - seaPosition);
 
             // Ripples too small for the grid: two crossing sine trains that only tilt the normal, drifting with time.

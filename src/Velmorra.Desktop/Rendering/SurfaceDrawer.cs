@@ -38,6 +38,7 @@ internal sealed class SurfaceDrawer : IDisposable
         foreach (var shader in _current)
         {
             shader.BeginCamera(lighting, cameraPosition, camera.NearClip);
+            shader.BlendDetailSizes(level.BlendsDetailSizes);
             if (shadows) shader.UseShadowMap(_shadowMap);
         }
     }

@@ -24,8 +24,9 @@ internal enum SurfaceKind
 /// light, with a soft highlight, emission and fog; unlit materials keep their colour. Pixels are what software GL
 /// pays for, so the matte kind works everything out per vertex and its pixels only blend; the glossy kind (the
 /// sea, polished things) adds its tight highlight per pixel, and the ground kind its detail pattern
-/// (<see cref="GroundDetail"/>): two looks into one small texture, the second coarser and turned, so the repeat
-/// of the first does not show across a field.
+/// (<see cref="GroundDetail"/>): one look per pixel into a small texture, its channels weighed per vertex by the
+/// kind of ground, and one per vertex into the same texture, coarser and turned, so the repeat of the first does
+/// not show across a field.
 /// </summary>
 internal sealed class SurfaceShader : IDisposable
 {
@@ -178,6 +179,7 @@ internal sealed class SurfaceShader : IDisposable
 
     readonly int _baseColor, _emission, _surface, _depthBias, _sunViewProjection, _sunTexel;
     float _nearClip;
+    bool? _detailBlended;
 
     public SurfaceShader(SurfaceKind kind, bool shadowed)
     {
@@ -224,6 +226,16 @@ internal sealed class SurfaceShader : IDisposable
         Raylib.SetShaderValue(Material.Shader, _sunTexel, 1f / map.Depth.Width, ShaderUniformDataType.Float);
     }
 
+    /// <summary>Whether the ground's detail texture is blended between its mipmaps as well as within one: smoother
+    /// in the distance, but twice the texture reads per pixel. A shader without the texture ignores it.</summary>
+    public unsafe void BlendDetailSizes(bool blend)
+    {
+        var texture = Material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+        if (_detailBlended == blend || texture.Id == Rlgl.GetTextureIdDefault()) return;
+        _detailBlended = blend;
+        Raylib.SetTextureFilter(texture, blend ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+    }
+
     /// <summary>Sets the uniforms of one engine material before its draw.</summary>
     public void Use(Material material)
     {
@@ -243,7 +255,7 @@ internal sealed class SurfaceShader : IDisposable
         Raylib.UnloadMaterial(Material);
     }
 
-    /// <summary>The ground's detail tile on the graphics card: repeating, smoothed between its mipmaps.</summary>
+    /// <summary>The ground's detail tile on the graphics card: repeating, with mipmaps.</summary>
     static unsafe Texture2D LoadGroundDetail()
     {
         const int Size = 256;
@@ -258,7 +270,6 @@ internal sealed class SurfaceShader : IDisposable
             texture = Raylib.LoadTextureFromImage(image);
         }
         Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
         return texture;
     }

@@ -3,8 +3,9 @@ namespace Velmorra.Engine.Rendering;
 /// <summary>What one graphics quality level allows: how far the world is drawn, how many particles effects throw,
 /// how fine the ocean's grid is, how many samples smooth the edges, how small on screen a thing may be and still
 /// be drawn (the height in pixels of the ball around it: a barrel far down the beach is a speck not worth its
-/// vertices), and the sun's shadow map: its size in pixels (0: contact shadows only) and the width of ground it
-/// covers around the view.</summary>
+/// vertices), whether the ground's detail pattern is blended between the sizes of its texture (smoother far off,
+/// dearer per pixel), and the sun's shadow map: its size in pixels (0: contact shadows only) and the width of
+/// ground it covers around the view.</summary>
 public sealed record QualityLevel(
     int Index,
     string Name,
@@ -13,6 +14,7 @@ public sealed record QualityLevel(
     int OceanGridSize,
     int Antialiasing,
     float SmallestDrawn,
+    bool BlendsDetailSizes = false,
     int ShadowMapSize = 0,
     float ShadowReach = 0f);
 
@@ -27,9 +29,9 @@ public static class QualityLevels
         new(2, "Simple", DrawDistance: 260f, ParticleFactor: 0.75f, OceanGridSize: 96, Antialiasing: 0, SmallestDrawn: 4f),
         new(3, "Good", DrawDistance: 350f, ParticleFactor: 1f, OceanGridSize: 128, Antialiasing: 0, SmallestDrawn: 3f),
         new(4, "Beautiful", DrawDistance: 500f, ParticleFactor: 1f, OceanGridSize: 160, Antialiasing: 2, SmallestDrawn: 2f,
-            ShadowMapSize: 1024, ShadowReach: 60f),
+            BlendsDetailSizes: true, ShadowMapSize: 1024, ShadowReach: 60f),
         new(5, "Fantastic", DrawDistance: 800f, ParticleFactor: 1f, OceanGridSize: 192, Antialiasing: 4, SmallestDrawn: 1f,
-            ShadowMapSize: 2048, ShadowReach: 90f),
+            BlendsDetailSizes: true, ShadowMapSize: 2048, ShadowReach: 90f),
     ];
 
     /// <summary>The level of this index, the nearest one for an index out of range.</summary>
