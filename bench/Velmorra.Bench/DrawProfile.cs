@@ -7,7 +7,7 @@ using Velmorra.Desktop.Rendering;
 namespace Velmorra.Bench;
 
 /// <summary>
-/// Where a drawn frame's time goes on the graphics side: each kept draw of a <see cref="BareLoop"/> timed alone,
+/// Where a drawn frame's processor time goes on the graphics side (all threads: software GL shades on many): each kept draw of a <see cref="BareLoop"/> timed alone,
 /// with the pipeline drained before and after it, once in full and once with every pixel cut away by a zero-sized
 /// scissor (what is left is the vertex work and triangle set-up); the remainder is the cost of its pixels. Draws
 /// are listed by shader, vertex and triangle counts, dearest first, with the interface picture and the clear.
@@ -134,15 +134,23 @@ internal static class DrawProfile
         return counts;
     }
 
+    /// <summary>The processor time, over all of the process's threads, one drawing took to the end of the
+    /// pipeline: on a busy machine a steadier measure than the clock, which counts the waits for a core.</summary>
     static double Timed(Action draw)
     {
         Rlgl.DrawRenderBatchActive();
         OpenGl.glFinish();
-        long start = Stopwatch.GetTimestamp();
+        var start = ProcessorTime();
         draw();
         Rlgl.DrawRenderBatchActive();
         OpenGl.glFinish();
-        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        return (ProcessorTime() - start).TotalMilliseconds;
+    }
+
+    static TimeSpan ProcessorTime()
+    {
+        using var process = Process.GetCurrentProcess();
+        return process.TotalProcessorTime;
     }
 
     static double Median(double[] samples)

@@ -117,6 +117,14 @@ static class OceanShader
         uniform float rippleTime;
         out vec4 finalColor;
 
+        // A sine for the sea's small detail (ripples, foam): a rounded triangle wave, within 0.03 of the true
+        // sine, for a fraction of what software GL pays for one.
+        float wave(float x)
+        {
+            float t = 1.0 - 2.0 * abs(fract(x * 0.15915494 + 0.25) * 2.0 - 1.0);
+            return t * (1.5 - 0.5 * t * t);
+        }
+
         void main()
         {
             // Out where the fog has swallowed the sea, its colour is all there is to it.
@@ -134,8 +142,9 @@ static class OceanShader
             {
                 const vec2 d1 = vec2(0.83, 0.56);
                 const vec2 d2 = vec2(-0.64, 0.77);
-                vec2 tilt = d1 * cos(dot(p, d1) * 2.9 + sin(dot(p, d2) * 0.9) - rippleTime * 5.3)
-                    + d2 * (0.8 * cos(dot(p, d2) * 3.7 + dot(p, d1) * 0.6 - rippleTime * 6.1));
+                const float quarter = 1.5707963;
+                vec2 tilt = d1 * wave(dot(p, d1) * 2.9 + wave(dot(p, d2) * 0.9) - rippleTime * 5.3 + quarter)
+                    + d2 * (0.8 * wave(dot(p, d2) * 3.7 + dot(p, d1) * 0.6 - rippleTime * 6.1 + quarter));
                 n += vec3(-tilt.x, 0.0, -tilt.y) * rippleStrength;
             }
             n = normalize(n);
@@ -165,9 +174,9 @@ static class OceanShader
                 vec2 across = swellDirection;
                 vec2 along = vec2(-across.y, across.x);
                 float a = dot(p, across), b = dot(p, along);
-                float lace = 0.5 * sin(a * 2.3 + 1.8 * sin(b * 0.37 + a * 0.2))
-                    + 0.3 * sin(b * 0.9 + a * 0.8 + sin(a * 1.3) - rippleTime * 0.4)
-                    + 0.2 * sin(a * 5.9 + b * 3.1);
+                float lace = 0.5 * wave(a * 2.3 + 1.8 * wave(b * 0.37 + a * 0.2))
+                    + 0.3 * wave(b * 0.9 + a * 0.8 + wave(a * 1.3) - rippleTime * 0.4)
+                    + 0.2 * wave(a * 5.9 + b * 3.1);
                 float whitecap = clamp((foamCover - (0.3 + 0.3 * lace)) * 4.0, 0.0, 0.85);
                 colour = mix(colour, vec3(0.9, 0.94, 0.96), whitecap);
             }
