@@ -9,11 +9,14 @@ namespace Velmorra.Desktop.Rendering;
 /// <summary>
 /// Draws every live particle as a soft round sprite facing the camera. All particles go through rlgl's batch
 /// with one texture, so a frame costs two draw calls however many effects play: the ones that cover what is behind
-/// them, sorted from far to near, then the glowing ones added on top. Covering particles take the scene's fog,
+/// them, sorted from far to near, then the glowing ones added on top; sprites close to the eye fade away
+/// (<see cref="NearFade"/>). Covering particles take the scene's fog,
 /// and its light unless they burn, so smoke in the distance sits in the haze like the meshes around it.
 /// </summary>
 internal sealed class ParticlePass : IWorldPass, IDisposable
 {
+    const float NearFadeStart = 1f, NearFadeEnd = 3f;
+
     readonly Texture2D _sprite;
     readonly List<Sprite> _covering = new();
     readonly List<Sprite> _glowing = new();
@@ -68,14 +71,21 @@ internal sealed class ParticlePass : IWorldPass, IDisposable
                 float size = system.SizeOf(particle);
                 var half = new Vector3(size * 0.5f);
                 if (!context.IsVisible(position - half, position + half)) continue;
-                var color = system.ColorOf(particle);
-                if (color.A <= 0.004f) continue;
                 float distance = Vector3.Distance(position, eye);
+                var color = system.ColorOf(particle);
+                color = color with { A = color.A * NearFade(distance) };
+                if (color.A <= 0.004f) continue;
                 if (!system.Additive) color = Shade(color, system.Lit ? light : Vector3.One, lighting, distance);
                 list.Add(new Sprite(distance, position, size, color));
             }
         }
     }
+
+    /// <summary>How much of a sprite this far from the eye is drawn: none within <see cref="NearFadeStart"/>, all
+    /// from <see cref="NearFadeEnd"/> on. Smoke that swallows the camera would be a smear over the whole window, and
+    /// on software GL every such sprite costs as much as painting the window once: an explosion beside the camera
+    /// threw a dozen of them into one frame.</summary>
+    internal static float NearFade(float distance) => Maths.SmoothStep(0f, 1f, Maths.InverseLerp(NearFadeStart, NearFadeEnd, distance));
 
     /// <summary>Lit like a soft ball (or at full strength for fire), then faded into the fog the way surfaces are.</summary>
     static EngineColor Shade(EngineColor color, Vector3 light, SceneLighting lighting, float distance)
