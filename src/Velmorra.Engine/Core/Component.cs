@@ -125,6 +125,11 @@ public abstract class Component
     public GameObject Instantiate(GameObject template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
         Runtime.Instantiate(template, position, rotation, parent);
 
+    /// <summary>A clone that goes back to its pool when destroyed and is handed out again from there (see
+    /// <see cref="ClonePool"/>): for things made by the dozen, such as cannonballs.</summary>
+    public GameObject TakeFromPool(GameObject template, Vector3 position, Quaternion rotation) =>
+        Runtime.GetSystem<ClonePool>().Take(template, position, rotation);
+
     /// <summary>Shows a short-lived effect for <paramref name="seconds"/>, as a clone destroyed after that time would,
     /// reusing the clones of effects that have run their time (see <see cref="Effects.EffectPool"/>).</summary>
     public GameObject ShowEffect(GameObject template, Vector3 position, Quaternion rotation, float seconds,

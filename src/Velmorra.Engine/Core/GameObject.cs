@@ -32,6 +32,9 @@ public sealed class GameObject
     /// <summary>True once destroyed, or marked to be destroyed at the end of the current step.</summary>
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>Set on a clone a <see cref="ClonePool"/> made: destroying it puts it away instead.</summary>
+    internal ClonePool.Entry? Pooled { get; set; }
+
     public bool ActiveSelf => _activeSelf;
     public bool ActiveInHierarchy => _activeInHierarchy && !IsDestroyed;
     public ListView<Component> Components => new(_components);

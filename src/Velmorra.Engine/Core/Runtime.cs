@@ -137,10 +137,16 @@ public sealed class Runtime : IDisposable
 
     /// <summary>Clones a template with its components and children at a placement; the clone's creation moments
     /// run at once.</summary>
-    public GameObject Instantiate(GameObject template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    public GameObject Instantiate(GameObject template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Instantiate(template, position, rotation, parent, active: true);
+
+    /// <summary>A clone made inactive waits for its creation moments until it is first switched on.</summary>
+    internal GameObject Instantiate(GameObject template, Vector3 position, Quaternion rotation, Transform? parent,
+        bool active)
     {
         var created = new List<Component>();
         var clone = ObjectCloner.Clone(this, template, created);
+        if (!active) clone.SetActiveSilently(false);
         if (parent is not null) clone.Transform.SetParent(parent, keepWorldPlacement: false);
         clone.Transform.Position = position;
         clone.Transform.Rotation = rotation;
@@ -364,6 +370,11 @@ public sealed class Runtime : IDisposable
             _destroyQueue.Clear();
             foreach (var root in objects)
             {
+                if (root.Pooled is not null)
+                {
+                    PutAway(root);
+                    continue;
+                }
                 var tree = root.Transform.SelfAndDescendants().Reverse().ToArray();
                 foreach (var t in tree)
                 foreach (var c in t.GameObject.Components.ToArray())
@@ -376,6 +387,25 @@ public sealed class Runtime : IDisposable
             }
         }
         _components.RemoveAll(c => c.IsDestroyed);
+    }
+
+    /// <summary>The end of a pooled clone's destruction: it goes inactive (its components hear OnDisable) and
+    /// back to its pool, no longer destroyed, and its delayed destroys are dropped, so none of them ends its next
+    /// life early.</summary>
+    void PutAway(GameObject clone)
+    {
+        clone.Transform.SetParent(null);
+        clone.SetActive(false);
+        Undestroy(clone.Transform);
+        for (int i = _delayedDestroys.Count - 1; i >= 0; i--)
+            if (_delayedDestroys[i].Target == clone) _delayedDestroys.RemoveAt(i);
+        GetSystem<ClonePool>().PutAway(clone);
+
+        static void Undestroy(Transform t)
+        {
+            t.GameObject.IsDestroyed = false;
+            foreach (var child in t.Children) Undestroy(child);
+        }
     }
 
     void Retire(Component c)

@@ -79,35 +79,64 @@ public sealed partial class PhysicsWorld
         return new RaycastHit(pointB, -(Vector3)normal, lambda, shape.Collider);
     }
 
-    /// <summary>The colliders that overlap a sphere, in a stable order.</summary>
+    /// <summary>The colliders that overlap a sphere, in a stable order, as a new array (see the overload that
+    /// fills a list, for code that asks often).</summary>
     public Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = AllLayers, bool hitTriggers = false)
     {
+        var found = new List<Collider>();
+        OverlapSphere(center, radius, found, layerMask, hitTriggers);
+        return found.ToArray();
+    }
+
+    // What the sphere overlap works with, kept between calls (a blast asks for one each time a ball lands).
+    readonly List<IDynamicTreeProxy> _overlapCandidates = new();
+    readonly HashSet<Collider> _overlapFound = new();
+    readonly SphereShape _overlapProbe = new(1f);
+    static readonly Comparison<Collider> BySerial = (a, b) => a.Serial.CompareTo(b.Serial);
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the colliders that overlap a sphere, in
+    /// a stable order.</summary>
+    public void OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = AllLayers,
+        bool hitTriggers = false)
+    {
+        results.Clear();
         PrepareForQuery();
-        var probe = new SphereShape(MathF.Max(radius, 1e-4f));
+        var probe = _overlapProbe;
+        probe.Radius = MathF.Max(radius, 1e-4f);
         var box = new JBoundingBox(center - new Vector3(radius), center + new Vector3(radius));
-        var candidates = new List<IDynamicTreeProxy>();
-        _world.DynamicTree.Query(candidates, box);
-        var found = new HashSet<Collider>();
+        _overlapCandidates.Clear();
+        _world.DynamicTree.Query(_overlapCandidates, box);
         JVector position = center;
-        foreach (var proxy in candidates)
+        foreach (var proxy in _overlapCandidates)
         {
             if (!Admits(proxy, layerMask, hitTriggers) || proxy is not RigidBodyShape shape) continue;
             var collider = ((IColliderShape)shape).Collider;
-            if (found.Contains(collider)) continue;
+            if (_overlapFound.Contains(collider)) continue;
             var body = shape.RigidBody;
             if (NarrowPhase.Overlap(probe, shape, JQuaternion.Identity, body.Orientation, position, body.Position))
-                found.Add(collider);
+            {
+                _overlapFound.Add(collider);
+                results.Add(collider);
+            }
         }
-        return found.OrderBy(c => c.Serial).ToArray();
+        // The proxies and colliders found would keep destroyed objects alive.
+        _overlapCandidates.Clear();
+        _overlapFound.Clear();
+        results.Sort(BySerial);
     }
+
+    BodyHost? _nearestOf;
+    DynamicTree.FindNearestFilterPre? _nearestFilter;
 
     /// <summary>The point of a body's colliders nearest to <paramref name="point"/> (the point itself when inside).</summary>
     internal Vector3? NearestPointOf(BodyHost host, Vector3 point)
     {
         PrepareForQuery();
-        DynamicTree.FindNearestFilterPre pre = proxy => proxy is RigidBodyShape shape && shape.RigidBody == host.Body;
-        if (!_world.DynamicTree.FindNearestPoint(point, pre, null, out _, out _, out var nearest, out _, out float distance))
-            return null;
+        _nearestOf = host;
+        var pre = _nearestFilter ??= proxy => proxy is RigidBodyShape shape && shape.RigidBody == _nearestOf?.Body;
+        bool found = _world.DynamicTree.FindNearestPoint(point, pre, null, out _, out _, out var nearest, out _, out float distance);
+        _nearestOf = null;
+        if (!found) return null;
         return distance <= 0f ? point : nearest;
     }
 

@@ -23,7 +23,8 @@ public sealed class CannonTests
         // Well out over the side: nothing of its own ship stopped it.
         Assert.True(Vector3.Distance(ball.Transform.Position, muzzle) > 25f, $"the ball stopped at {ball.Transform.Position}");
         naval.Seconds(6f);
-        Assert.True(ball.IsDestroyed);
+        // Spent: out of the world, waiting in the pool for the next shot.
+        Assert.False(ball.ActiveInHierarchy);
     }
 
     [Fact]

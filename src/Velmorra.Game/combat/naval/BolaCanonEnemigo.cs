@@ -41,6 +41,8 @@ public sealed class BolaCanonEnemigo : Component
     public AudioClip? ClipCanonazo;
 
     bool Herido;
+    // What a blast reaches, kept from one blast to the next.
+    readonly List<Collider> _alcanzados = new();
     AudioSource? AudioSourceEmemigo;
     Navegacion? NAV;
     Pertenencias? PERTE;
@@ -63,11 +65,13 @@ public sealed class BolaCanonEnemigo : Component
         if (effect is not null) ShowEffect(effect, point, facing, VidaEfecto);
 
         Herido = false;
-        foreach (var near in Runtime.GetSystem<PhysicsWorld>().OverlapSphere(point, RadioHerida))
+        Runtime.GetSystem<PhysicsWorld>().OverlapSphere(point, RadioHerida, _alcanzados);
+        foreach (var near in _alcanzados)
         {
             near.AttachedRigidbody?.AddExplosionForce(FuerzaEmpuje, point, RadioEmpuje, 1f, ForceMode.Impulse);
             if (near.CompareTag(SailingNames.Player) && !Herido) Hiere();
         }
+        _alcanzados.Clear();
         Destroy(GameObject, VidaTrasImpacto);
     }
 

@@ -35,6 +35,15 @@ public sealed class Canon : Component
     /// <summary>The muzzle, where the ball leaves.</summary>
     public Transform? SalidaBola;
 
+    /// <summary>Balls readied for the player's shots as the cannon comes into the scene: as many as a quick gunner
+    /// keeps in the air.</summary>
+    public const int BolasPreparadas = 4;
+
+    protected override void Start()
+    {
+        if (BolaCanon is not null) Runtime.GetSystem<ClonePool>().Reserve(BolaCanon, BolasPreparadas);
+    }
+
     /// <summary>Fires one of the player's cannonballs or, with none left, offers more.</summary>
     public void DisparaCanonazo()
     {
@@ -53,7 +62,7 @@ public sealed class Canon : Component
         var (at, facing) = (SalidaBola.Position, SalidaBola.Rotation);
         if (Canonazo is not null) ShowEffect(Canonazo, at, facing, VidaCanonazo);
         if (BolaCanon is null) return;
-        var ball = Instantiate(BolaCanon, at, facing);
+        var ball = TakeFromPool(BolaCanon, at, facing);
         if (ball.GetComponent<Rigidbody>() is { } body)
             body.Velocity = ball.Transform.Forward * VelocidadBola + CarrierVelocity(at);
         Destroy(ball, VidaBola);

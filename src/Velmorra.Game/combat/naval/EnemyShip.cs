@@ -30,18 +30,27 @@ public abstract class EnemyShip : Component
     public GameObject? Canonazo;
     public GameObject? BolaCanon;
 
+    /// <summary>Balls a ship readies as it comes into the scene: it fires every few seconds and a ball lives about
+    /// as long, so two are enough for it to fire from its pool.</summary>
+    public const int BolasPreparadas = 2;
+
+    protected override void Start()
+    {
+        if (BolaCanon is not null) Runtime.GetSystem<ClonePool>().Reserve(BolaCanon, BolasPreparadas);
+    }
+
     /// <summary>Fires one shot.</summary>
     public abstract void PegarCanonazoenemigo();
 
-    /// <summary>Clones the muzzle blast and the ball at the cannon exit; the ball ends after
-    /// <paramref name="vidaBola"/> seconds.</summary>
+    /// <summary>Shows the muzzle blast and fires a ball from the cannon exit (from the pool of spent balls); the
+    /// ball ends after <paramref name="vidaBola"/> seconds.</summary>
     protected GameObject? Fire(float vidaBola)
     {
         if (salidaCanonazo is null) return null;
         var (at, facing) = (salidaCanonazo.Position, salidaCanonazo.Rotation);
         if (Canonazo is not null) ShowEffect(Canonazo, at, facing, VidaCanonazo);
         if (BolaCanon is null) return null;
-        var ball = Instantiate(BolaCanon, at, facing);
+        var ball = TakeFromPool(BolaCanon, at, facing);
         Destroy(ball, vidaBola);
         return ball;
     }

@@ -4,7 +4,7 @@ using Velmorra.Engine.Physics;
 
 namespace Velmorra.Game.Combat.Naval;
 
-/// <summary>A ball thrown at the player the moment it exists; in the air it turns with its flight, keeping the
+/// <summary>A ball thrown at the player the moment it is fired; in the air it turns with its flight, keeping the
 /// attitude it had at launch relative to its direction.</summary>
 public sealed class Projectile : BallisticLauncher
 {
@@ -12,6 +12,12 @@ public sealed class Projectile : BallisticLauncher
     {
         TargetObjectTF = Runtime.Find("Player")?.Transform;
         rigid = GetComponent<Rigidbody>();
+    }
+
+    /// <summary>Each firing: when the ball is made, and each time the ship's pool of spent balls hands it out
+    /// again.</summary>
+    protected override void OnEnable()
+    {
         bTargetReady = false;
         bTouchingGround = true;
         StoreState();
