@@ -1,6 +1,7 @@
 using Velmorra.Game.Combat.Naval;
 using Velmorra.Game.Economy;
 using Velmorra.Game.Scenes;
+using Velmorra.Game.Scenes.Naval;
 using Velmorra.Game.Tests.Scenes;
 
 namespace Velmorra.Game.Tests.Naval;
@@ -20,6 +21,22 @@ public sealed class DefenceTests
     {
         foreach (var ship in naval.Runtime.FindAllWithTag(NavalNames.BarcoEnemigo)) naval.Runtime.Destroy(ship);
         naval.Run.Frame();
+    }
+
+    [Fact]
+    public void The_defence_opens_on_the_gallows_looking_down_to_the_harbour()
+    {
+        var naval = Defence();
+        naval.Run.Frame(3);
+        var gallows = naval.Run.Object("PosicionInicialHorca").Transform;
+        var player = naval.Run.Player.Transform;
+        Assert.True(System.Numerics.Vector3.Distance(gallows.Position, player.Position) < 0.5f);
+        Assert.Equal(gallows.EulerAngles.Y, player.EulerAngles.Y, 1f);
+
+        var view = naval.Run.Character.Camarfollow!.Transform.Forward;
+        var toHarbour = NavalCombat.Harbour - player.Position;
+        float off = Engine.Mathematics.Maths.Angle(view with { Y = 0f }, toHarbour with { Y = 0f });
+        Assert.True(off < 5f, $"the view looks {off:0}° off the harbour");
     }
 
     [Fact]

@@ -10,6 +10,7 @@ using Velmorra.Game.Combat.Naval;
 using Velmorra.Game.Content;
 using Velmorra.Game.Economy;
 using Velmorra.Game.Menus;
+using Velmorra.Game.Player;
 using Velmorra.Game.Scenes.Hud;
 using Velmorra.Game.Scenes.World;
 
@@ -158,6 +159,7 @@ public static class NavalCombat
             d.PERTE = player.Belongings;
             d.Historia = story;
         });
+        player.Object.AddComponent<OpeningBearing>().Toward = Harbour;
         var panels = NavalHud.BuildDefence(scene);
         var leave = scene.Object("CargarEscenaDefensa").Add<CargarEscena>();
         foreach (var menu in panels.MainMenu) menu.OnClick(leave.Mainmenu);

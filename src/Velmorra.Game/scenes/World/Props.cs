@@ -157,7 +157,7 @@ public static class Props
         var f = Frame(foot, yaw);
         m.SolidBox(f, new Vector3(0f, 0.9f, 0f), new Vector3(5f, 1.8f, 4f), Palette.Wood);
         m.FootprintShadow(f, new Vector2(5f, 4f), 1.1f);
-        m.Box(f, new Vector3(0f, 1.85f, 0f), new Vector3(5.3f, 0.12f, 4.3f), Palette.LightWood);
+        Boards(m, f, new Vector3(0f, 1.85f, 0f), new Vector2(5.3f, 4.3f));
         for (int step = 0; step < 4; step++)
         {
             float top = 0.3f + step * 0.45f;
@@ -172,6 +172,22 @@ public static class Props
         m.Box(f, new Vector3(0f, 6.5f, 0f), new Vector3(0.25f, 0.25f, 1.4f), Palette.DarkWood);
         // The trapdoor.
         m.Box(f, new Vector3(0f, 1.92f, 0.6f), new Vector3(1.2f, 0.04f, 1.2f), Palette.DarkWood);
+    }
+
+    /// <summary>A deck of planks laid along the frame's Z, each a shade of its own with a dark seam between them,
+    /// so a platform reads as timber from close by rather than as one flat slab.</summary>
+    static void Boards(SceneryMesh m, Matrix4x4 frame, Vector3 centre, Vector2 size)
+    {
+        const float plank = 0.34f, seam = 0.035f, thickness = 0.12f;
+        Color[] shades = [Palette.LightWood, Palette.Wood, Palette.WeatheredWood];
+        int count = (int)MathF.Round(size.X / plank);
+        float width = size.X / count;
+        m.Box(frame, centre - new Vector3(0f, 0.01f, 0f), new Vector3(size.X, thickness - 0.02f, size.Y), Palette.DarkWood);
+        for (int i = 0; i < count; i++)
+        {
+            float x = centre.X - size.X / 2f + width * (i + 0.5f);
+            m.Box(frame, new Vector3(x, centre.Y, centre.Z), new Vector3(width - seam, thickness, size.Y), shades[(i * 2 + i / 3) % 3]);
+        }
     }
 
     /// <summary>Height of the underside of <see cref="LowBeam"/>'s beam: a crouching walker passes, a standing one
