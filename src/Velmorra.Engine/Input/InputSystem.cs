@@ -110,6 +110,12 @@ public sealed class InputSystem : EngineSystem
     public bool PointerDown => PointerHeld && !_pointerHeldBefore;
     public bool PointerUp => !PointerHeld && _pointerHeldBefore;
 
+    /// <summary>Whether the player did anything this frame: a key or button held, the pointer held, moved or
+    /// scrolled, a stick off centre, a finger on the screen.</summary>
+    public bool Active =>
+        _held.Count > 0 || PointerHeld || MouseDelta != Vector2.Zero || MouseWheel != 0f ||
+        LeftStick != Vector2.Zero || RightStick != Vector2.Zero || _touches.Count > 0;
+
     // ---- Keys, buttons, axes ------------------------------------------------------------------------------------
 
     public bool GetKey(Key key) => Held(key);

@@ -33,6 +33,38 @@ public sealed class InputSystemTests
 
     void Frame() => _runtime.Frame(1f / 60f);
 
+    [Theory]
+    [InlineData("key")]
+    [InlineData("mouse moved")]
+    [InlineData("button")]
+    [InlineData("wheel")]
+    [InlineData("stick")]
+    [InlineData("finger")]
+    public void The_player_is_active_while_he_does_anything_and_quiet_once_he_stops(string what)
+    {
+        _source.HasMouse = true;
+        Frame();
+        Frame();
+        Assert.False(Input.Active);
+
+        Action<bool> doing = what switch
+        {
+            "key" => on => { if (on) _source.Press(Key.Down); else _source.Release(Key.Down); },
+            "mouse moved" => on => { if (on) _source.MousePosition += new Vector2(3, 0); },
+            "button" => on => _source.MouseLeft = on,
+            "wheel" => on => _source.MouseWheel = on ? 1f : 0f,
+            "stick" => on => _source.LeftStick = on ? new Vector2(0f, 0.8f) : Vector2.Zero,
+            _ => on => { if (on) _source.Finger(1, 200, 300); else _source.LiftAll(); },
+        };
+        doing(true);
+        Frame();
+        Assert.True(Input.Active);
+        doing(false);
+        Frame(); // a finger or button lifted is still seen ending
+        Frame();
+        Assert.False(Input.Active);
+    }
+
     [Fact]
     public void A_key_goes_down_for_one_frame_stays_held_and_comes_up_for_one_frame()
     {
