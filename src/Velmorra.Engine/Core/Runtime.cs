@@ -26,6 +26,12 @@ public sealed class Runtime : IDisposable
     int _buildDepth;
     bool _disposed;
     long _nextMadeOrder;
+    // What the last walk of the components waiting to start saw: how many stayed waiting, and the live
+    // components then. Until one of them changes no waiting component can have become able to start.
+    int _waitingSeen = -1;
+    long _liveSeenByStarts = -1;
+    // Whether a component was destroyed since the runtime's list of components was last swept.
+    bool _componentsRetired;
 
     public Runtime(IPreferences? preferences = null, int seed = 0)
     {
@@ -288,7 +294,9 @@ public sealed class Runtime : IDisposable
     void RunPendingStarts()
     {
         int count = _awaitingStart.Count;
-        if (count == 0) return;
+        if (count == 0 || (count == _waitingSeen && Registry.Version == _liveSeenByStarts)) return;
+        // Noted before the walk: a Start that switches on a component already walked past brings it a walk later.
+        long live = Registry.Version;
         // Compacted in place: components that cannot start yet (inactive, disabled) stay without being copied
         // each pass. Start may make more components; they join the end and wait for the next pass.
         int kept = 0;
@@ -305,6 +313,7 @@ public sealed class Runtime : IDisposable
             c.Run(ComponentMoment.Start);
         }
         _awaitingStart.RemoveRange(kept, count - kept);
+        (_waitingSeen, _liveSeenByStarts) = (kept, live);
     }
 
     /// <summary>Disposes the systems that hold resources, in the reverse of their order. The runtime runs no more frames.</summary>
@@ -386,6 +395,8 @@ public sealed class Runtime : IDisposable
                 foreach (var t in tree) _objects.Remove(t.GameObject);
             }
         }
+        if (!_componentsRetired) return;
+        _componentsRetired = false;
         _components.RemoveAll(c => c.IsDestroyed);
     }
 
@@ -411,6 +422,7 @@ public sealed class Runtime : IDisposable
     void Retire(Component c)
     {
         c.IsDestroyed = true;
+        _componentsRetired = true;
         c.NotifyDestroyed();
         foreach (var s in _phaseSystems) s.ComponentDestroyed(c);
     }

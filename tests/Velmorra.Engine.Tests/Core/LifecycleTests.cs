@@ -165,6 +165,27 @@ public sealed class LifecycleTests
         Assert.Equal([":awake", ":start", ":update", ":late"], asleep.Journal);
     }
 
+    sealed class Switcher : Component
+    {
+        public Component? Target;
+        protected internal override void Start() => Target!.Enabled = true;
+    }
+
+    [Fact]
+    public void A_component_switched_on_by_a_later_ones_start_starts_at_the_next_pass_of_that_frame()
+    {
+        var runtime = new Runtime();
+        var waiting = runtime.CreateObject("Waiting").AddComponent<Recorder>();
+        waiting.Enabled = false;
+        runtime.Frame(0.005f);
+        runtime.Frame(0.005f);
+        runtime.CreateObject("Switch").AddComponent<Switcher>().Target = waiting;
+
+        runtime.Frame(0.005f);
+
+        Assert.Equal([":awake", ":start", ":update", ":late"], waiting.Journal);
+    }
+
     sealed class Counting : Component
     {
         public List<float> Stamps = new();
