@@ -107,20 +107,6 @@ public sealed class ParticleSystem : Component
         _rateCredit = 0f;
         _distanceCredit = 0f;
         if (IsAttached) _lastEmitterPosition = Transform.Position;
-        MakeRoom();
-    }
-
-    /// <summary>Sizes the particle store for the most particles the settings keep in the air at once (a cycle's
-    /// bursts and a lifetime of steady emission), so a playing effect does not grow it frame after frame; a wake
-    /// emitting by distance still grows it as it needs.</summary>
-    void MakeRoom()
-    {
-        float bursts = 0f;
-        foreach (var b in Bursts) bursts += Math.Max(0, b.Count);
-        float lifetime = MathF.Max(StartLifetime.Min, StartLifetime.Max);
-        float most = bursts * MathF.Max(1f, MathF.Ceiling(lifetime / MathF.Max(Duration, 1e-3f))) + RateOverTime * lifetime + 1f;
-        int room = (int)Math.Min(MaxParticles, MathF.Ceiling(most));
-        if (_particles.Length < room) Array.Resize(ref _particles, room);
     }
 
     /// <summary>Stops emitting; the particles in the air live out their lives unless <paramref name="clear"/>.</summary>

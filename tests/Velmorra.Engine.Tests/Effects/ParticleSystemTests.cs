@@ -329,29 +329,4 @@ public sealed class ParticleSystemTests
         }
         Assert.Equal(NextGameNumber(0), NextGameNumber(5));
     }
-
-    /// <summary>Smoke over a burning hull, a looping burst, a one-off blast: once playing, an effect keeps its
-    /// particles in the room it made when it started, however many it has in the air.</summary>
-    [Theory]
-    [InlineData(14f, 0, 5f, true)]
-    [InlineData(0f, 40, 1.5f, true)]
-    [InlineData(30f, 60, 2.2f, false)]
-    public void A_playing_effect_makes_no_garbage(float rate, int burst, float lifetime, bool looping)
-    {
-        var (_, system) = World(p =>
-        {
-            p.Duration = 1f;
-            p.Looping = looping;
-            p.RateOverTime = rate;
-            p.Bursts = burst > 0 ? [new ParticleBurst(0f, burst)] : [];
-            p.StartLifetime = new FloatRange(lifetime * 0.5f, lifetime);
-        });
-        system.Simulate(0.02f, 1f);
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 400; i++) system.Simulate(0.02f, 1f);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.True(system.ParticleCount > 0 || !looping);
-    }
 }
