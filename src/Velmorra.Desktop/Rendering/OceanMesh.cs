@@ -9,7 +9,8 @@ namespace Velmorra.Desktop.Rendering;
 /// of the eye). Every ring starts on a multiple of its own spacing and the pass moves the grid in steps of the
 /// coarsest spacing, so each vertex always lands on the same world lattice as the camera travels and the waves do
 /// not swim. The rings are one connected grid (no cracks), cut into square blocks so that the blocks out of view
-/// are not drawn. The graphics quality level chooses how fine the middle is.
+/// are not drawn, and the cells that land hides can be left out. The graphics quality level chooses how fine the
+/// middle is.
 /// </summary>
 internal sealed class OceanMesh : IDisposable
 {
@@ -22,7 +23,22 @@ internal sealed class OceanMesh : IDisposable
     /// <summary>Blocks along each side of the grid.</summary>
     const int BlocksPerSide = 4;
 
-    readonly List<(Mesh Mesh, Vector2 Min, Vector2 Max)> _blocks = new();
+    readonly List<Block> _blocks = new();
+
+    /// <summary>One square block of the grid: its mesh, its extent in grid coordinates, and each cell's corners
+    /// and triangles, to leave out the cells that land hides.</summary>
+    public sealed class Block(Mesh mesh, Vector2 min, Vector2 max, Vector4[] cells, ushort[] triangles)
+    {
+        public Mesh Mesh = mesh;
+        public Vector2 Min { get; } = min;
+        public Vector2 Max { get; } = max;
+
+        /// <summary>Each cell's smallest and largest X and Z, in grid coordinates.</summary>
+        internal Vector4[] Cells { get; } = cells;
+
+        /// <summary>Every cell's six indices, in the order of <see cref="Cells"/>.</summary>
+        internal ushort[] Triangles { get; } = triangles;
+    }
 
     /// <summary>Builds and uploads the grid's blocks (needs the window's graphics context).</summary>
     public OceanMesh(Rings rings)
@@ -35,8 +51,7 @@ internal sealed class OceanMesh : IDisposable
         {
             int i0 = cells * bi / BlocksPerSide, i1 = cells * (bi + 1) / BlocksPerSide;
             int j0 = cells * bj / BlocksPerSide, j1 = cells * (bj + 1) / BlocksPerSide;
-            _blocks.Add((Block(lines, i0, i1, j0, j1), new Vector2(lines[i0], lines[j0]),
-                new Vector2(lines[i1], lines[j1])));
+            _blocks.Add(BuildBlock(lines, i0, i1, j0, j1));
         }
     }
 
@@ -54,8 +69,36 @@ internal sealed class OceanMesh : IDisposable
 
     public Rings Layout { get; }
 
-    /// <summary>The blocks: mesh and extent in grid coordinates (X and Z about the grid's middle).</summary>
-    public IReadOnlyList<(Mesh Mesh, Vector2 Min, Vector2 Max)> Blocks => _blocks;
+    /// <summary>The blocks, their extents in grid coordinates (X and Z about the grid's middle).</summary>
+    public IReadOnlyList<Block> Blocks => _blocks;
+
+    /// <summary>Leaves out of every block the cells that <paramref name="hidden"/> says land hides when the grid's
+    /// middle is at <paramref name="origin"/> (it is asked for each cell's world X and Z extent), and puts back the
+    /// others. A block left with no cell draws nothing.</summary>
+    public void LeaveOut(Vector2 origin, Func<Vector2, Vector2, bool> hidden)
+    {
+        foreach (var block in _blocks)
+        {
+            var indices = block.Mesh.IndicesAs<ushort>();
+            int kept = 0;
+            for (int c = 0; c < block.Cells.Length; c++)
+            {
+                var cell = block.Cells[c];
+                if (hidden(origin + new Vector2(cell.X, cell.Y), origin + new Vector2(cell.Z, cell.W))) continue;
+                block.Triangles.AsSpan(c * 6, 6).CopyTo(indices[(kept * 6)..]);
+                kept++;
+            }
+            block.Mesh.TriangleCount = kept * 2;
+            if (kept == 0) continue;
+            unsafe
+            {
+                Raylib.UpdateMeshBuffer(block.Mesh, IndexBuffer, block.Mesh.Indices, kept * 6 * sizeof(ushort), 0);
+            }
+        }
+    }
+
+    /// <summary>Where raylib keeps a mesh's index buffer among its buffers.</summary>
+    const int IndexBuffer = 6;
 
     /// <summary>The local X (and Z) coordinates of the grid lines, symmetric about 0.</summary>
     internal static float[] LineCoordinates(Rings rings)
@@ -73,7 +116,7 @@ internal sealed class OceanMesh : IDisposable
         return lines.ToArray();
     }
 
-    static Mesh Block(float[] lines, int i0, int i1, int j0, int j1)
+    static Block BuildBlock(float[] lines, int i0, int i1, int j0, int j1)
     {
         int across = i1 - i0 + 1, along = j1 - j0 + 1;
         var mesh = new Mesh(across * along, (across - 1) * (along - 1) * 2);
@@ -85,10 +128,12 @@ internal sealed class OceanMesh : IDisposable
             vertices[j * across + i] = new Vector3(lines[i0 + i], 0f, lines[j0 + j]);
 
         var indices = mesh.IndicesAs<ushort>();
+        var cells = new Vector4[(across - 1) * (along - 1)];
         int n = 0;
         for (int j = 0; j < along - 1; j++)
         for (int i = 0; i < across - 1; i++)
         {
+            cells[n / 6] = new Vector4(lines[i0 + i], lines[j0 + j], lines[i0 + i + 1], lines[j0 + j + 1]);
             ushort a = (ushort)(j * across + i), b = (ushort)(a + 1), c = (ushort)(a + across), d = (ushort)(c + 1);
             // Split along alternating diagonals (by grid position) so the triangulation has no preferred direction.
             if (((i0 + i + j0 + j) & 1) == 0)
@@ -102,8 +147,9 @@ internal sealed class OceanMesh : IDisposable
                 indices[n++] = b; indices[n++] = c; indices[n++] = d;
             }
         }
+        var triangles = indices.ToArray();
         Raylib.UploadMesh(ref mesh, false);
-        return mesh;
+        return new Block(mesh, new Vector2(lines[i0], lines[j0]), new Vector2(lines[i1], lines[j1]), cells, triangles);
     }
 
     public void Dispose()

@@ -25,8 +25,17 @@ internal sealed class OceanPass : IWorldPass, IDisposable
         _seaHeight, _swellDirection, _rippleTime;
     Ocean? _ocean;
 
+    // The land the grid's cells were last left out under: the ground, where the grid's middle was, and the height
+    // the water was taken to reach.
+    readonly List<DryLand> _land = new();
+    OceanMesh? _landGrid;
+    Vector2 _landOrigin;
+    float _landWaterTop;
+    readonly Func<Vector2, Vector2, bool> _underLand;
+
     public OceanPass()
     {
+        _underLand = UnderLand;
         var shader = Raylib.LoadShaderFromMemory(OceanShader.Vertex, OceanShader.Fragment);
         if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException("The ocean shader did not compile.");
         _material = Raylib.LoadMaterialDefault();
@@ -63,6 +72,7 @@ internal sealed class OceanPass : IWorldPass, IDisposable
         var eye = context.CameraPosition;
         var origin = new Vector2(MathF.Round(eye.X / OceanMesh.FollowStep), MathF.Round(eye.Z / OceanMesh.FollowStep))
                      * OceanMesh.FollowStep;
+        LeaveOutWhatLandHides(context, grid, origin, seaHeight);
         _lighting.Apply(context);
         Raylib.SetShaderValue(shader, _gridOrigin, origin, ShaderUniformDataType.Vec2);
         var doublings = grid.Layout.Doublings;
@@ -88,13 +98,48 @@ internal sealed class OceanPass : IWorldPass, IDisposable
         var blocks = grid.Blocks;
         for (int i = 0; i < blocks.Count; i++)
         {
-            var (mesh, min, max) = blocks[i];
-            var low = new Vector3(origin.X + min.X - reach, -reach, origin.Y + min.Y - reach);
-            var high = new Vector3(origin.X + max.X + reach, reach, origin.Y + max.Y + reach);
-            if (context.IsVisible(low, high)) MeshDraws.Draw(mesh, _material, Matrix4x4.Identity, cullsBackFaces: false);
+            var block = blocks[i];
+            if (block.Mesh.TriangleCount == 0) continue;
+            var low = new Vector3(origin.X + block.Min.X - reach, -reach, origin.Y + block.Min.Y - reach);
+            var high = new Vector3(origin.X + block.Max.X + reach, reach, origin.Y + block.Max.Y + reach);
+            if (context.IsVisible(low, high)) MeshDraws.Draw(block.Mesh, _material, Matrix4x4.Identity, cullsBackFaces: false);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Leaves out the cells of the grid that dry land hides however high the waves now reach, again
+    /// whenever the grid moves, the ground changes or the waves grow higher than they were taken to be. Software
+    /// GL pays for every pixel of water drawn under the ground even when the depth test turns it away.</summary>
+    void LeaveOutWhatLandHides(DrawContext context, OceanMesh grid, Vector2 origin, float seaHeight)
+    {
+        bool sameLand = true;
+        int count = 0;
+        foreach (var land in context.Runtime.Live<DryLand>())
+        {
+            if (count >= _land.Count || !ReferenceEquals(_land[count], land)) sameLand = false;
+            count++;
+        }
+        sameLand &= count == _land.Count;
+        if (sameLand && grid == _landGrid && origin == _landOrigin && seaHeight <= _landWaterTop) return;
+
+        _land.Clear();
+        foreach (var land in context.Runtime.Live<DryLand>()) _land.Add(land);
+        _landGrid = grid;
+        _landOrigin = origin;
+        // Some room above the waves as they are, so that rising weather does not redo this every frame.
+        _landWaterTop = seaHeight * 1.25f + 0.25f;
+        grid.LeaveOut(origin, _underLand);
+    }
+
+    /// <summary>Whether dry land covers a cell of the grid: the cell grown by the waves' sideways carry (under a
+    /// unit) and a little more, as the sea's highest crests would reach it.</summary>
+    bool UnderLand(Vector2 min, Vector2 max)
+    {
+        var margin = new Vector2(1.5f);
+        foreach (var land in _land)
+            if (land.IsAttached && land.Covers(min - margin, max + margin, _landWaterTop)) return true;
+        return false;
     }
 
     /// <summary>The grid for the scene's graphics quality level, rebuilt when the level changes.</summary>

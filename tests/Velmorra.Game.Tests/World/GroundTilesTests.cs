@@ -43,6 +43,22 @@ public sealed class GroundTilesTests
         }
     }
 
+    public static TheoryData<string, Vector2, float, bool> Places() => new()
+    {
+        { "the gallows square", WorldLayout.GallowsSquare, 1.5f, true },
+        { "the open sea south of the town", new Vector2(0f, -200f), -20f, false },
+        { "the beach on the west shore, under a high sea", new Vector2(-123f, -10f), 3f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Places))]
+    public void The_ground_hides_the_sea_only_where_it_stands_above_it(string place, Vector2 at, float water, bool hidden)
+    {
+        var map = Terrain.BuildDryLandMap(CellSize);
+        var reach = new Vector2(4f);
+        Assert.True(map.Covers(at - reach, at + reach, water) == hidden, place);
+    }
+
     [Fact]
     public void Drowned_parts_lie_under_the_waterline_and_dry_parts_reach_above_it()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velmorra.Engine.Mathematics;
 using Velmorra.Engine.Rendering;
+using Velmorra.Engine.Water;
 
 namespace Velmorra.Game.Scenes.World;
 
@@ -219,6 +220,26 @@ public sealed class IslandTerrain
         return tiles;
     }
 
+    /// <summary>The lowest height of the drawn ground (of <see cref="BuildMesh"/> at this cell size) in each of
+    /// its cells, for the sea's drawing to leave out the water the ground hides.</summary>
+    public DryLandMap BuildDryLandMap(float cellSize)
+    {
+        int cells = CellsFor(cellSize);
+        float step = 2f * Extent / cells;
+        var corner = new float[cells + 1];
+        var previous = new float[cells + 1];
+        var lowest = new float[cells * cells];
+        for (int i = 0; i <= cells; i++)
+        {
+            (previous, corner) = (corner, previous);
+            for (int j = 0; j <= cells; j++) corner[j] = HeightAt(Centre.X - Extent + j * step, Centre.Y - Extent + i * step);
+            if (i == 0) continue;
+            for (int j = 0; j < cells; j++)
+                lowest[(i - 1) * cells + j] = MathF.Min(MathF.Min(previous[j], previous[j + 1]), MathF.Min(corner[j], corner[j + 1]));
+        }
+        return new DryLandMap(Centre - new Vector2(Extent), step, cells, lowest);
+    }
+
     /// <summary>The ground sampled at the corners of square cells over the whole extent.</summary>
     sealed class SampledGrid(int cells, Vector3[] vertices, Vector3[] normals, Color[] colors, Vector2[] kinds)
     {
@@ -261,10 +282,17 @@ public sealed class IslandTerrain
         }
     }
 
-    SampledGrid Sample(float cellSize)
+    /// <summary>Cells along a side of the sampled square at a cell size, within a mesh's vertex limit.</summary>
+    int CellsFor(float cellSize)
     {
         int cells = (int)MathF.Ceiling(2f * Extent / cellSize);
         while ((cells + 1) * (cells + 1) > Mesh.MaxVertices) cells--;
+        return cells;
+    }
+
+    SampledGrid Sample(float cellSize)
+    {
+        int cells = CellsFor(cellSize);
         float step = 2f * Extent / cells;
         int side = cells + 1;
         var vertices = new Vector3[side * side];

@@ -3,6 +3,7 @@ using Velmorra.Engine;
 using Velmorra.Engine.Mathematics;
 using Velmorra.Engine.Physics;
 using Velmorra.Engine.Rendering;
+using Velmorra.Engine.Water;
 using Velmorra.Engine.Scenes;
 using static Velmorra.Game.Scenes.World.WorldLayout;
 
@@ -86,6 +87,7 @@ public static class Town
                 r.Mesh = mesh;
                 r.Material = drowned ? materials.DrownedTerrain : materials.Terrain;
             });
+        ground.Add<DryLand>(d => d.Map = terrain.BuildDryLandMap(cellSize));
         return ground.Add<MeshCollider>(c => c.Mesh = terrain.BuildCollisionMesh(name + "Suelo"));
     }
 
