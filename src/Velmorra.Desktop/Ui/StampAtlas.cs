@@ -8,7 +8,9 @@ namespace Velmorra.Desktop.Ui;
 /// text, a varnished panel) are drawn into it once and then stamped as a single quad. On software GL the dozens of
 /// shapes of an icon or the ten passes of an outlined text cost many times more than one textured quad, and stamps
 /// from one texture go out in one draw call. Places are handed out shelf by shelf; a full atlas starts over and its
-/// pieces are drawn afresh as they are asked for.
+/// pieces are drawn afresh as they are asked for. An atlas that has to start over again soon after the last time
+/// is too small for the pieces in use (a large window's interface) and doubles its sides instead, up to
+/// <see cref="LargestSide"/>: starting over every few frames would draw every piece afresh and read it back each time.
 /// </summary>
 internal sealed unsafe class StampAtlas : IDisposable
 {
@@ -16,20 +18,24 @@ internal sealed unsafe class StampAtlas : IDisposable
     /// over).</summary>
     public const int KeepFrames = 300;
 
-    const int Side = 1024;
+    const int FirstSide = 1024;
+    public const int LargestSide = 4096;
+
+    /// <summary>The largest piece kept, whatever the atlas's size.</summary>
+    const int PieceWidth = 1024, PieceHeight = 256;
+
     const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
 
-    readonly Texture2D _texture;
     readonly List<IStampBook> _books = new();
+    Texture2D _texture;
     int _shelfX, _shelfY, _shelfHeight;
+    int _startedOverAt = -KeepFrames;
     bool _stamping;
 
-    public StampAtlas()
-    {
-        var blank = Raylib.GenImageColor(Side, Side, new Color(0, 0, 0, 0));
-        _texture = Raylib.LoadTextureFromImage(blank);
-        Raylib.UnloadImage(blank);
-    }
+    public StampAtlas() => _texture = Blank(FirstSide);
+
+    /// <summary>The width and height of the atlas in pixels.</summary>
+    public int Side => _texture.Width;
 
     /// <summary>Counts the frames drawn.</summary>
     public int Frame { get; private set; }
@@ -58,7 +64,7 @@ internal sealed unsafe class StampAtlas : IDisposable
     /// keep.</summary>
     public Rectangle? Reserve(int width, int height)
     {
-        if (width > Side || height > Side / 4) return null;
+        if (width > PieceWidth || height > PieceHeight) return null;
         if (_shelfX + width > Side)
         {
             _shelfY += _shelfHeight;
@@ -66,6 +72,8 @@ internal sealed unsafe class StampAtlas : IDisposable
         }
         if (_shelfY + height > Side)
         {
+            if (Frame - _startedOverAt < KeepFrames && Side < LargestSide) Grow();
+            _startedOverAt = Frame;
             Generation++;
             _shelfX = _shelfY = _shelfHeight = 0;
         }
@@ -73,6 +81,21 @@ internal sealed unsafe class StampAtlas : IDisposable
         _shelfX += width;
         _shelfHeight = Math.Max(_shelfHeight, height);
         return place;
+    }
+
+    void Grow()
+    {
+        int side = Side * 2;
+        Raylib.UnloadTexture(_texture);
+        _texture = Blank(side);
+    }
+
+    static Texture2D Blank(int side)
+    {
+        var blank = Raylib.GenImageColor(side, side, new Color(0, 0, 0, 0));
+        var texture = Raylib.LoadTextureFromImage(blank);
+        Raylib.UnloadImage(blank);
+        return texture;
     }
 
     /// <summary>Starts a blank picture of a place's size for a piece to be drawn into.</summary>

@@ -66,6 +66,43 @@ public sealed unsafe class StampTests
         }
     }
 
+    /// <summary>A large window's interface needs more room than the atlas first has: it grows once instead of
+    /// starting over, and drawing every piece afresh, frame after frame.</summary>
+    [WindowFact]
+    public void Pieces_that_do_not_fit_the_atlas_make_it_grow_instead_of_starting_over_every_frame()
+    {
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(Width, Height, "Velmorra stamp test");
+        try
+        {
+            using var atlas = new StampAtlas();
+            int side = atlas.Side;
+            var generations = new List<int>();
+            int keptIn = -1;
+            for (int frame = 0; frame < 12; frame++)
+            {
+                atlas.BeginFrame();
+                // Six panels a quarter of the first atlas high, half as many again as it holds, placed afresh
+                // whenever the atlas started over since they were placed, as the books of stamps do.
+                if (keptIn != atlas.Generation)
+                {
+                    int before = atlas.Generation;
+                    for (int piece = 0; piece < 6; piece++) Assert.NotNull(atlas.Reserve(side, side / 4));
+                    keptIn = atlas.Generation == before ? before : -1;
+                }
+                generations.Add(atlas.Generation);
+            }
+
+            Assert.Equal(side * 2, atlas.Side);
+            Assert.Equal(generations[2], generations[^1]);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
     static byte[] Draw(UiPainter painter, StampAtlas atlas, Runtime runtime, out int stamps)
     {
         Raylib.BeginDrawing();
