@@ -46,9 +46,19 @@ public sealed class EffectPool : EngineSystem
         return shown.Clone;
     }
 
-    Shown Made(GameObject template, Vector3 position, Quaternion rotation, Transform? parent)
+    /// <summary>Makes <paramref name="count"/> more clones of a keepable template and puts them away unshown,
+    /// inactive, their creation moments waiting for their first showing: a ship readies its muzzle blast and its
+    /// splashes as it comes into the scene, so the first shots of a fight make none.</summary>
+    public void Reserve(GameObject template, int count)
     {
-        var clone = Runtime.Instantiate(template, position, rotation, parent);
+        if (!IsKeepable(template)) return;
+        var (position, rotation) = (template.Transform.Position, template.Transform.Rotation);
+        for (int i = 0; i < count; i++) File(Made(template, position, rotation, parent: null, active: false));
+    }
+
+    Shown Made(GameObject template, Vector3 position, Quaternion rotation, Transform? parent, bool active = true)
+    {
+        var clone = Runtime.Instantiate(template, position, rotation, parent, active);
         return new Shown(clone, template, [.. clone.GetComponentsInChildren<ParticleSystem>(includeInactive: true)]);
     }
 
@@ -83,6 +93,11 @@ public sealed class EffectPool : EngineSystem
         foreach (var particles in shown.Particles) particles.Stop(clear: true);
         shown.Clone.SetActive(false);
         shown.Clone.Transform.SetParent(null, keepWorldPlacement: false);
+        File(shown);
+    }
+
+    void File(Shown shown)
+    {
         if (!_resting.TryGetValue(shown.Template, out var resting)) _resting[shown.Template] = resting = new Stack<Shown>();
         resting.Push(shown);
     }

@@ -67,6 +67,35 @@ public sealed class EffectPoolTests
     }
 
     [Fact]
+    public void A_reserved_effect_waits_unplayed_and_unseen_until_it_is_first_shown()
+    {
+        var (runtime, gun, template) = World();
+        var pool = runtime.GetSystem<EffectPool>();
+        pool.Reserve(template, 1);
+        runtime.Frame(0.05f);
+        int objects = runtime.Objects.Count;
+        Assert.Null(runtime.Find("Blast"));
+        Assert.Equal(0, runtime.Live<ParticleSystem>().Count);
+
+        var shown = gun.ShowEffect(template, new Vector3(3f, 0f, 0f), Quaternion.Identity, 1f);
+        runtime.Frame(0.05f);
+
+        Assert.Equal(objects, runtime.Objects.Count);
+        Assert.Equal(12, shown.GetComponent<ParticleSystem>()!.ParticleCount);
+        Assert.True(shown.GetComponent<AudioSource>()!.IsPlaying);
+        Assert.Equal(new Vector3(3f, 0f, 0f), shown.Transform.Position);
+    }
+
+    [Fact]
+    public void Reserving_a_template_with_a_script_makes_nothing()
+    {
+        var (runtime, _, template) = World(withScript: true);
+        int objects = runtime.Objects.Count;
+        runtime.GetSystem<EffectPool>().Reserve(template, 3);
+        Assert.Equal(objects, runtime.Objects.Count);
+    }
+
+    [Fact]
     public void Effects_shown_together_are_clones_of_their_own()
     {
         var (runtime, gun, template) = World();

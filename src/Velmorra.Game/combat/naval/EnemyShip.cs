@@ -1,4 +1,5 @@
 using Velmorra.Engine;
+using Velmorra.Engine.Effects;
 using Velmorra.Engine.Physics;
 
 namespace Velmorra.Game.Combat.Naval;
@@ -36,7 +37,14 @@ public abstract class EnemyShip : Component
 
     protected override void Start()
     {
-        if (BolaCanon is not null) Runtime.GetSystem<ClonePool>().Reserve(BolaCanon, BolasPreparadas);
+        if (BolaCanon is null) return;
+        Runtime.GetSystem<ClonePool>().Reserve(BolaCanon, BolasPreparadas);
+        // With its balls, what a shot shows: the blast at the muzzle and where the ball lands.
+        var effects = Runtime.GetSystem<EffectPool>();
+        if (Canonazo is not null) effects.Reserve(Canonazo, 1);
+        if (BolaCanon.GetComponent<BolaCanonEnemigo>() is { } ball)
+            foreach (var landing in (ReadOnlySpan<GameObject?>)[ball.Impacto, ball.ImpactoAgua, ball.ImpactoBarco])
+                if (landing is not null) effects.Reserve(landing, 1);
     }
 
     /// <summary>Fires one shot.</summary>
