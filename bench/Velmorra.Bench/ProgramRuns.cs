@@ -5,7 +5,7 @@ using Velmorra.Desktop.Audio;
 namespace Velmorra.Bench;
 
 /// <summary>Runs of the built game itself, as a player starts it: how long it takes from starting the program to
-/// its first frame, and how much processor time it takes while it plays at its own 60 frames a second.</summary>
+/// its first frame, and how much processor time it takes while it plays at its own pace.</summary>
 internal static class ProgramRuns
 {
     /// <summary>The game's program, built beside the benchmarks.</summary>

@@ -8,8 +8,8 @@ namespace Velmorra.Bench;
 /// Every scene measured the same way, in one table: its logic and physics headless (median and 99th percentile of a
 /// frame, bytes allocated per frame, the first load in a fresh process), its whole frames in a window at 1280x720
 /// and 1920x1080 against a bare raylib loop drawing the same meshes and interface in the same run, the bytes its
-/// drawing allocates and its peak memory; then the built program's cold start and its processor use at 60 frames
-/// a second. Each measurement runs in a process of its own. The windows need a display as large as 1920x1080:
+/// drawing allocates and its peak memory; then the built program's cold start and its processor use at its own
+/// pace. Each measurement runs in a process of its own. The windows need a display as large as 1920x1080:
 /// run it under <c>xvfb-run -a -s "-screen 0 1920x1080x24"</c>. Sound goes to ALSA's null device unless
 /// <c>ALSA_CONFIG_PATH</c> says otherwise, so the sound output runs as it would with a sound card.
 /// </summary>
@@ -56,12 +56,19 @@ public sealed class SceneTable : IBenchmark
 
         Console.WriteLine();
         Console.WriteLine($"cold start to the first frame of MainMenu and out: {ProgramRuns.ColdStartMs(environment),6:0} ms");
-        Console.WriteLine("processor use of the built program at its 60 frames a second, % of one core:");
-        Console.WriteLine($"  {"scene",-16} {"program",8} {"main",6} {"sound",6}");
-        foreach (string scene in new[] { "MainMenu", "Gameplay", "Gameplay_defen" })
+        Console.WriteLine("processor use of the built program at its own pace (60 frames a second; a menu left alone " +
+            $"{IdleMenuPace.IdleFrameRate} after {IdleMenuPace.Delay:0} s), % of one core:");
+        Console.WriteLine($"  {"scene",-22} {"program",8} {"main",6} {"sound",6}");
+        var runs = new (string Label, string Scene, double Settle)[]
         {
-            var (program, main, sound) = ProgramRuns.CpuPercent(environment, scene);
-            Console.WriteLine($"  {scene,-16} {program,8:0} {main,6:0} {sound,6:0}");
+            ("MainMenu, left alone", "MainMenu", IdleMenuPace.Delay + 3),
+            ("Gameplay", "Gameplay", 3),
+            ("Gameplay_defen", "Gameplay_defen", 3),
+        };
+        foreach (var (label, scene, settle) in runs)
+        {
+            var (program, main, sound) = ProgramRuns.CpuPercent(environment, scene, settle);
+            Console.WriteLine($"  {label,-22} {program,8:0} {main,6:0} {sound,6:0}");
         }
     }
 
