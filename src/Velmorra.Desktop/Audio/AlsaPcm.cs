@@ -6,10 +6,13 @@ namespace Velmorra.Desktop.Audio;
 internal static unsafe partial class AlsaPcm
 {
     const string Library = "libasound.so.2";
-    const int PlaybackStream = 0, Signed16LittleEndian = 2, InterleavedAccess = 3;
+    const int PlaybackStream = 0, OpenNonBlocking = 1, Signed16LittleEndian = 2, InterleavedAccess = 3;
 
     [LibraryImport(Library, EntryPoint = "snd_pcm_open", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int Open(out nint pcm, string name, int stream, int mode);
+
+    [LibraryImport(Library, EntryPoint = "snd_pcm_nonblock")]
+    private static partial int SetNonBlocking(nint pcm, int nonBlocking);
 
     [LibraryImport(Library, EntryPoint = "snd_pcm_set_params")]
     private static partial int SetParams(nint pcm, int format, int access, uint channels, uint rate, int softResample, uint latencyMicroseconds);
@@ -33,8 +36,11 @@ internal static unsafe partial class AlsaPcm
     {
         try
         {
-            if (Open(out nint pcm, "default", PlaybackStream, 0) < 0) return null;
-            if (SetParams(pcm, Signed16LittleEndian, InterleavedAccess, 2, (uint)sampleRate, 1,
+            // Opened without waiting, so a device another program holds is refused at once instead of keeping the
+            // game from starting until it is free; writes then wait for room as usual.
+            if (Open(out nint pcm, "default", PlaybackStream, OpenNonBlocking) < 0) return null;
+            if (SetNonBlocking(pcm, 0) >= 0 &&
+                SetParams(pcm, Signed16LittleEndian, InterleavedAccess, 2, (uint)sampleRate, 1,
                     (uint)latency.TotalMicroseconds) >= 0)
                 return pcm;
             Close(pcm);
