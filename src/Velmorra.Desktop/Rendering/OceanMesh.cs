@@ -79,7 +79,9 @@ internal sealed class OceanMesh : IDisposable
     {
         foreach (var block in _blocks)
         {
-            var indices = block.Mesh.IndicesAs<ushort>();
+            // The whole index array: the mesh's own count may already be cut down from an earlier leaving out.
+            Span<ushort> indices;
+            unsafe { indices = new Span<ushort>(block.Mesh.Indices, block.Triangles.Length); }
             int kept = 0;
             for (int c = 0; c < block.Cells.Length; c++)
             {

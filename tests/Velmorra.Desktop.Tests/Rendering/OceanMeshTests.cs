@@ -1,8 +1,12 @@
+using System.Numerics;
+using Raylib_cs;
 using Velmorra.Desktop.Rendering;
+using Velmorra.Desktop.Tests.Window;
 using Velmorra.Engine.Rendering;
 
 namespace Velmorra.Desktop.Tests.Rendering;
 
+[Collection(WindowFactAttribute.InProcess)]
 public sealed class OceanMeshTests
 {
     public static TheoryData<int> QualityLevelIndices() => new(QualityLevels.All.Select(l => l.Index));
@@ -47,5 +51,34 @@ public sealed class OceanMeshTests
         var counts = QualityLevels.All.Select(l => LinesAt(l.Index).Length).ToArray();
         for (int i = 1; i < counts.Length; i++) Assert.True(counts[i] >= counts[i - 1]);
         Assert.True(counts[^1] > counts[0]);
+    }
+
+    [WindowFact]
+    public void Cells_left_out_under_land_come_back_when_the_grid_moves_clear_of_it()
+    {
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(64, 64, "Velmorra ocean grid test");
+        try
+        {
+            using var grid = new OceanMesh(OceanMesh.RingsFor(QualityLevels.Get(3).OceanGridSize));
+            int Triangles() => grid.Blocks.Sum(b => b.Mesh.TriangleCount);
+            int whole = Triangles();
+            // An island 100 units across around (0, 0).
+            bool UnderIsland(Vector2 min, Vector2 max) => min.X > -50f && min.Y > -50f && max.X < 50f && max.Y < 50f;
+
+            grid.LeaveOut(Vector2.Zero, UnderIsland);
+            int aroundIsland = Triangles();
+            grid.LeaveOut(new Vector2(1000f, 0f), UnderIsland);
+
+            Assert.InRange(aroundIsland, 1, whole - 1);
+            Assert.Equal(whole, Triangles());
+            foreach (var block in grid.Blocks)
+                Assert.All(block.Mesh.IndicesAs<ushort>().ToArray(), i => Assert.InRange(i, 0, block.Mesh.VertexCount - 1));
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
     }
 }

@@ -10,6 +10,7 @@ using EngineColor = Velmorra.Engine.Rendering.Color;
 
 namespace Velmorra.Desktop.Tests.Ui;
 
+[Collection(WindowFactAttribute.InProcess)]
 public sealed unsafe class StampTests
 {
     const int Width = 640, Height = 360;
