@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Velmorra.Engine.Input;
 
 namespace Velmorra.Desktop.Rendering;
 
@@ -16,10 +17,18 @@ internal sealed class StatsOverlay : IOverlayPass
     bool _visible;
     string _text = "";
     double _rewriteAt;
+    long _toggledInFrame = -1;
 
     public void Draw(OverlayContext context)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F3)) _visible = !_visible;
+        // The game's own input sees every press, however it falls between the window's polls; a picture shown
+        // again while the game stands still must not toggle it again.
+        var runtime = context.Runtime;
+        if (runtime.Input.GetKeyDown(Key.F3) && runtime.Time.FrameCount != _toggledInFrame)
+        {
+            _visible = !_visible;
+            _toggledInFrame = runtime.Time.FrameCount;
+        }
         if (context.FrameSeconds > 0f)
         {
             float k = Math.Clamp(context.FrameSeconds / SmoothingSeconds, 0f, 1f);

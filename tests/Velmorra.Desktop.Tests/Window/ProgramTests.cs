@@ -56,6 +56,27 @@ public sealed class ProgramTests : IDisposable
         Assert.True(int.Parse(report.Groups[1].Value) < 3000, run.Stdout);
     }
 
+    /// <summary>The window takes the platform's events twice a frame; a tap of F3 in either shows the frame rate's
+    /// dark box in the bottom left corner, over the open sea of the demo.</summary>
+    [PrivateDisplayFact]
+    public void A_quick_tap_of_F3_shows_the_frame_rate()
+    {
+        (int, int)[] box = [(10, 684), (12, 695), (14, 705), (16, 690), (11, 709)];
+        using var display = PrivateDisplay.Start(1280, 720);
+        using var game = VelmorraProcess.Start(["--scene", "Demo", "--frames", "3000", "--data-dir", DataDir],
+            display: display.Name);
+        using var window = XWindowEvents.WaitForWindow(display.Name, "Velmorra", TimeSpan.FromSeconds(30));
+        Assert.NotNull(window);
+        Assert.True(XWindowEvents.WaitUntil(() => window.Brightness(box) > 0.05f, TimeSpan.FromSeconds(30)), "nothing drawn");
+        Thread.Sleep(500);
+        float sea = window.Brightness(box);
+
+        window.TapF3();
+
+        Assert.True(XWindowEvents.WaitUntil(() => window.Brightness(box) < sea * 0.75f, TimeSpan.FromSeconds(10)),
+            $"F3 did not show the frame rate (brightness {sea:0.000} before, {window.Brightness(box):0.000} after)");
+    }
+
     [Fact]
     public void Headless_runs_frames_without_a_display_and_report_only_their_frame_time()
     {

@@ -12,6 +12,7 @@ public sealed class XWindowEvents : IDisposable
     const int IsViewable = 2;
     const int ZPixmap = 2;
     const ulong EscapeKeysym = 0xff1b;
+    const ulong F3Keysym = 0xffc0;
 
     readonly nint _display;
     readonly nint _window;
@@ -43,9 +44,14 @@ public sealed class XWindowEvents : IDisposable
     }
 
     /// <summary>Presses and releases Escape at once.</summary>
-    public void TapEscape()
+    public void TapEscape() => TapKey(EscapeKeysym);
+
+    /// <summary>Presses and releases F3 at once.</summary>
+    public void TapF3() => TapKey(F3Keysym);
+
+    void TapKey(ulong keysym)
     {
-        uint keycode = XKeysymToKeycode(_display, EscapeKeysym);
+        uint keycode = XKeysymToKeycode(_display, keysym);
         XTestFakeKeyEvent(_display, keycode, true, 0);
         XTestFakeKeyEvent(_display, keycode, false, 0);
         XFlush(_display);
