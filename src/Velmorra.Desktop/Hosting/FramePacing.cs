@@ -14,12 +14,14 @@ internal sealed class FramePacing : IDesktopBackend
 {
     readonly DisplaySettings? _settings;
     readonly Runtime _runtime;
+    readonly InputSystem _input;
     readonly IdleMenuPace _idle = new();
     int _targetFps = -1;
 
     public FramePacing(GameSession session)
     {
         _runtime = session.Runtime;
+        _input = _runtime.GetSystem<InputSystem>();
         if (session.Options.Reproducible) return;
         _settings = _runtime.GetSystem<DisplaySettings>();
         _settings.Changed += Apply;
@@ -38,7 +40,7 @@ internal sealed class FramePacing : IDesktopBackend
     {
         if (_settings is null) return;
         bool inMenu = !SceneNames.IsPlayScene(_runtime.Scenes.ActiveSceneName);
-        Target(_idle.FrameRate(Raylib.GetTime(), _runtime.GetSystem<InputSystem>().Active, inMenu, _settings.FrameCap));
+        Target(_idle.FrameRate(Raylib.GetTime(), _input.Active, inMenu, _settings.FrameCap));
     }
 
     void Target(int fps)
